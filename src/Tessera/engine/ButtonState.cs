@@ -1,0 +1,10 @@
+namespace Tessera.Engine;
+
+public enum ButtonState
+{
+    Normal,
+    Highlighted,
+    Pressed,
+    Selected,
+    Disabled,
+}

@@ -1,0 +1,42 @@
+using System.Numerics;
+
+namespace Tessera.Engine;
+
+/// <summary>A line of text; its font size is in local units, so it scales with its object.</summary>
+public sealed class Label : Drawable
+{
+    private string text = "";
+    private float fontSize = 48;
+    private bool bold;
+    private TextAlign align;
+
+    public string Text
+    {
+        get => text;
+        set { value ??= ""; if (!string.Equals(text, value, StringComparison.Ordinal)) { text = value; World.MarkVisualChange(); } }
+    }
+
+    public float FontSize
+    {
+        get => fontSize;
+        set { if (fontSize != value) { fontSize = value; World.MarkVisualChange(); } }
+    }
+
+    public bool Bold
+    {
+        get => bold;
+        set { if (bold != value) { bold = value; World.MarkVisualChange(); } }
+    }
+
+    /// <summary>Which side of the object the text hangs from.</summary>
+    public TextAlign Align
+    {
+        get => align;
+        set { if (align != value) { align = value; World.MarkVisualChange(); } }
+    }
+
+    /// <summary>Width of the area the text is laid out in (hit tests and alignment); the text itself is not clipped.</summary>
+    public float Width { get; set; } = 600;
+
+    public override Vector2 RectSize => new(Width, fontSize * 1.2f);
+}

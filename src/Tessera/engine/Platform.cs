@@ -1,0 +1,43 @@
+using System.Numerics;
+
+namespace Tessera.Engine;
+
+/// <summary>What the game may ask of the machine it runs on. The host fills it in.</summary>
+public sealed class Platform
+{
+    public Platform(DataFolder data, PreferenceStore preferences)
+    {
+        Data = data;
+        Preferences = preferences;
+    }
+
+    /// <summary>Drawable size in pixels.</summary>
+    public Vector2 ScreenSize { get; set; } = new(1080, 1920);
+
+    /// <summary>Refresh rate of the current display mode in Hz.</summary>
+    public int RefreshRate { get; set; } = 60;
+
+    /// <summary>The part of the screen free of notches and rounded corners (min corner, size), in pixels.</summary>
+    public (Vector2 Min, Vector2 Size) SafeArea { get; set; } = (Vector2.Zero, new Vector2(1080, 1920));
+
+    public bool NeverSleep { get; set; }
+    public bool MultiTouch { get; set; } = true;
+    public int TargetFrameRate { get; set; } = 60;
+    public bool IsNetworkReachable { get; set; } = true;
+
+    /// <summary>The app's own writable folder.</summary>
+    public DataFolder Data { get; }
+
+    public PreferenceStore Preferences { get; }
+
+    /// <summary>When false, debug lines are dropped.</summary>
+    public bool DebugLogEnabled { get; set; } = true;
+
+    /// <summary>Where debug lines go while the log is on.</summary>
+    public Action<string>? DebugSink { get; set; }
+
+    public void Log(string line)
+    {
+        if (DebugLogEnabled) DebugSink?.Invoke(line);
+    }
+}

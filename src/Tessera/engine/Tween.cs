@@ -1,0 +1,142 @@
+using System.Numerics;
+
+namespace Tessera.Engine;
+
+/// <summary>One value animated from where it stands when the tween starts to a target, over a duration.</summary>
+public sealed class Tween : Animation
+{
+    private const double Epsilon = 1e-6;
+    private readonly TweenKind kind;
+    private readonly Transform? transform;
+    private readonly Drawable? drawable;
+    private readonly SceneObject? target;
+    private readonly Vector3 to;
+    private readonly Colour toColour;
+    private readonly float duration;
+    private readonly Action<float>? onStep;
+    private Vector3 from;
+    private Colour fromColour;
+    private Ease ease = Easing.Default;
+    private double elapsed;
+    private bool begun;
+
+    private Tween(World world, TweenKind kind, Transform? transform, Drawable? drawable, Vector3 to, Colour toColour,
+        float duration, Action<float>? onStep = null, float floatFrom = 0)
+        : base(world)
+    {
+        this.kind = kind;
+        this.transform = transform;
+        this.drawable = drawable;
+        target = transform?.Owner ?? drawable?.Owner;
+        this.to = to;
+        this.toColour = toColour;
+        this.duration = Math.Max(0f, duration);
+        this.onStep = onStep;
+        from = new Vector3(floatFrom, 0, 0);
+    }
+
+    public override float Duration => duration;
+
+    public static Tween MoveLocal(Transform t, Vector3 to, float duration) => new(t.Owner.World, TweenKind.MoveLocal, t, null, to, default, duration);
+    public static Tween MoveWorld(Transform t, Vector3 to, float duration) => new(t.Owner.World, TweenKind.MoveWorld, t, null, to, default, duration);
+    public static Tween MoveLocalX(Transform t, float x, float duration) => new(t.Owner.World, TweenKind.MoveLocalX, t, null, new Vector3(x, 0, 0), default, duration);
+    public static Tween MoveLocalY(Transform t, float y, float duration) => new(t.Owner.World, TweenKind.MoveLocalY, t, null, new Vector3(0, y, 0), default, duration);
+    public static Tween Scale(Transform t, Vector3 to, float duration) => new(t.Owner.World, TweenKind.Scale, t, null, to, default, duration);
+    public static Tween Scale(Transform t, float to, float duration) => Scale(t, new Vector3(to, to, to), duration);
+
+    /// <summary>Adds an angle (degrees) to the local turn.</summary>
+    public static Tween RotateBy(Transform t, float degrees, float duration) => new(t.Owner.World, TweenKind.RotateBy, t, null, new Vector3(degrees, 0, 0), default, duration);
+
+    /// <summary>Turns the local turn to an angle (degrees) the shortest way.</summary>
+    public static Tween RotateTo(Transform t, float degrees, float duration) => new(t.Owner.World, TweenKind.RotateTo, t, null, new Vector3(degrees, 0, 0), default, duration);
+
+    public static Tween Fade(Drawable d, float alpha, float duration) => new(d.Owner.World, TweenKind.Fade, null, d, new Vector3(alpha, 0, 0), default, duration);
+    public static Tween ColourTo(Drawable d, Colour to, float duration) => new(d.Owner.World, TweenKind.ColourTo, null, d, default, to, duration);
+    internal static Tween StateTintTo(Drawable d, Colour to, float duration) => new(d.Owner.World, TweenKind.StateTint, null, d, default, to, duration);
+
+    /// <summary>A float from a value to another; the step callback gets every new value.</summary>
+    public static Tween Float(World world, float from, float to, float duration, Action<float> onStep) =>
+        new(world, TweenKind.Float, null, null, new Vector3(to, 0, 0), default, duration, onStep, from);
+
+    public Tween SetEase(Ease value)
+    {
+        ease = value;
+        return this;
+    }
+
+    internal bool TargetGone => target != null && !target.IsAlive;
+
+    internal override bool Advance(double dt)
+    {
+        if (!begun)
+        {
+            begun = true;
+            Begin();
+        }
+        elapsed += dt;
+        bool done = elapsed >= duration - Epsilon;
+        float t = done ? 1f : (float)(elapsed / duration);
+        if (!TargetGone) Apply(Easing.Evaluate(ease, t));
+        return done;
+    }
+
+    internal override void Rewind()
+    {
+        begun = false;
+        elapsed = 0;
+        ResetForLoop();
+    }
+
+    private void Begin()
+    {
+        if (TargetGone) return;
+        switch (kind)
+        {
+            case TweenKind.MoveLocal: from = transform!.LocalPosition; break;
+            case TweenKind.MoveWorld: from = transform!.Position; break;
+            case TweenKind.MoveLocalX: from = new Vector3(transform!.LocalPosition.X, 0, 0); break;
+            case TweenKind.MoveLocalY: from = new Vector3(0, transform!.LocalPosition.Y, 0); break;
+            case TweenKind.Scale: from = transform!.LocalScale; break;
+            case TweenKind.RotateBy:
+            case TweenKind.RotateTo: from = new Vector3(transform!.LocalAngle, 0, 0); break;
+            case TweenKind.Fade: from = new Vector3(drawable!.Alpha, 0, 0); break;
+            case TweenKind.ColourTo: fromColour = drawable!.Colour; break;
+            case TweenKind.StateTint: fromColour = drawable!.StateTint; break;
+            case TweenKind.Float: break;
+        }
+    }
+
+    private void Apply(float e)
+    {
+        switch (kind)
+        {
+            case TweenKind.MoveLocal: transform!.LocalPosition = Vector3.Lerp(from, to, e); break;
+            case TweenKind.MoveWorld: transform!.Position = Vector3.Lerp(from, to, e); break;
+            case TweenKind.MoveLocalX:
+            {
+                var p = transform!.LocalPosition;
+                transform.LocalPosition = new Vector3(from.X + (to.X - from.X) * e, p.Y, p.Z);
+                break;
+            }
+            case TweenKind.MoveLocalY:
+            {
+                var p = transform!.LocalPosition;
+                transform.LocalPosition = new Vector3(p.X, from.Y + (to.Y - from.Y) * e, p.Z);
+                break;
+            }
+            case TweenKind.Scale: transform!.LocalScale = Vector3.Lerp(from, to, e); break;
+            case TweenKind.RotateBy: transform!.LocalAngle = from.X + to.X * e; break;
+            case TweenKind.RotateTo:
+            {
+                float diff = Transform.WrapAngle(to.X - from.X);
+                if (diff > 180f) diff -= 360f;
+                transform!.LocalAngle = from.X + diff * e;
+                break;
+            }
+            case TweenKind.Fade: drawable!.Alpha = from.X + (to.X - from.X) * e; break;
+            case TweenKind.ColourTo: drawable!.Colour = Colour.Lerp(fromColour, toColour, e); break;
+            case TweenKind.StateTint: drawable!.StateTint = Colour.Lerp(fromColour, toColour, e); break;
+            case TweenKind.Float: onStep!(from.X + (to.X - from.X) * e); break;
+        }
+    }
+}

@@ -1,0 +1,152 @@
+namespace Tessera.Engine;
+
+/// <summary>
+/// The scene and its frame loop. One frame runs in this order:
+/// 1. time advances; 2. the pointer takes what happened since the last frame and interface
+/// buttons react; 3. the first-frame hook of behaviours not yet started; 4. the per-frame hook of
+/// active behaviours; 5. routines (deferred actions, then deferred conditions); 6. animations;
+/// 7. objects destroyed during the frame leave the hierarchy.
+/// </summary>
+public sealed class World
+{
+    [ThreadStatic] private static World? current;
+
+    private readonly List<SceneObject> roots = new();
+    private readonly List<Behaviour> pendingStart = new();
+    private readonly List<Behaviour> updating = new();
+    private readonly List<SceneObject> destroyQueue = new();
+    private readonly PointerRouter router;
+    private readonly Action runRouter, runRoutines, runTweens;
+    private long visualVersion = 1;
+
+    public World(Platform platform, AudioOutput? audio = null, int seed = 0)
+    {
+        Platform = platform;
+        Audio = audio ?? new SilentAudio();
+        Random = new Random(seed);
+        Tweens = new TweenRunner(this);
+        Routines = new RoutineRunner(this);
+        router = new PointerRouter(this);
+        runRouter = router.Run;
+        runRoutines = Routines.Run;
+        runTweens = Tweens.Run;
+        current = this;
+    }
+
+    /// <summary>The world of the running game on this thread; new objects go there by default.</summary>
+    public static World? Current => current;
+
+    public void MakeCurrent() => current = this;
+
+    public Platform Platform { get; }
+    public AudioOutput Audio { get; set; }
+    public Random Random { get; set; }
+    public GameClock Clock { get; } = new();
+    public Pointer Pointer { get; } = new();
+    public Camera Camera { get; } = new();
+    public TweenRunner Tweens { get; }
+    public RoutineRunner Routines { get; }
+    public IReadOnlyList<SceneObject> Roots => roots;
+
+    /// <summary>Grows whenever anything drawn changes; a host redraws only when it moved.</summary>
+    public long VisualVersion => visualVersion;
+
+    /// <summary>When true (tests), an exception in a hook or routine is rethrown instead of logged.</summary>
+    public bool ThrowOnError { get; set; }
+
+    /// <summary>Told about errors the frame loop caught so that the game could go on.</summary>
+    public Action<string, Exception>? ErrorSink { get; set; }
+
+    public void MarkVisualChange() => visualVersion++;
+
+    public void Step(float deltaTime, float realDeltaTime)
+    {
+        current = this;
+        Clock.Advance(deltaTime, realDeltaTime);
+        Pointer.BeginFrame();
+        Guard("input", runRouter);
+
+        for (int i = 0; i < pendingStart.Count; i++)
+        {
+            var b = pendingStart[i];
+            if (!b.IsAlive) { pendingStart.RemoveAt(i--); continue; }
+            if (!b.IsActiveAndEnabled) continue;
+            pendingStart.RemoveAt(i--);
+            if (b.Updates) updating.Add(b);
+            try { b.RaiseStart(); }
+            catch (Exception e) { ReportError(b.GetType().Name + ".OnStart", e); }
+        }
+
+        int count = updating.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var b = updating[i];
+            if (!b.IsActiveAndEnabled) continue;
+            try { b.RaiseUpdate(); }
+            catch (Exception e) { ReportError(b.GetType().Name + ".OnUpdate", e); }
+        }
+
+        Guard("routines", runRoutines);
+        Guard("animations", runTweens);
+        FlushDestroyed();
+    }
+
+    internal void Register(Behaviour b) => pendingStart.Add(b);
+
+    internal void AddRoot(SceneObject o) => roots.Add(o);
+
+    internal void RemoveRoot(SceneObject o) => roots.Remove(o);
+
+    internal void QueueDestroy(SceneObject o) => destroyQueue.Add(o);
+
+    /// <summary>Every drawable that is shown, in drawing order: by Order, then hierarchy order.</summary>
+    public void CollectDrawables(List<Drawable> into)
+    {
+        into.Clear();
+        for (int i = 0; i < roots.Count; i++) Collect(roots[i], into);
+        // Insertion sort: stable, and nearly free when orders are already in place.
+        for (int i = 1; i < into.Count; i++)
+        {
+            var d = into[i];
+            int j = i - 1;
+            while (j >= 0 && into[j].Order > d.Order) { into[j + 1] = into[j]; j--; }
+            into[j + 1] = d;
+        }
+    }
+
+    private static void Collect(SceneObject o, List<Drawable> into)
+    {
+        if (!o.ActiveSelf || !o.IsAlive) return;
+        var comps = o.Components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is Drawable d) into.Add(d);
+        var kids = o.Transform.Children;
+        for (int i = 0; i < kids.Count; i++) Collect(kids[i].Owner, into);
+    }
+
+    public void ReportError(string where, Exception e)
+    {
+        if (ThrowOnError) throw new InvalidOperationException("Error in " + where + ": " + e.Message, e);
+        ErrorSink?.Invoke(where, e);
+        Platform.Log("error in " + where + ": " + e);
+    }
+
+    private void Guard(string where, Action step)
+    {
+        try { step(); }
+        catch (Exception e) { ReportError(where, e); }
+    }
+
+    private void FlushDestroyed()
+    {
+        if (destroyQueue.Count == 0) return;
+        for (int i = 0; i < destroyQueue.Count; i++)
+        {
+            try { destroyQueue[i].FinishDestroy(); }
+            catch (Exception e) { ReportError("destroy", e); }
+        }
+        destroyQueue.Clear();
+        updating.RemoveAll(static b => !b.IsAlive);
+        pendingStart.RemoveAll(static b => !b.IsAlive);
+    }
+}
