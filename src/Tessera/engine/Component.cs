@@ -12,9 +12,10 @@ public abstract class Component
     /// <summary>False once the object it sits on is destroyed.</summary>
     public bool IsAlive => owner is { IsAlive: true };
 
-    internal void Attach(SceneObject o)
+    internal void Attach(SceneObject o, Action? init)
     {
         owner = o;
+        init?.Invoke();
         Attached();
     }
 

@@ -36,6 +36,11 @@ public sealed class Platform
     /// <summary>Where debug lines go while the log is on.</summary>
     public Action<string>? DebugSink { get; set; }
 
+    /// <summary>Where messages for the person at the machine go (a damaged save set aside, no sound device).</summary>
+    public Action<string>? NoticeSink { get; set; }
+
+    public void Notice(string line) => NoticeSink?.Invoke(line);
+
     public void Log(string line)
     {
         if (DebugLogEnabled) DebugSink?.Invoke(line);

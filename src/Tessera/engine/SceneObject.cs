@@ -53,11 +53,14 @@ public sealed class SceneObject
         HierarchyActiveChanged(was);
     }
 
-    public T AddComponent<T>() where T : Component, new()
+    public T AddComponent<T>() where T : Component, new() => AddComponent<T>(null);
+
+    /// <summary>Adds a component whose fields are set by <paramref name="init"/> before its creation hook runs.</summary>
+    public T AddComponent<T>(Action<T>? init) where T : Component, new()
     {
         var c = new T();
         components.Add(c);
-        c.Attach(this);
+        c.Attach(this, init == null ? null : () => init(c));
         return c;
     }
 

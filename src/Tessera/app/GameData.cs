@@ -1,0 +1,164 @@
+using Tessera.Engine;
+
+namespace Tessera;
+
+/// <summary>
+/// The application singleton: starts the app, holds the player record and the scene references
+/// several parts share, and runs deferred actions, deferred conditions and named sounds.
+/// </summary>
+public sealed class GameData : Behaviour
+{
+    public static GameData? instance;
+
+    public PlayerData playerData;
+    public Material spriteDefaultMaterial = Material.Default;
+    public Material spriteGreyScaleMaterial = Material.Greyscale;
+    public Picture? tileDefaultSP;
+    public Picture? tileWhiteSP;
+    public GamePlay? gamePlay;
+    public int currentScore;
+    public SceneObject? chestOpenParticleEffect;
+    public SceneObject? coinIconObj;
+    public int currentTutorialIndex;
+    public float blockPresetInTrayScale = 0.4f;
+    public bool isOpenCoinRewardChest;
+    public SceneObject? blockPresetMovePoint;
+    public SceneObject? audioSources;
+    public bool isPlayingSound;
+
+    public AnalyticsService analytics = null!;
+    public CrashReporter crashReporter = null!;
+    public HapticsService haptics = new();
+
+    private Action? endSoundCoolDown;
+
+    protected override void OnCreate()
+    {
+        if (instance != null && instance.IsAlive && instance.World == World)
+        {
+            Owner.Destroy();
+            return;
+        }
+
+        var platform = World.Platform;
+        platform.DebugLogEnabled = false;
+        platform.TargetFrameRate = platform.RefreshRate;
+        platform.MultiTouch = false;
+        platform.NeverSleep = true;
+
+        instance = this;
+        analytics = new AnalyticsService(platform.Data);
+        crashReporter = new CrashReporter(platform.Data);
+        World.Routines.ActionFailed = ReportActionFailure;
+        endSoundCoolDown = () => isPlayingSound = false;
+
+        LoadPlayerData();
+        haptics.Initialise();
+        analytics.CheckDependencies(ok =>
+        {
+            if (ok) analytics.EnableCollection();
+            else Helper.Log("analytics dependencies missing");
+        });
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (instance == this) instance = null;
+    }
+
+    public void LoadPlayerData()
+    {
+        var platform = World.Platform;
+        var load = PlayerRecordStore.Load(platform.Preferences, platform.Data);
+        playerData = load.Record;
+        playerData.tileDataForSavesList ??= new List<TileDataForSave>();
+        playerData.blockPresetDataList ??= new List<BlockPresetData>();
+        foreach (var note in load.Notes) platform.Notice(note);
+        playerData.openCnt++;
+    }
+
+    /// <summary>Writes the record, with the game in progress, to both stores.</summary>
+    public void SavePlayerData() => SavePlayerData(flush: false);
+
+    /// <summary>
+    /// With <paramref name="flush"/> the stores reach the disk before they replace the old ones
+    /// (pause and quit); saves after each move skip that to keep drops smooth.
+    /// </summary>
+    public void SavePlayerData(bool flush)
+    {
+        GatherGameInProgress();
+        var platform = World.Platform;
+        PlayerRecordStore.Save(playerData, platform.Preferences, platform.Data, flush);
+    }
+
+    private void GatherGameInProgress()
+    {
+        playerData.tileDataForSavesList.Clear();
+        playerData.blockPresetDataList.Clear();
+        var gp = gamePlay;
+        if (gp == null) return;
+        var tray = gp.blockTray;
+        if (gp.currentGameState != GameState.GameOver && gp.blocksDic.Count > 0 && playerData.isCompletedTutorial)
+        {
+            playerData.currentScoreData = currentScore;
+            foreach (var tile in gp.blocksDic.Values)
+                playerData.tileDataForSavesList.Add(new TileDataForSave(tile.column, tile.row));
+            if (tray != null)
+                foreach (var pair in tray.blockPresetDic)
+                    playerData.blockPresetDataList.Add(new BlockPresetData(pair.Value.index, pair.Key, pair.Value.rotateIndex, pair.Value.fixedRotateIndex));
+            var held = gp.holdingFrame?.holdingBlockPreset;
+            if (held != null && held.IsAlive)
+                playerData.blockPresetDataList.Add(new BlockPresetData(held.index, 3, held.rotateIndex, held.fixedRotateIndex));
+        }
+        if (tray != null) playerData.isRotationOn = tray.isRotationOn;
+    }
+
+    /// <summary>The app lost the foreground (the window lost focus).</summary>
+    public void OnAppPause()
+    {
+        if (gamePlay != null && gamePlay.isInitCompleted) SavePlayerData(flush: true);
+    }
+
+    /// <summary>The app is closing.</summary>
+    public void OnAppQuit() => SavePlayerData(flush: true);
+
+    public DeferredAction? DoActionWithDelay(float delay, Action act, string actString, Behaviour? owner = null, bool isRealTime = false)
+    {
+        Behaviour? runner = owner != null && owner.IsAlive ? owner : (instance != null && instance.IsAlive ? instance : null);
+        if (runner == null) return null;
+        Helper.Log("ActionWithDelay");
+        return World.Routines.Schedule(runner, delay, act, actString, isRealTime);
+    }
+
+    public DeferredCondition? DoActionAfterExist(Func<bool> exist, Action act)
+    {
+        if (instance == null || !instance.IsAlive) return null;
+        return World.Routines.WaitUntil(instance, exist, act);
+    }
+
+    public void PlaySound(string soundStr, float volume, bool isCoolDown)
+    {
+        if (!playerData.isSoundOn) return;
+        if (isPlayingSound && isCoolDown) return;
+        isPlayingSound = true;
+        DoActionWithDelay(0.01f, endSoundCoolDown!, "PlaySound", this);
+        try
+        {
+            var source = audioSources?.Find(soundStr)?.GetComponent<AudioSource>()
+                         ?? throw new InvalidOperationException("No sound named " + soundStr);
+            if (volume > 0) source.PlayOneShot(volume);
+            else source.Play();
+        }
+        catch (Exception e)
+        {
+            Helper.Log(e.Message);
+        }
+    }
+
+    private void ReportActionFailure(string label, Exception e)
+    {
+        try { analytics.LogEvent("e_" + label); }
+        catch (Exception) { /* a failing report must not hide the crash report */ }
+        crashReporter.ReportNonFatal(e);
+    }
+}

@@ -1,0 +1,122 @@
+using System.Numerics;
+using Tessera.Engine;
+
+namespace Tessera;
+
+// The per-frame input step: pick a piece, tell a tap from a drag, follow the finger, and decide
+// what a release does.
+public sealed partial class GamePlay
+{
+    protected override void OnUpdate()
+    {
+        var pointer = World.Pointer;
+
+        // Phase A: touch-down.
+        if (currentSelectedPreset == null && pointer.WentDown && currentGameState == GameState.Playing)
+        {
+            var p = PointerWorld();
+            currentSelectedTrayIndex = blockTray.GetClickIndex(p);
+            var candidate = currentSelectedTrayIndex == -1
+                ? holdingFrame.GetHoldingBlockPreset(p)
+                : blockTray.GetBlockPresetByIndex(currentSelectedTrayIndex);
+            if (candidate != null) currentSelectedPreset = candidate;
+
+            var held = currentSelectedPreset;
+            if (held != null)
+            {
+                bool waitForTap = blockTray.isRotationOn && held.isRotatable;
+                if (!waitForTap) held.BeenSelected();
+                if (waitForTap)
+                {
+                    mouseTouchDownPos = p;
+                    mouseTouchDownTime = World.Clock.FixedTime;
+                    held.isDraging = false;
+                }
+                else
+                {
+                    held.isDraging = true;
+                }
+            }
+        }
+
+        // Phase B: release.
+        if (pointer.WentUp && currentSelectedPreset != null) Release(currentSelectedPreset);
+
+        // Phase C: hold.
+        if (currentSelectedPreset != null) Hold(currentSelectedPreset);
+    }
+
+    private Vector2 PointerWorld() => World.Camera.ScreenToWorld(World.Pointer.Position);
+
+    private void Release(BlockPreset piece)
+    {
+        if (piece.isDraging)
+        {
+            bool allowed = Helper.PD.isCompletedTutorial || IsScriptedDropCell(currentSeletedBlockPos);
+            if (isFitAtStage && allowed)
+            {
+                CommitSelectedPreset();
+            }
+            else
+            {
+                isFitAtHoldingFrame = IsFitInHoldingFrame();
+                bool parkingAllowed = true;
+                if (!Helper.PD.isCompletedTutorial)
+                {
+                    foreach (var tile in needClearBlockList) if (tile.IsAlive) tile.CancelHighLight();
+                    needClearBlockList.Clear();
+                    parkingAllowed = Helper.GD.currentTutorialIndex == 11;
+                }
+                if (isFitAtHoldingFrame && holdingFrame.holdingBlockPreset == null && parkingAllowed)
+                {
+                    ParkInHoldingFrame(piece);
+                }
+                else
+                {
+                    Helper.GD.PlaySound("blockPresetMove", 2, false);
+                    Tween.MoveLocal(piece.Transform, piece.originalPos, 0.15f);
+                    Tween.Scale(piece.Transform, Helper.GD.blockPresetInTrayScale, 0.1f);
+                    piece.CancelSelected();
+                    piece.isDraging = false;
+                    blockTray.RefreshRotationIcon();
+                }
+            }
+        }
+        else if (!piece.isRotating)
+        {
+            piece.RotateBlockPreset(true, false);
+            Helper.GD.PlaySound("rotate", 2, false);
+            CheckAllBlockPresetsIsFitToStage(piece, false);
+        }
+
+        currentSelectedPreset = null;
+        currentSeletedBlockPos = new Vector2Int(-1, -1);
+        HideBlockShadows();
+        isFitAtStage = false;
+    }
+
+    private void Hold(BlockPreset piece)
+    {
+        var p = PointerWorld();
+        if (blockTray.isRotationOn && !piece.isDraging && piece.isRotatable)
+        {
+            bool heldLong = World.Clock.FixedTime - mouseTouchDownTime > BLOCK_ROTATION_TOUCH_DOWN_TIME;
+            bool movedFar = Vector2.Distance(mouseTouchDownPos, p) > BLOCK_ROTATION_TOUCH_DOWN_DIS;
+            if (heldLong || movedFar)
+            {
+                piece.BeenSelected();
+                piece.isDraging = true;
+                blockTray.RefreshRotationIcon();
+            }
+            return;
+        }
+
+        var target = new Vector3(p.X, p.Y + piece.yPosOffset, 0);
+        float t = Math.Clamp(World.Clock.DeltaTime * 60f, 0f, 1f);
+        var current = piece.Transform.Position;
+        piece.Transform.Position = current + (target - current) * t;
+
+        var local = blockStage.Transform.InverseTransformPoint(piece.originalBlock.Transform.Position);
+        OnSelectedCellChanged(PositionToCell(local));
+    }
+}

@@ -1,0 +1,130 @@
+using System.Numerics;
+using Tessera.Engine;
+
+namespace Tessera;
+
+/// <summary>One piece: an origin tile and the other tiles as cell offsets from it, turned by quarter turns.</summary>
+public sealed class BlockPreset : Behaviour
+{
+    public TileBlock[] tileBlocksArr = Array.Empty<TileBlock>();
+    public TileBlock originalBlock = null!;
+    public bool isRotatable;
+    public Vector3 originalPos;
+    public bool isSelected;
+    public bool isDraging;
+    public float yPosOffset;
+    public bool isRotateTwo;
+    public bool isOnStage;
+    public int rotateIndex;
+    public int fixedRotateIndex;
+    public Animation? rotatingAnim;
+    public int index;
+    public SceneObject fixedRotationContainer = null!;
+    public TileBlock bottomBlock = null!;
+    public bool isRotating;
+    public bool isGrey;
+    public Animation? tween;
+
+    private Action? straightenTiles;
+    private Action<float>? setLift;
+
+    protected override void OnCreate()
+    {
+        var origin = originalBlock.Transform.LocalPosition;
+        foreach (var tile in tileBlocksArr)
+            tile.Transform.LocalPosition = new Vector3((float)tile.column * GamePlay.BLOCK_WIDTH + origin.X,
+                (float)tile.row * GamePlay.BLOCK_WIDTH + origin.Y, origin.Z);
+        straightenTiles = () =>
+        {
+            // Tiles that reached the stage mid-turn were squared up when they landed.
+            if (!isOnStage)
+                foreach (var tile in tileBlocksArr) tile.RotateSP();
+            isRotating = false;
+            if (!isOnStage) originalBlock.RotateSP();
+        };
+        setLift = v => yPosOffset = v;
+    }
+
+    /// <summary>The number of tiles, the origin tile included.</summary>
+    public int TileCount => tileBlocksArr.Length + 1;
+
+    /// <summary>Whether the piece stands turned away from its dealt orientation, as the coin charge counts it.</summary>
+    public bool IsTurned => isRotateTwo ? (rotateIndex & 1) == 1 : rotateIndex != 0;
+
+    public void RotateBlockPreset(bool isPlayAnim, bool isFixed)
+    {
+        if (rotateIndex is >= 0 and <= 3)
+            foreach (var tile in tileBlocksArr)
+                (tile.column, tile.row) = (tile.row, -tile.column);
+
+        FindBottomBlock();
+
+        if (isPlayAnim)
+        {
+            isRotating = true;
+            if (rotatingAnim != null && rotatingAnim.IsPlaying) rotatingAnim.Stop();
+            rotatingAnim = Tween.RotateBy(Transform, -90f, 0.15f);
+            Helper.DW(0.15f, straightenTiles!, "RotateBlockPreset");
+        }
+        else
+        {
+            var target = isFixed ? fixedRotationContainer.Transform : Transform;
+            target.Angle = -90f * (rotateIndex + 1);
+            foreach (var tile in tileBlocksArr) tile.RotateSP();
+            originalBlock.RotateSP();
+        }
+
+        rotateIndex = rotateIndex + 1 > 3 ? 0 : rotateIndex + 1;
+    }
+
+    /// <summary>The lowest tile; among equals the first in the array, and the origin tile only when strictly lower.</summary>
+    public void FindBottomBlock()
+    {
+        int lowest = 99;
+        TileBlock? bottom = null;
+        foreach (var tile in tileBlocksArr)
+            if (tile.row < lowest)
+            {
+                lowest = tile.row;
+                bottom = tile;
+            }
+        if (bottom == null || originalBlock.row < lowest) bottom = originalBlock;
+        bottomBlock = bottom;
+    }
+
+    public void BeenSelected()
+    {
+        isSelected = true;
+        Tween.Scale(Transform, 1f, 0.1f);
+        var gap = new Vector3(0.9f, 0.9f, 1f);
+        foreach (var tile in tileBlocksArr) tile.Transform.LocalScale = gap;
+        originalBlock.Transform.LocalScale = gap;
+
+        float p = Transform.Position.Y;
+        float b = bottomBlock.Transform.Position.Y;
+        var movePoint = Helper.GD.blockPresetMovePoint;
+        float m = movePoint != null ? movePoint.Transform.Position.Y : p;
+        float target = (p - b) * 2.5f + (m - p);
+        tween = Tween.Float(World, yPosOffset, target, 0.17f, setLift!);
+    }
+
+    public void CancelSelected()
+    {
+        isSelected = false;
+        foreach (var tile in tileBlocksArr) tile.Transform.LocalScale = Vector3.One;
+        originalBlock.Transform.LocalScale = Vector3.One;
+        if (tween != null)
+        {
+            tween.Stop();
+            tween = null;
+        }
+        yPosOffset = 0;
+    }
+
+    public void TurnColor(bool _isGrey)
+    {
+        foreach (var tile in tileBlocksArr) tile.TurnColor(_isGrey);
+        originalBlock.TurnColor(_isGrey);
+        isGrey = _isGrey;
+    }
+}

@@ -1,0 +1,222 @@
+using System.Numerics;
+using Tessera.Engine;
+
+namespace Tessera;
+
+/// <summary>The three slots pieces are taken from, the deal, and rotation mode.</summary>
+public sealed class BlockTray : Behaviour
+{
+    public const float BLOCK_TRAY_DIS = 170f;
+
+    public HitBox[] selectionCollidersArr = Array.Empty<HitBox>();
+    public Prefab[] blockPresetPrefabsArr = Array.Empty<Prefab>();
+    public Prefab rotationIconPrefabs = null!;
+    public UiSwitch? rotationToggle;
+    public HoldingFrame holdingFrame = null!;
+    public Dictionary<int, BlockPreset> blockPresetDic = null!;
+    public Dictionary<int, SceneObject> rotationIconDic = null!;
+    public GamePlay gamePlay = null!;
+    public UiImage rotationIcon = null!;
+    public bool isInitCompleted;
+    public bool isRotationOn;
+    public int currentTutorialIndex;
+
+    private readonly int[] drawn = new int[3];
+
+    protected override void OnCreate()
+    {
+        blockPresetDic = new Dictionary<int, BlockPreset>();
+        rotationIconDic = new Dictionary<int, SceneObject>();
+    }
+
+    public void Init()
+    {
+        var pd = Helper.PD;
+        if (pd.isCompletedTutorial)
+        {
+            if (pd.blockPresetDataList.Count == 0) AddBlockPresets();
+            else AddBlockPresetsFromSaveData();
+            if (pd.isRotationOn) OnRotationBtnClick();
+        }
+        else
+        {
+            BlockTrayTutorialWork();
+        }
+        isInitCompleted = true;
+    }
+
+    public void AddBlockPresets()
+    {
+        var random = World.Random;
+        int count = blockPresetPrefabsArr.Length;
+        for (int k = 0; k < 3; k++)
+        {
+            int pick;
+            do pick = random.Next(count);
+            while (Array.IndexOf(drawn, pick, 0, k) >= 0);
+            drawn[k] = pick;
+
+            var piece = blockPresetPrefabsArr[pick].Instantiate<BlockPreset>(Owner);
+            piece.Transform.LocalPosition = new Vector3(k * BLOCK_TRAY_DIS, 0, 0);
+            piece.Transform.LocalScale = Vector3.Zero;
+            piece.index = pick;
+            if (piece.isRotatable)
+            {
+                int n = random.Next(piece.isRotateTwo ? 2 : 4);
+                for (int i = 0; i < n; i++) piece.RotateBlockPreset(false, true);
+                piece.fixedRotateIndex = piece.rotateIndex;
+                piece.rotateIndex = 0;
+            }
+            Helper.DW(k * 0.1f, Appear(piece), "AddBlockPresets");
+            piece.originalPos = piece.Transform.LocalPosition;
+            blockPresetDic[k] = piece;
+        }
+        RefreshRotationIcon();
+    }
+
+    public void AddBlockPresetsFromSaveData()
+    {
+        var random = World.Random;
+        int count = blockPresetPrefabsArr.Length;
+        int c = 0;
+        bool heldRestored = false;
+        foreach (var data in Helper.PD.blockPresetDataList)
+        {
+            int template = data.index;
+            // Only a damaged or edited save holds a position outside the list.
+            if (template >= count || template < 0) template = random.Next(count);
+
+            bool toFrame = data.posIndex > 2 || data.posIndex < 0;
+            // The first piece saved for a place wins over a repeat.
+            if (toFrame ? heldRestored : blockPresetDic.ContainsKey(data.posIndex)) continue;
+
+            BlockPreset piece;
+            if (!toFrame)
+            {
+                piece = blockPresetPrefabsArr[template].Instantiate<BlockPreset>(Owner);
+                piece.Transform.LocalPosition = new Vector3(data.posIndex * BLOCK_TRAY_DIS, 0, 0);
+                blockPresetDic[data.posIndex] = piece;
+                piece.originalPos = piece.Transform.LocalPosition;
+            }
+            else
+            {
+                piece = blockPresetPrefabsArr[template].Instantiate<BlockPreset>(holdingFrame.Owner);
+                piece.Transform.LocalPosition = Vector3.Zero;
+                holdingFrame.holdingBlockPreset = piece;
+                piece.originalPos = Vector3.Zero;
+                heldRestored = true;
+            }
+            piece.index = template;
+            c++;
+            Helper.DW(c * 0.1f, Appear(piece), "AddBlockPresetsFromSaveData");
+            piece.Transform.LocalScale = Vector3.Zero;
+
+            if (piece.isRotatable)
+            {
+                // Turns are taken modulo 4 so that a damaged save cannot loop for ever.
+                int fixedTurns = Mod4(data.fixedRotateIndex);
+                int turns = Mod4(data.rotateIndex);
+                while (piece.fixedRotateIndex != fixedTurns)
+                {
+                    piece.fixedRotateIndex++;
+                    piece.RotateBlockPreset(false, true);
+                }
+                piece.rotateIndex = 0;
+                while (piece.rotateIndex != turns) piece.RotateBlockPreset(false, false);
+            }
+        }
+        RefreshRotationIcon();
+    }
+
+    private static int Mod4(int v) => ((v % 4) + 4) % 4;
+
+    /// <summary>The tutorial's scripted pieces; until the tutorial exists the tray deals as usual.</summary>
+    public void BlockTrayTutorialWork() => AddBlockPresets();
+
+    private Action Appear(BlockPreset piece) => () =>
+    {
+        if (piece.IsAlive) Tween.Scale(piece.Transform, Helper.GD.blockPresetInTrayScale, 0.3f).SetEase(Ease.OutBack);
+    };
+
+    public int GetBlockPresetCnt() => blockPresetDic.Count;
+
+    public int GetClickIndex(Vector2 mousePos)
+    {
+        for (int k = 0; k < selectionCollidersArr.Length; k++)
+            if (selectionCollidersArr[k].Contains(mousePos) && blockPresetDic.ContainsKey(k)) return k;
+        return -1;
+    }
+
+    public BlockPreset? GetBlockPresetByIndex(int selectedIndex) =>
+        blockPresetDic.TryGetValue(selectedIndex, out var p) ? p : null;
+
+    public void RemoveBlockPreset(int selectedIndex)
+    {
+        blockPresetDic.Remove(selectedIndex);
+        if (blockPresetDic.Count == 0 && Helper.PD.isCompletedTutorial) AddBlockPresets();
+    }
+
+    public void ClearBlockPresets()
+    {
+        foreach (var piece in blockPresetDic.Values)
+            if (piece.IsAlive) piece.Owner.Destroy();
+        blockPresetDic.Clear();
+    }
+
+    public void OnRotationBtnClick()
+    {
+        if (gamePlay.currentGameState != GameState.Playing) return;
+        if (Helper.PD.coinNum > 0 || isRotationOn)
+        {
+            var icon = rotationIcon;
+            Sequence.Create(World)
+                .Append(Tween.RotateBy(icon.Transform, -360f, 0.5f))
+                .AppendCallback(() => icon.Colour = isRotationOn ? new Colour(1, 1, 0, 1) : Colour.White);
+            isRotationOn = !isRotationOn;
+            RefreshRotationIcon();
+            gamePlay.CheckIsGameOver();
+        }
+        else
+        {
+            gamePlay.OpenShopBtnClick();
+        }
+    }
+
+    public void OnRotationBtnToggleValueChanged() => RefreshRotationIcon();
+
+    public void RefreshRotationIcon()
+    {
+        for (int k = 0; k < 3; k++)
+        {
+            blockPresetDic.TryGetValue(k, out var piece);
+            rotationIconDic.TryGetValue(k, out var icon);
+            if (!isRotationOn)
+            {
+                icon?.SetActive(false);
+                PutBlockPresetToNoRotated(piece);
+            }
+            else if (piece != null && piece.isRotatable && !piece.isDraging)
+            {
+                if (icon == null)
+                {
+                    icon = rotationIconPrefabs.Instantiate(Owner);
+                    rotationIconDic[k] = icon;
+                }
+                icon.Transform.LocalPosition = new Vector3(k * BLOCK_TRAY_DIS, 0, 0);
+                icon.SetActive(true);
+            }
+            else
+            {
+                icon?.SetActive(false);
+            }
+        }
+        holdingFrame.RefreshRotationIcon(isRotationOn);
+        if (!isRotationOn) PutBlockPresetToNoRotated(holdingFrame.holdingBlockPreset);
+    }
+
+    public void PutBlockPresetToNoRotated(BlockPreset? blockPreset)
+    {
+        if (blockPreset == null || !blockPreset.IsAlive) return;
+        while (blockPreset.rotateIndex != 0) blockPreset.RotateBlockPreset(false, false);
+    }
+}

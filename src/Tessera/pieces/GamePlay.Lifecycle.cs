@@ -1,0 +1,137 @@
+using System.Numerics;
+using Tessera.Engine;
+
+namespace Tessera;
+
+// How a game comes into being, restarts, pauses and resumes, and how panels slide in and out.
+public sealed partial class GamePlay
+{
+    public const float POP_UP_SLIDE = 1200f;
+
+    private Action? setPlaying;
+    private Action? showRewardedChestIfReady;
+    private Func<bool>? bothInitsDone;
+    private Action? checkIsGameOver;
+
+    private void CacheCallbacks()
+    {
+        setPlaying = () => currentGameState = GameState.Playing;
+        showRewardedChestIfReady = ShowRewardedChestIfReady;
+        bothInitsDone = () => isInitCompleted && blockTray.isInitCompleted;
+        checkIsGameOver = CheckIsGameOver;
+        showGameOverPanel = ShowGameOverPanel;
+        clearTileAnimation = ClearTileAnimation;
+    }
+
+    public void Init()
+    {
+        var gd = Helper.GD;
+        // Until the first-run lessons exist, every player starts at the game itself.
+        gd.playerData.isCompletedTutorial = true;
+
+        if (gd.playerData.isCompletedTutorial)
+        {
+            topContainer.SetActive(true);
+            coinUnit?.SetActive(true);
+            tutorialDescription?.SetActive(false);
+            InstallChestBar();
+
+            var saved = gd.playerData.tileDataForSavesList;
+            if (saved.Count > 0)
+            {
+                foreach (var cell in saved)
+                {
+                    // Cells off the board or repeated can only come from a damaged save: taken as
+                    // written they would leave tiles that never clear.
+                    if (!IsPosAtStage(cell.column, cell.row) || blocksDic.ContainsKey(CellKey.Of(cell.column, cell.row))) continue;
+                    AddStageTile(cell.column, cell.row);
+                }
+                gd.currentScore = gd.playerData.currentScoreData;
+                Helper.DE(bothInitsDone!, checkIsGameOver!);
+            }
+            else
+            {
+                gd.playerData.isShowBest = false;
+            }
+            StartGame();
+            if (coinNumTx != null) coinNumTx.Text = NumberText.Of(gd.playerData.coinNum);
+        }
+        else
+        {
+            topContainer.SetActive(false);
+            coinUnit?.SetActive(false);
+            tutorialDescription?.SetActive(true);
+            TutorialWorks();
+        }
+
+        currentGameState = GameState.Playing;
+        blockTray.Init();
+        isInitCompleted = true;
+    }
+
+    public void StartGame()
+    {
+        var gd = Helper.GD;
+        currentScoreTx.Text = NumberText.Of(gd.currentScore);
+        bestScoreTx.Text = NumberText.Of(gd.playerData.bestScore);
+        gd.isOpenCoinRewardChest = false;
+        int t = World.Random.Next(4, 10);
+        Helper.DW(t, showRewardedChestIfReady!, "StartGame");
+    }
+
+    private void ShowRewardedChestIfReady()
+    {
+        if (coinRewardedBtn != null && !coinRewardedBtn.ActiveSelf && IsRewardedReady()) coinRewardedBtn.SetActive(true);
+    }
+
+    public void RestartGame()
+    {
+        HideMoveHand();
+        ClosePopUp(losePanel, setPlaying, true);
+        ClearBlocks();
+        var held = holdingFrame.holdingBlockPreset;
+        if (held != null)
+        {
+            if (held.IsAlive) held.Owner.Destroy();
+            holdingFrame.holdingBlockPreset = null;
+        }
+        blockTray.ClearBlockPresets();
+        blockTray.AddBlockPresets();
+        blockTray.RefreshRotationIcon();
+        Helper.GD.currentScore = 0;
+        StartGame();
+        Helper.GD.playerData.isShowBest = false;
+    }
+
+    public void PauseBtnClick()
+    {
+        if (currentGameState != GameState.Playing) return;
+        currentGameState = GameState.Pause;
+        OpenPopUp(pausePanel, true);
+    }
+
+    public void ResumeGame() => ClosePopUp(pausePanel, setPlaying, true);
+
+    public void OpenPopUp(SceneObject popUpObj, bool isShowDarkImg)
+    {
+        if (isShowDarkImg) darkImg.Owner.SetActive(true);
+        var tr = popUpObj.Transform;
+        var p = tr.LocalPosition;
+        tr.LocalPosition = new Vector3(p.X, p.Y + POP_UP_SLIDE, p.Z);
+        popUpObj.SetActive(true);
+        Tween.MoveLocal(tr, Vector3.Zero, 0.4f).SetEase(Ease.OutBack);
+        Helper.GD.PlaySound("show", -1, false);
+    }
+
+    public void ClosePopUp(SceneObject popUpObj, Action? closeAct, bool isShowDarkImg)
+    {
+        if (isShowDarkImg) darkImg.Close();
+        Sequence.Create(World)
+            .Append(Tween.MoveLocal(popUpObj.Transform, new Vector3(0, POP_UP_SLIDE, 0), 0.4f).SetEase(Ease.InBack))
+            .AppendCallback(() =>
+            {
+                popUpObj.SetActive(false);
+                closeAct?.Invoke();
+            });
+    }
+}

@@ -1,0 +1,50 @@
+using Tessera.Engine;
+
+namespace Tessera;
+
+/// <summary>The result panel: the final score and the best score, with a celebration for a new best.</summary>
+public sealed class LosePanel : Behaviour
+{
+    public Label scoreTx = null!;
+    public Label bestScoreTx = null!;
+    public SceneObject bestScoreImg = null!;
+    public SceneObject confettiEffect = null!;
+    public SceneObject newBestScoreTxObj = null!;
+    public SceneObject goodJobTxObj = null!;
+    public UiButton? restartBtn;
+
+    private Action? hideConfetti;
+
+    protected override void OnCreate()
+    {
+        hideConfetti = () => confettiEffect.SetActive(false);
+        restartBtn?.OnClick.AddListener(RestartBtnClick);
+    }
+
+    protected override void OnEnabled()
+    {
+        if (scoreTx == null) return;
+        var gd = Helper.GD;
+        scoreTx.Text = NumberText.Of(gd.currentScore);
+        if (gd.currentScore == gd.playerData.bestScore)
+        {
+            gd.playerData.bestScore = gd.currentScore;
+            gd.SavePlayerData();
+            bestScoreImg.SetActive(true);
+            confettiEffect.SetActive(true);
+            Helper.DW(5f, hideConfetti!, "confettiEffect");
+            newBestScoreTxObj.SetActive(true);
+            goodJobTxObj.SetActive(false);
+            gd.PlaySound("bestScore", -1, false);
+        }
+        else
+        {
+            bestScoreImg.SetActive(false);
+            newBestScoreTxObj.SetActive(false);
+            goodJobTxObj.SetActive(true);
+        }
+        bestScoreTx.Text = NumberText.Of(gd.playerData.bestScore);
+    }
+
+    public void RestartBtnClick() => Helper.GP.RestartGame();
+}
