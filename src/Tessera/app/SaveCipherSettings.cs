@@ -55,7 +55,7 @@ public sealed class SaveCipherSettings
         string? warning = rejected.Count == 0
             ? null
             : $"{string.Join(" and ", rejected)} {(rejected.Count == 1 ? "is" : "are")} not {TextLength} ASCII characters "
-                + "and not used; the built-in save cipher setting is used instead.";
+                + "and not used; the built-in value is used instead.";
         return new SaveCipherSettings(key, iv, warning);
     }
 

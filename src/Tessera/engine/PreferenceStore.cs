@@ -49,7 +49,7 @@ public sealed class PreferenceStore
         try
         {
             string aside = DamagedFiles.KeepAside(folder, fileName, text);
-            LoadProblem = $"The preferences file {folder.PathOf(fileName)} was damaged; it was kept as {aside} "
+            LoadProblem = $"The preferences file {folder.PathOf(fileName)} was damaged; it was kept as {folder.PathOf(aside)} "
                 + "and empty preferences were started.";
         }
         catch (Exception e)
