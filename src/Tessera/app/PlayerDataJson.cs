@@ -106,50 +106,41 @@ public static class PlayerDataJson
         }
     }
 
-    private static bool TryTiles(JsonElement v, List<TileDataForSave> into)
-    {
-        into.Clear();
-        if (v.ValueKind != JsonValueKind.Array) return false;
-        foreach (JsonElement item in v.EnumerateArray())
-        {
-            if (item.ValueKind != JsonValueKind.Object) return false;
-            var t = new TileDataForSave();
-            foreach (JsonProperty p in item.EnumerateObject())
-            {
-                bool ok = p.Name switch
-                {
-                    "column" => TryInt(p.Value, out t.column),
-                    "row" => TryInt(p.Value, out t.row),
-                    _ => true,
-                };
-                if (!ok) return false;
-            }
-            into.Add(t);
-        }
-        return true;
-    }
+    private delegate bool KeyReader<T>(JsonProperty property, ref T item);
 
-    private static bool TryPresets(JsonElement v, List<BlockPresetData> into)
+    private static bool TryTiles(JsonElement v, List<TileDataForSave> into) =>
+        TryList(v, into, static (JsonProperty p, ref TileDataForSave t) => p.Name switch
+        {
+            "column" => TryInt(p.Value, out t.column),
+            "row" => TryInt(p.Value, out t.row),
+            _ => true,
+        });
+
+    private static bool TryPresets(JsonElement v, List<BlockPresetData> into) =>
+        TryList(v, into, static (JsonProperty p, ref BlockPresetData b) => p.Name switch
+        {
+            "index" => TryInt(p.Value, out b.index),
+            "posIndex" => TryInt(p.Value, out b.posIndex),
+            "rotateIndex" => TryInt(p.Value, out b.rotateIndex),
+            "fixedRotateIndex" => TryInt(p.Value, out b.fixedRotateIndex),
+            _ => true,
+        });
+
+    /// <summary>An array of objects; each object's known keys are read, unknown ones skipped.</summary>
+    private static bool TryList<T>(JsonElement v, List<T> into, KeyReader<T> readKey)
+        where T : struct
     {
         into.Clear();
         if (v.ValueKind != JsonValueKind.Array) return false;
         foreach (JsonElement item in v.EnumerateArray())
         {
             if (item.ValueKind != JsonValueKind.Object) return false;
-            var b = new BlockPresetData();
+            T entry = default;
             foreach (JsonProperty p in item.EnumerateObject())
             {
-                bool ok = p.Name switch
-                {
-                    "index" => TryInt(p.Value, out b.index),
-                    "posIndex" => TryInt(p.Value, out b.posIndex),
-                    "rotateIndex" => TryInt(p.Value, out b.rotateIndex),
-                    "fixedRotateIndex" => TryInt(p.Value, out b.fixedRotateIndex),
-                    _ => true,
-                };
-                if (!ok) return false;
+                if (!readKey(p, ref entry)) return false;
             }
-            into.Add(b);
+            into.Add(entry);
         }
         return true;
     }
