@@ -1,5 +1,9 @@
 namespace Tessera;
 
+/// <summary>
+/// Everything the game keeps between runs. The field order is the key order of the saved JSON.
+/// A copy shares the two lists with the original.
+/// </summary>
 public struct PlayerData
 {
     public int bestScore;
@@ -18,12 +22,13 @@ public struct PlayerData
     public uint lvCompleteTime;
     public uint openCnt;
 
+    /// <summary>The record of a first launch.</summary>
     public static PlayerData CreateNew() => new()
     {
         isSoundOn = true,
         isVibraOn = true,
         coinNum = 2,
-        tileDataForSavesList = new(),
-        blockPresetDataList = new(),
+        tileDataForSavesList = new List<TileDataForSave>(),
+        blockPresetDataList = new List<BlockPresetData>(),
     };
 }

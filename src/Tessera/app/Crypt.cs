@@ -1,0 +1,61 @@
+using System.Security.Cryptography;
+using System.Text;
+
+namespace Tessera;
+
+/// <summary>
+/// The save cipher: UTF-8, zero padding to whole 16-byte blocks, AES-128-CBC, Base64. Decryption
+/// removes nothing, so its result is the text followed by up to 15 NUL characters.
+/// </summary>
+public static class Crypt
+{
+    private const int BlockSize = 16;
+
+    public static string Encrypt(string text) => Encrypt(text, SaveCipherSettings.Current);
+
+    public static string Decrypt(string cryptText) => Decrypt(cryptText, SaveCipherSettings.Current);
+
+    public static string Encrypt(string text, SaveCipherSettings settings)
+    {
+        ArgumentNullException.ThrowIfNull(settings);
+        return Encrypt(text, settings.KeySpan, settings.IvSpan);
+    }
+
+    public static string Decrypt(string cryptText, SaveCipherSettings settings)
+    {
+        ArgumentNullException.ThrowIfNull(settings);
+        return Decrypt(cryptText, settings.KeySpan, settings.IvSpan);
+    }
+
+    public static string Encrypt(string text, ReadOnlySpan<byte> key, ReadOnlySpan<byte> iv)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        byte[] plain = Encoding.UTF8.GetBytes(text);
+        int padded = (plain.Length + BlockSize - 1) / BlockSize * BlockSize;
+        Array.Resize(ref plain, padded);
+        using Aes aes = CreateAes(key);
+        return Convert.ToBase64String(aes.EncryptCbc(plain, iv, PaddingMode.None));
+    }
+
+    /// <summary>
+    /// Throws FormatException for text that is not Base64 and CryptographicException for cipher
+    /// text that is not a whole number of blocks.
+    /// </summary>
+    public static string Decrypt(string cryptText, ReadOnlySpan<byte> key, ReadOnlySpan<byte> iv)
+    {
+        ArgumentNullException.ThrowIfNull(cryptText);
+        byte[] cipher = Convert.FromBase64String(cryptText);
+        if (cipher.Length % BlockSize != 0)
+            throw new CryptographicException("The save text is not a whole number of cipher blocks.");
+        using Aes aes = CreateAes(key);
+        return Encoding.UTF8.GetString(aes.DecryptCbc(cipher, iv, PaddingMode.None));
+    }
+
+    private static Aes CreateAes(ReadOnlySpan<byte> key)
+    {
+        if (key.Length != BlockSize) throw new ArgumentException("The key must be 16 bytes.", nameof(key));
+        var aes = Aes.Create();
+        aes.Key = key.ToArray();
+        return aes;
+    }
+}

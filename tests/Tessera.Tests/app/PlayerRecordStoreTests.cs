@@ -1,0 +1,265 @@
+using Tessera.Engine;
+using Tessera.Tests.Engine;
+using Xunit;
+
+namespace Tessera.Tests.App;
+
+public sealed class PlayerRecordStoreTests
+{
+    private static readonly SaveCipherSettings Cipher = SaveCipherSettings.Default;
+    private static readonly SaveCipherSettings OtherCipher = new("AnotherBuildsKey", "AnotherBuildsIV!");
+
+    private static PlayerData RecordWithCoins(int coins)
+    {
+        PlayerData record = PlayerDataJsonTests.SampleRecord();
+        record.coinNum = coins;
+        return record;
+    }
+
+    private static string SaveText(PlayerData record) => Crypt.Encrypt(PlayerDataJson.Write(record), Cipher);
+
+    private static PlayerRecordLoad Load(DataFolder folder) =>
+        PlayerRecordStore.Load(new PreferenceStore(folder), folder, Cipher);
+
+    private static void StorePreference(DataFolder folder, string text)
+    {
+        var prefs = new PreferenceStore(folder);
+        prefs.SetString(PlayerRecordStore.PreferenceKey, text);
+        prefs.Save(false);
+    }
+
+    private static Dictionary<string, string> Aside(MemoryDataFolder folder) =>
+        folder.Files.Where(f => f.Key.StartsWith("sav.damaged-", StringComparison.Ordinal))
+            .ToDictionary(f => f.Key, f => f.Value);
+
+    [Fact]
+    public void First_launch_gives_a_new_record_and_does_not_count_the_launch()
+    {
+        var folder = new MemoryDataFolder();
+        PlayerRecordLoad load = Load(folder);
+
+        Assert.Equal(PlayerDataJson.Write(PlayerData.CreateNew()), PlayerDataJson.Write(load.Record));
+        Assert.Equal(2, load.Record.coinNum);
+        Assert.True(load.Record.isSoundOn && load.Record.isVibraOn);
+        Assert.False(load.Record.isCompletedTutorial);
+        Assert.Equal(0u, load.Record.openCnt);
+        Assert.Empty(load.Notes);
+        Assert.Empty(folder.Files);
+    }
+
+    [Fact]
+    public void Save_writes_the_same_text_to_both_stores_and_loads_back()
+    {
+        var folder = new MemoryDataFolder();
+        PlayerData record = RecordWithCoins(11);
+
+        Assert.True(PlayerRecordStore.Save(record, new PreferenceStore(folder), folder, flush: true, Cipher));
+
+        string text = SaveText(record);
+        Assert.Equal(text, folder.Files[PlayerRecordStore.SaveFileName]);
+        Assert.Equal(text, new PreferenceStore(folder).GetString(PlayerRecordStore.PreferenceKey));
+        PlayerRecordLoad load = Load(folder);
+        Assert.Equal(PlayerDataJson.Write(record), PlayerDataJson.Write(load.Record));
+        Assert.Empty(load.Notes);
+    }
+
+    [Fact]
+    public void The_preference_wins_over_the_file()
+    {
+        var folder = new MemoryDataFolder();
+        StorePreference(folder, SaveText(RecordWithCoins(1)));
+        folder.WriteTextAtomic(PlayerRecordStore.SaveFileName, SaveText(RecordWithCoins(2)), false);
+
+        Assert.Equal(1, Load(folder).Record.coinNum);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Without_the_preference_the_file_copy_is_read(bool preferenceEmpty)
+    {
+        var folder = new MemoryDataFolder();
+        if (preferenceEmpty) StorePreference(folder, "");
+        folder.WriteTextAtomic(PlayerRecordStore.SaveFileName, SaveText(RecordWithCoins(17)), false);
+
+        PlayerRecordLoad load = Load(folder);
+        Assert.Equal(17, load.Record.coinNum);
+        Assert.Empty(load.Notes);
+    }
+
+    public static TheoryData<string, string> DamagedTexts() => new()
+    {
+        { "not Base64", "%%% not a save %%%" },
+        { "part blocks", Convert.ToBase64String(new byte[20]) },
+        { "random blocks", Convert.ToBase64String(Enumerable.Range(0, 48).Select(i => (byte)(i * 37 + 5)).ToArray()) },
+        { "not an object", Crypt.Encrypt("[1,2,3]", Cipher) },
+        { "wrong kinds", Crypt.Encrypt("{\"coinNum\":\"many\"}", Cipher) },
+        { "another key", Crypt.Encrypt(PlayerDataJson.Write(PlayerData.CreateNew()), OtherCipher) },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedTexts))]
+    public void A_damaged_preference_is_kept_aside_and_the_good_file_copy_is_used(string kind, string damaged)
+    {
+        var folder = new MemoryDataFolder();
+        StorePreference(folder, damaged);
+        folder.WriteTextAtomic(PlayerRecordStore.SaveFileName, SaveText(RecordWithCoins(23)), false);
+
+        PlayerRecordLoad load = Load(folder);
+
+        Assert.Equal(23, load.Record.coinNum);
+        Assert.Equal(damaged, Assert.Single(Aside(folder)).Value);
+        Assert.Contains(load.Notes, n => n.Contains("preferences", StringComparison.Ordinal) && n.Contains("sav.damaged-", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [MemberData(nameof(DamagedTexts))]
+    public void A_damaged_file_copy_is_kept_aside_and_a_new_record_started(string kind, string damaged)
+    {
+        var folder = new MemoryDataFolder();
+        folder.WriteTextAtomic(PlayerRecordStore.SaveFileName, damaged, false);
+
+        PlayerRecordLoad load = Load(folder);
+
+        Assert.Equal(PlayerDataJson.Write(PlayerData.CreateNew()), PlayerDataJson.Write(load.Record));
+        Assert.Equal(damaged, Assert.Single(Aside(folder)).Value);
+        Assert.Contains(load.Notes, n => n.Contains("new record", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void When_both_copies_are_damaged_both_are_kept_and_survive_the_next_save()
+    {
+        var folder = new MemoryDataFolder();
+        const string damagedPref = "%%% not a save %%%";
+        string damagedFile = Crypt.Encrypt(PlayerDataJson.Write(RecordWithCoins(99)), OtherCipher);
+        StorePreference(folder, damagedPref);
+        folder.WriteTextAtomic(PlayerRecordStore.SaveFileName, damagedFile, false);
+
+        PlayerRecordLoad load = Load(folder);
+        Assert.Equal(2, load.Record.coinNum);
+        Assert.Equal(3, load.Notes.Count);
+
+        Assert.True(PlayerRecordStore.Save(load.Record, new PreferenceStore(folder), folder, false, Cipher));
+        Assert.Equal(new[] { damagedPref, damagedFile }, Aside(folder).Values.Order(StringComparer.Ordinal));
+        Assert.Equal(2, Load(folder).Record.coinNum);
+    }
+
+    [Fact]
+    public void The_same_damaged_text_in_both_stores_is_kept_once()
+    {
+        var folder = new MemoryDataFolder();
+        string damaged = Crypt.Encrypt("{}", OtherCipher);
+        StorePreference(folder, damaged);
+        folder.WriteTextAtomic(PlayerRecordStore.SaveFileName, damaged, false);
+
+        PlayerRecordLoad load = Load(folder);
+
+        Assert.Equal(damaged, Assert.Single(Aside(folder)).Value);
+        Assert.Equal(2, load.Record.coinNum);
+    }
+
+    [Fact]
+    public void Damage_seen_at_several_launches_never_overwrites_an_earlier_copy()
+    {
+        var folder = new MemoryDataFolder();
+        for (int i = 0; i < 3; i++)
+        {
+            folder.WriteTextAtomic(PlayerRecordStore.SaveFileName, "damaged " + i, false);
+            Load(folder);
+        }
+        Assert.Equal(new[] { "damaged 0", "damaged 1", "damaged 2" }, Aside(folder).Values.Order(StringComparer.Ordinal));
+    }
+
+    [Fact]
+    public void Damage_that_cannot_be_kept_aside_is_noted_and_still_gives_a_new_record()
+    {
+        var folder = new MemoryDataFolder();
+        folder.WriteTextAtomic(PlayerRecordStore.SaveFileName, "damaged", false);
+        folder.FailWrite = name => name.StartsWith("sav.damaged-", StringComparison.Ordinal);
+
+        PlayerRecordLoad load = Load(folder);
+
+        Assert.Equal(2, load.Record.coinNum);
+        Assert.Contains(load.Notes, n => n.Contains("could not be kept aside", StringComparison.Ordinal));
+        Assert.Equal("damaged", folder.ReadText(PlayerRecordStore.SaveFileName));
+    }
+
+    [Fact]
+    public void An_unreadable_save_file_gives_a_new_record_with_a_note()
+    {
+        var folder = new ReadFailingFolder(PlayerRecordStore.SaveFileName);
+        folder.Inner.WriteTextAtomic(PlayerRecordStore.SaveFileName, SaveText(RecordWithCoins(5)), false);
+
+        PlayerRecordLoad load = PlayerRecordStore.Load(new PreferenceStore(folder), folder, Cipher);
+
+        Assert.Equal(2, load.Record.coinNum);
+        Assert.Contains(load.Notes, n => n.Contains("access denied", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("{\"bestScore\":40}", 0, 40)]
+    [InlineData("{\"coinNum\":7,\"bestScore\":40,\"someday\":[{}],\"skin\":\"gold\"}", 7, 40)]
+    [InlineData("{\"coinNum\":7}\0\0\0", 7, 0)]
+    public void Older_or_newer_records_load_by_key(string json, int coins, int best)
+    {
+        var folder = new MemoryDataFolder();
+        folder.WriteTextAtomic(PlayerRecordStore.SaveFileName, Crypt.Encrypt(json, Cipher), false);
+
+        PlayerRecordLoad load = Load(folder);
+
+        Assert.Equal(coins, load.Record.coinNum);
+        Assert.Equal(best, load.Record.bestScore);
+        Assert.Empty(load.Notes);
+    }
+
+    [Theory]
+    [InlineData(new[] { "sav" }, false, true)]
+    [InlineData(new[] { "prefs" }, true, false)]
+    [InlineData(new[] { "sav", "prefs" }, false, false)]
+    public void A_store_that_fails_mid_write_keeps_its_previous_record(string[] failing, bool fileUpdated, bool prefUpdated)
+    {
+        var folder = new MemoryDataFolder();
+        PlayerData before = RecordWithCoins(3);
+        PlayerData after = RecordWithCoins(4);
+        Assert.True(PlayerRecordStore.Save(before, new PreferenceStore(folder), folder, true, Cipher));
+
+        folder.FailWrite = failing.Contains;
+        Assert.False(PlayerRecordStore.Save(after, new PreferenceStore(folder), folder, true, Cipher));
+        folder.FailWrite = null;
+
+        Assert.NotEmpty(folder.TempEntryNames);
+        Assert.Equal(SaveText(fileUpdated ? after : before), folder.ReadText(PlayerRecordStore.SaveFileName));
+        Assert.Equal(SaveText(prefUpdated ? after : before), new PreferenceStore(folder).GetString(PlayerRecordStore.PreferenceKey));
+        if (!fileUpdated && !prefUpdated)
+            Assert.Equal(PlayerDataJson.Write(before), PlayerDataJson.Write(Load(folder).Record));
+    }
+
+    [Fact]
+    public void Saves_to_disk_replace_the_record_and_leave_only_the_two_files()
+    {
+        using var temp = new TempDirectory();
+        for (int coins = 1; coins <= 3; coins++)
+        {
+            var folder = new DiskDataFolder(temp.Path);
+            Assert.True(PlayerRecordStore.Save(RecordWithCoins(coins), new PreferenceStore(folder), folder, true, Cipher));
+        }
+
+        var fresh = new DiskDataFolder(temp.Path);
+        Assert.Equal(3, PlayerRecordStore.Load(new PreferenceStore(fresh), fresh, Cipher).Record.coinNum);
+        Assert.Equal(new[] { "prefs", "sav" }, Directory.GetFiles(temp.Path).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+    }
+
+    [Fact]
+    public void A_record_saved_by_another_build_key_is_kept_aside_not_read()
+    {
+        var folder = new MemoryDataFolder();
+        Assert.True(PlayerRecordStore.Save(RecordWithCoins(50), new PreferenceStore(folder), folder, false, OtherCipher));
+        string otherText = folder.Files[PlayerRecordStore.SaveFileName];
+
+        PlayerRecordLoad load = Load(folder);
+
+        Assert.Equal(2, load.Record.coinNum);
+        Assert.Equal(otherText, Assert.Single(Aside(folder)).Value);
+        Assert.Equal(50, PlayerRecordStore.Load(new PreferenceStore(folder), folder, OtherCipher).Record.coinNum);
+    }
+}
