@@ -43,6 +43,7 @@ public sealed class BlockPreset : Behaviour
             if (!isOnStage) originalBlock.RotateSP();
         };
         setLift = v => yPosOffset = v;
+        if (bottomBlock == null) FindBottomBlock();
     }
 
     /// <summary>The number of tiles, the origin tile included.</summary>

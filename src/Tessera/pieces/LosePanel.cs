@@ -11,14 +11,12 @@ public sealed class LosePanel : Behaviour
     public SceneObject confettiEffect = null!;
     public SceneObject newBestScoreTxObj = null!;
     public SceneObject goodJobTxObj = null!;
-    public UiButton? restartBtn;
 
     private Action? hideConfetti;
 
     protected override void OnCreate()
     {
         hideConfetti = () => confettiEffect.SetActive(false);
-        restartBtn?.OnClick.AddListener(RestartBtnClick);
     }
 
     protected override void OnEnabled()

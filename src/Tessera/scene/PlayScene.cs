@@ -4,62 +4,233 @@ using Tessera.Engine;
 namespace Tessera.Scene;
 
 /// <summary>
-/// Builds the play screen into a world and is the host's handle on it: resize, the app's pause
-/// and quit. (Placeholder content until the full layout lands.)
+/// Builds the play screen into a world and is the host's handle on it: resize, and the app's
+/// pause and quit.
 /// </summary>
 public sealed class PlayScene
 {
+    private static readonly Colour Soft = new(0.75f, 0.82f, 0.95f, 1f);
+    private static readonly Colour ButtonColour = Colour.FromHex(0x2B4170);
+
+    private readonly List<UiImage> fullScreen = new();
+
     private PlayScene(World world) => World = world;
 
     public World World { get; }
-    public CanvasScaler Scaler { get; private set; } = null!;
     public SceneObject Canvas { get; private set; } = null!;
+    public CanvasScaler Scaler { get; private set; } = null!;
+    public GameData GameData { get; private set; } = null!;
+    public GamePlay GamePlay { get; private set; } = null!;
+    public BlockTray Tray { get; private set; } = null!;
+    public HoldingFrame HoldingFrame { get; private set; } = null!;
+    public PausePanel PausePanel { get; private set; } = null!;
+    public LosePanel LosePanel { get; private set; } = null!;
+    public UiButton PauseButton { get; private set; } = null!;
+    public UiButton RotationButton { get; private set; } = null!;
 
     public static PlayScene Build(World world)
     {
         world.MakeCurrent();
         var scene = new PlayScene(world);
-        var white = new PixelImage(1, 1);
-        white.Pixels[0] = 0xFFFFFFFF;
-        var px = new Picture("pixel", white);
+        scene.BuildAll();
+        scene.Resize(world.Platform.ScreenSize);
+        return scene;
+    }
 
-        var canvas = new SceneObject("Canvas");
-        canvas.Transform.LocalScale = new Vector3(0.01f, 0.01f, 1f);
-        scene.Canvas = canvas;
-        scene.Scaler = canvas.AddComponent<CanvasScaler>();
+    private void BuildAll()
+    {
+        var art = SceneArt.Shared;
 
-        var bg = new SceneObject("Background", canvas).AddComponent<UiImage>();
-        bg.Picture = px; bg.Width = 3000; bg.Height = 3000; bg.Colour = Colour.FromHex(0x152240);
+        Canvas = new SceneObject("Canvas");
+        Canvas.Transform.LocalScale = new Vector3(Layout.CanvasToWorld, Layout.CanvasToWorld, 1f);
+        Scaler = Canvas.AddComponent<CanvasScaler>();
+
+        var sounds = SoundBank.Build();
+        var movePoint = new SceneObject("blockPresetMovePoint");
+        movePoint.Transform.Position = Layout.World(new Vector2(0, Layout.TrayY + Layout.LiftAboveFinger));
+
+        GameData = new SceneObject("GameData").AddComponent<GameData>(g =>
+        {
+            g.tileDefaultSP = art.Tile;
+            g.tileWhiteSP = art.TileWhite;
+            g.audioSources = sounds;
+            g.blockPresetMovePoint = movePoint;
+        });
+
+        fullScreen.Add(Ui.Image(Canvas, "background", Vector2.Zero, art.Background, 1080, 1920, Colour.White, Layout.OrderBackground));
+        Ui.Image(Canvas, "boardWell", Layout.BoardCentre, art.BoardWell, Layout.BoardSize + 44, Layout.BoardSize + 44, Colour.White, Layout.OrderBackground + 1);
+
+        var stage = BuildStage(art);
+        var (tray, slots) = BuildTray();
+        var frame = BuildHoldingFrame(art);
+
+        var gamePlayObj = new SceneObject("GamePlay", Canvas);
+        var top = Ui.Node(Canvas, "topContainer", new Vector2(0, Layout.TopBarY));
+        var score = Ui.Text(top, "score", new Vector2(0, -5), "0", 130, Colour.White, Layout.OrderHud);
+        Ui.Image(top, "crown", new Vector2(-330, 28), art.Crown, 58, 58, Colour.White, Layout.OrderHud);
+        var best = Ui.Text(top, "best", new Vector2(-330, -32), "0", 50, Soft, Layout.OrderHud);
+        var coinUnit = Ui.Node(top, "coinUnit", new Vector2(290, 0));
+        Ui.Image(coinUnit, "coin", new Vector2(-40, 0), art.Coin, 64, 64, Colour.White, Layout.OrderHud);
+        var coins = Ui.Text(coinUnit, "coins", new Vector2(0, 0), "0", 54, Colour.White, Layout.OrderHud, align: TextAlign.Left);
+
+        var combos = new Label[4];
+        var comboRest = new float[4];
+        for (int i = 0; i < 4; i++)
+        {
+            comboRest[i] = Layout.BoardCentre.Y + 120;
+            combos[i] = Ui.Text(Canvas, "combo" + i, new Vector2(0, comboRest[i]), Texts.Combos[i], 96 + i * 8, Colour.White, Layout.OrderHud + 2);
+            combos[i].Owner.SetActive(false);
+        }
+        float newBestRest = Layout.BoardCentre.Y + 330;
+        var newBest = Ui.Text(Canvas, "newBest", new Vector2(0, newBestRest), Texts.NewBest, 90, Colour.White, Layout.OrderHud + 2);
+        newBest.Owner.SetActive(false);
+
+        var scoreTextPrefab = new Prefab("getScoreTx", parent =>
+        {
+            var label = Ui.Text(parent, "scoreText", Vector2.Zero, "+0", 72, Colour.FromHex(0xFFE066), Layout.OrderHud + 3);
+            return label.Owner;
+        });
+
+        var hand = Ui.Image(Canvas, "hand", Vector2.Zero, art.Hand, 130, 130, Colour.White, Layout.OrderHint).Owner;
+        hand.SetActive(false);
+
+        var banner = Panels.Banner(Canvas);
+        var dimmer = Panels.Dimmer(Canvas);
+        fullScreen.Add(dimmer.darkImg);
+        var confettiLayer = Ui.Node(Canvas, "confettiLayer", Vector2.Zero);
+        PausePanel = Panels.Pause(Canvas, () => GamePlay);
+        LosePanel = Panels.Result(Canvas, confettiLayer);
+        var newRecord = Panels.NewRecord(Canvas, () => GamePlay);
+        var flash = Ui.Image(Canvas, "twinkle", Vector2.Zero, art.Pixel, 1080, 1920, new Colour(0, 0, 0, 0), Layout.OrderFlash);
+        flash.Owner.SetActive(false);
+        fullScreen.Add(flash);
+
+        PauseButton = Ui.Button(top, "pause", new Vector2(-460, 0), art.Round, 110, 110, ButtonColour, Layout.OrderHud, () => GamePlay.PauseBtnClick());
+        Ui.Image(PauseButton.Owner, "icon", Vector2.Zero, art.Pause, 56, 56, Colour.White, Layout.OrderHud + 1);
+        var shop = Ui.Button(top, "shop", new Vector2(460, 0), art.Round, 100, 100, ButtonColour, Layout.OrderHud, () => GamePlay.OpenShopBtnClick());
+        Ui.Image(shop.Owner, "icon", Vector2.Zero, art.Shop, 58, 58, Colour.White, Layout.OrderHud + 1);
+
+        RotationButton = Ui.Button(Canvas, "rotationBtn", new Vector2(-380, Layout.BottomRowY), art.Round, 150, 150, ButtonColour, Layout.OrderHud, () => Tray.OnRotationBtnClick());
+        var rotationIcon = Ui.Image(RotationButton.Owner, "icon", Vector2.Zero, art.Rotation, 96, 96, Colour.White, Layout.OrderHud + 1);
+        Ui.Image(RotationButton.Owner, "price", new Vector2(52, -50), art.Coin, 46, 46, Colour.White, Layout.OrderHud + 2);
+        Ui.Text(RotationButton.Owner, "priceText", new Vector2(52, -50), "1", 28, Colour.FromHex(0x5A3A00), Layout.OrderHud + 3);
+
+        Tray = tray.AddComponent<BlockTray>(t =>
+        {
+            t.selectionCollidersArr = slots;
+            t.blockPresetPrefabsArr = PieceCatalog.Shapes.Select(PieceFactory.Piece).ToArray();
+            t.rotationIconPrefabs = PieceFactory.RotationIcon(art);
+            t.holdingFrame = HoldingFrame;
+            t.rotationIcon = rotationIcon;
+        });
+
+        GamePlay = gamePlayObj.AddComponent<GamePlay>(g =>
+        {
+            g.blockStage = stage;
+            g.tileBlockPrefabs = PieceFactory.SingleTile();
+            g.blockShadowPrefabs = PieceFactory.Shadow(art);
+            g.blockTray = Tray;
+            g.holdingFrame = HoldingFrame;
+            g.moveToHoldingFrameHandImg = hand;
+            g.currentScoreTx = score;
+            g.bestScoreTx = best;
+            g.comboTxs = combos;
+            g.comboTxRestY = comboRest;
+            g.getScoreTxPrefabs = scoreTextPrefab;
+            g.twinkleImg = flash;
+            g.topContainer = top;
+            g.coinUnit = coinUnit;
+            g.coinNumTx = coins;
+            g.pausePanel = PausePanel.Owner;
+            g.losePanel = LosePanel.Owner;
+            g.newRecordPanel = newRecord.Owner;
+            g.darkImg = dimmer;
+            g.noMoreMovesTag = banner;
+            g.newBestTx = newBest;
+            g.newBestTxRestY = newBestRest;
+        });
+        Tray.gamePlay = GamePlay;
+
+        new SceneObject("GameStarter").AddComponent<GameStarter>(s => s.gamePlay = GamePlay);
+    }
+
+    private SceneObject BuildStage(SceneArt art)
+    {
+        var stage = new SceneObject("blockStage");
+        stage.Transform.LocalPosition = Layout.StageOrigin;
+        stage.Transform.LocalScale = new Vector3(Layout.StageScale, Layout.StageScale, 1f);
         for (int c = 0; c < 10; c++)
             for (int r = 0; r < 10; r++)
             {
-                var cell = new SceneObject("cell", canvas);
-                cell.Transform.LocalPosition = new Vector3(-405 + c * 90, 130 + r * 90 - 405, 0);
-                var img = cell.AddComponent<UiImage>();
-                img.Picture = px; img.Width = 84; img.Height = 84; img.Colour = Colour.FromHex(0x24365C);
+                var cell = new SceneObject("cell", stage);
+                cell.Transform.LocalPosition = GamePlay.CellCenter(c, r);
+                var s = cell.AddComponent<Sprite>();
+                s.Picture = art.Cell;
+                s.Size = new Vector2(GamePlay.BLOCK_WIDTH, GamePlay.BLOCK_WIDTH);
+                s.Order = Layout.OrderCells;
             }
-        var score = new SceneObject("score", canvas);
-        score.Transform.LocalPosition = new Vector3(0, 820, 0);
-        var label = score.AddComponent<Label>();
-        label.Text = "0"; label.FontSize = 110; label.Bold = true;
-        scene.Resize(world.Platform.ScreenSize);
-        return scene;
+        return stage;
+    }
+
+    private static (SceneObject Tray, HitBox[] Slots) BuildTray()
+    {
+        var tray = new SceneObject("blockTray");
+        tray.Transform.LocalPosition = Layout.World(new Vector2(Layout.TrayFirstSlotX, Layout.TrayY));
+        tray.Transform.LocalScale = new Vector3(Layout.StageScale, Layout.StageScale, 1f);
+        var slots = new HitBox[3];
+        float toBoard = Layout.CanvasToWorld / Layout.StageScale;
+        for (int k = 0; k < 3; k++)
+        {
+            var slot = new SceneObject("slot" + k, tray);
+            slot.Transform.LocalPosition = new Vector3(k * BlockTray.BLOCK_TRAY_DIS, 0, 0);
+            slots[k] = slot.AddComponent<HitBox>();
+            slots[k].Size = new Vector2(196 * toBoard, 300 * toBoard);
+        }
+        return (tray, slots);
+    }
+
+    private SceneObject BuildHoldingFrame(SceneArt art)
+    {
+        var obj = new SceneObject("holdingFrame");
+        obj.Transform.LocalPosition = Layout.World(Layout.HoldingFrame);
+        obj.Transform.LocalScale = new Vector3(Layout.StageScale, Layout.StageScale, 1f);
+        float toBoard = Layout.CanvasToWorld / Layout.StageScale;
+        var outline = new SceneObject("outline", obj).AddComponent<Sprite>();
+        outline.Picture = art.FrameOutline;
+        outline.Size = new Vector2(190 * toBoard, 190 * toBoard);
+        outline.Colour = new Colour(0.62f, 0.74f, 1f, 0.55f);
+        outline.Order = Layout.OrderFrame;
+        var box = obj.AddComponent<HitBox>();
+        box.Size = new Vector2(Layout.HoldingFrameBox * toBoard, Layout.HoldingFrameBox * toBoard);
+        HoldingFrame = obj.AddComponent<HoldingFrame>(h =>
+        {
+            h.clickBox = box;
+            h.rotationIconPrefabs = PieceFactory.RotationIcon(art);
+        });
+        return obj;
     }
 
     /// <summary>Fits the interface and the camera to a new drawable size.</summary>
     public void Resize(Vector2 screen)
     {
-        if (screen.X < 1 || screen.Y < 1) return;
+        if (!(screen.X >= 1) || !(screen.Y >= 1)) return;
         World.Platform.ScreenSize = screen;
+        // A window can change shape at any time, so the width-or-height rule is applied again.
         Scaler.Match = screen.X / screen.Y < 0.57f ? 0f : 1f;
         float scale = Scaler.ScaleFor(screen);
-        World.Camera.Configure(screen, scale * 100f);
+        World.Camera.Configure(screen, scale / Layout.CanvasToWorld);
+        var visible = screen / scale;
+        foreach (var img in fullScreen)
+        {
+            img.Width = visible.X + 4;
+            img.Height = visible.Y + 4;
+        }
         World.MarkVisualChange();
     }
 
     /// <summary>The window lost focus: the app's pause.</summary>
-    public void OnAppPause() { }
+    public void OnAppPause() => GameData.OnAppPause();
 
     /// <summary>The program is closing.</summary>
-    public void OnAppQuit() { }
+    public void OnAppQuit() => GameData.OnAppQuit();
 }

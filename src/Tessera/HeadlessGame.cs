@@ -1,0 +1,125 @@
+using System.Numerics;
+using Tessera.Engine;
+using Tessera.Scene;
+
+namespace Tessera;
+
+/// <summary>
+/// The play screen without a window: the same scene as the desktop game, with in-memory stores
+/// (or a given data folder) and a seed, stepped frame by frame with a pointer moved like a finger.
+/// </summary>
+public sealed class HeadlessGame
+{
+    public const float FrameTime = 1f / 60f;
+
+    public HeadlessGame(int seed = 1, DataFolder? data = null, PreferenceStore? preferences = null, Vector2? screen = null, bool throwOnError = true)
+    {
+        Data = data ?? new MemoryDataFolder();
+        Preferences = preferences ?? new PreferenceStore(data == null ? null : Data);
+        Platform = new Platform(Data, Preferences) { ScreenSize = screen ?? new Vector2(1080, 1920) };
+        Audio = new RecordingAudio();
+        World = new World(Platform, Audio, seed) { ThrowOnError = throwOnError };
+        Scene = PlayScene.Build(World);
+        // The first frame starts the game.
+        Step();
+    }
+
+    public DataFolder Data { get; }
+    public PreferenceStore Preferences { get; }
+    public Platform Platform { get; }
+    public RecordingAudio Audio { get; }
+    public World World { get; }
+    public PlayScene Scene { get; }
+    public GamePlay GamePlay => Scene.GamePlay;
+    public BlockTray Tray => Scene.Tray;
+    public HoldingFrame HoldingFrame => Scene.HoldingFrame;
+    public GameData GameData => Scene.GameData;
+    public Pointer Pointer => World.Pointer;
+
+    /// <summary>The names of the sounds played so far.</summary>
+    public IEnumerable<string> SoundsPlayed => Audio.Played.Select(p => p.Name);
+
+    public void Step(int frames = 1)
+    {
+        World.MakeCurrent();
+        for (int i = 0; i < frames; i++) World.Step(FrameTime, FrameTime);
+    }
+
+    /// <summary>Steps whole frames until at least this much game time has passed.</summary>
+    public void StepSeconds(float seconds)
+    {
+        World.MakeCurrent();
+        double end = World.Clock.TimeExact + seconds - 1e-6;
+        while (World.Clock.TimeExact < end) World.Step(FrameTime, FrameTime);
+    }
+
+    public void Press(Vector2 screen) => Pointer.Press(screen);
+    public void MoveTo(Vector2 screen) => Pointer.MoveTo(screen);
+    public void Release(Vector2 screen) => Pointer.Release(screen);
+    public void Release() => Pointer.Release(Pointer.Position);
+
+    public Vector2 WorldToScreen(Vector3 world) => World.Camera.WorldToScreen(world);
+    public Vector2 WorldToScreen(Vector2 world) => World.Camera.WorldToScreen(new Vector3(world, 0));
+    public Vector3 ScreenToWorld(Vector2 screen) => new(World.Camera.ScreenToWorld(screen), 0);
+
+    /// <summary>The screen point of a stage cell's centre.</summary>
+    public Vector2 CellToScreen(int column, int row) =>
+        WorldToScreen(GamePlay.blockStage.Transform.TransformPoint(GamePlay.CellCenter(column, row)));
+
+    /// <summary>The screen point of a tray slot's centre.</summary>
+    public Vector2 SlotToScreen(int slot) =>
+        WorldToScreen(Tray.Transform.TransformPoint(new Vector3(slot * BlockTray.BLOCK_TRAY_DIS, 0, 0)));
+
+    public Vector2 HoldingFrameToScreen() => WorldToScreen(HoldingFrame.Transform.Position);
+
+    /// <summary>
+    /// Presses on a piece, lifts it, and moves the pointer so that the piece's origin tile lies
+    /// over the given cell (which may be off the board). Leaves the pointer held.
+    /// </summary>
+    public void DragPieceOverCell(Vector2 pressAt, int column, int row, int liftFrames = 15)
+    {
+        Press(pressAt);
+        Step();
+        // In rotation mode a turnable piece waits for tap or drag: holding still makes it a drag.
+        Step(liftFrames);
+        var piece = GamePlay.currentSelectedPreset ?? throw new InvalidOperationException("No piece was picked up.");
+        var cellWorld = GamePlay.blockStage.Transform.TransformPoint(GamePlay.CellCenter(column, row));
+        var origin = piece.originalBlock.Transform.Position;
+        var pointerWorld = ScreenToWorld(Pointer.Position);
+        var target = pointerWorld + (cellWorld - origin);
+        MoveTo(WorldToScreen(target));
+        Step(2);
+    }
+
+    /// <summary>Drags the piece of a tray slot so its origin tile lands on a cell, and releases.</summary>
+    public void DropSlotAt(int slot, int column, int row)
+    {
+        DragPieceOverCell(SlotToScreen(slot), column, row);
+        Release();
+        Step();
+    }
+
+    /// <summary>Puts stage tiles on the given cells directly (a prepared board).</summary>
+    public void FillCells(IEnumerable<(int Column, int Row)> cells)
+    {
+        World.MakeCurrent();
+        foreach (var (c, r) in cells) GamePlay.AddStageTile(c, r);
+    }
+
+    /// <summary>Replaces the tray with pieces of the given templates (with no dealt turn) in slots 0, 1, 2.</summary>
+    public void SetTray(params int[] templates)
+    {
+        World.MakeCurrent();
+        Tray.ClearBlockPresets();
+        for (int k = 0; k < templates.Length; k++)
+        {
+            var piece = Tray.blockPresetPrefabsArr[templates[k]].Instantiate<BlockPreset>(Tray.Owner);
+            piece.Transform.LocalPosition = new Vector3(k * BlockTray.BLOCK_TRAY_DIS, 0, 0);
+            piece.Transform.LocalScale = Vector3.One * GameData.blockPresetInTrayScale;
+            piece.index = templates[k];
+            piece.originalPos = piece.Transform.LocalPosition;
+            Tray.blockPresetDic[k] = piece;
+        }
+        Tray.RefreshRotationIcon();
+    }
+}

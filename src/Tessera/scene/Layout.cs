@@ -1,0 +1,48 @@
+using System.Numerics;
+
+namespace Tessera.Scene;
+
+/// <summary>
+/// Where things stand. Canvas units: the 1080 × 1920 reference, origin at its centre, y up;
+/// one world unit is 100 canvas units. The board's own frame is 76 units a cell.
+/// </summary>
+public static class Layout
+{
+    public const float CanvasToWorld = 0.01f;
+
+    /// <summary>Board width in canvas units; a cell is a tenth of it.</summary>
+    public const float BoardSize = 900f;
+    public const float CellCanvas = BoardSize / 10f;
+    public static readonly Vector2 BoardCentre = new(0, 140);
+
+    /// <summary>World units per board unit: a dragged piece at full size matches the board's cells.</summary>
+    public const float StageScale = CellCanvas / 76f * CanvasToWorld;
+
+    public static Vector3 StageOrigin => World(BoardCentre - new Vector2(BoardSize / 2f, BoardSize / 2f));
+
+    public const float TrayY = -560f;
+    public const float TrayFirstSlotX = -360f;
+    public static readonly Vector2 HoldingFrame = new(330, TrayY);
+    public const float HoldingFrameBox = 200f;
+
+    /// <summary>A picked piece's lowest tile floats this far above the finger.</summary>
+    public const float LiftAboveFinger = 170f;
+
+    public const float TopBarY = 850f;
+    public const float BottomRowY = -815f;
+
+    public static Vector3 World(Vector2 canvas) => new(canvas.X * CanvasToWorld, canvas.Y * CanvasToWorld, 0);
+
+    // Draw orders: later numbers are drawn over earlier ones.
+    public const int OrderBackground = 0;
+    public const int OrderCells = 2;
+    public const int OrderShadows = 15;
+    public const int OrderFrame = 16;
+    public const int OrderTiles = 20;
+    public const int OrderTrayIcons = 25;
+    public const int OrderHud = 40;
+    public const int OrderHint = 45;
+    public const int OrderDimmer = 50;
+    public const int OrderPanels = 60;
+    public const int OrderFlash = 70;
+}

@@ -1,0 +1,141 @@
+using System.Numerics;
+using Tessera.Engine;
+
+namespace Tessera.Scene;
+
+/// <summary>The cards that slide in over the dimmer, and the banner of a finished game.</summary>
+internal static class Panels
+{
+    private static readonly Colour CardColour = Colour.FromHex(0x22345A);
+    private static readonly Colour Accent = Colour.FromHex(0x3A86FF);
+    private static readonly Colour Warm = Colour.FromHex(0xFF9F1C);
+    private static readonly Colour Soft = new(0.75f, 0.82f, 0.95f, 1f);
+    private const int O = Layout.OrderPanels;
+
+    private static SceneObject Card(SceneObject canvas, string name, float w, float h)
+    {
+        var panel = new SceneObject(name, canvas);
+        panel.SetActive(false);
+        Ui.Image(panel, "card", Vector2.Zero, SceneArt.Shared.Card, w, h, CardColour, O, catchesPresses: true);
+        return panel;
+    }
+
+    public static DarkImage Dimmer(SceneObject canvas)
+    {
+        var obj = new SceneObject("DarkImage", canvas);
+        obj.SetActive(false);
+        var img = Ui.Image(obj, "dim", Vector2.Zero, SceneArt.Shared.Pixel, 4000, 4000, new Colour(0, 0, 0, 0), Layout.OrderDimmer, catchesPresses: true);
+        // The picture sits on a child so the dimmer's own object carries only the behaviour.
+        return obj.AddComponent<DarkImage>(d => d.darkImg = img);
+    }
+
+    public static NoMoreMovesTag Banner(SceneObject canvas)
+    {
+        var obj = Ui.Node(canvas, "NoMoreMovesTag", Layout.BoardCentre);
+        obj.SetActive(false);
+        var bg = Ui.Image(obj, "bg", Vector2.Zero, SceneArt.Shared.Pixel, 1400, 210, new Colour(0.02f, 0.04f, 0.1f, 0f), Layout.OrderHud);
+        var tx = Ui.Text(obj, "text", Vector2.Zero, Texts.NoMoreMoves, 92, new Colour(1, 1, 1, 0), Layout.OrderHud + 1);
+        return obj.AddComponent<NoMoreMovesTag>(t =>
+        {
+            t.tagBg = bg;
+            t.tagTx = tx;
+        });
+    }
+
+    public static PausePanel Pause(SceneObject canvas, Func<GamePlay> gamePlay)
+    {
+        var art = SceneArt.Shared;
+        var panel = Card(canvas, "PausePanel", 820, 980);
+        Ui.Text(panel, "title", new Vector2(0, 380), Texts.Paused, 84, Colour.White, O + 1);
+
+        PausePanel? pause = null;
+        var (soundSwitch, soundIcon) = SettingRow(panel, "sound", 170, art.SoundIcon, Texts.Sound, () => pause!.SoundBtnClick());
+        var (vibraSwitch, vibraIcon) = SettingRow(panel, "vibra", 10, art.Vibration, Texts.Vibration, () => pause!.VibraBtnClick());
+
+        Ui.CaptionButton(panel, "resume", new Vector2(0, -200), Texts.Resume, 520, 130, Accent, O + 1, () => pause!.ResumeBtnClick());
+        Ui.CaptionButton(panel, "restart", new Vector2(0, -360), Texts.Restart, 520, 130, Warm, O + 1, () => pause!.RestartBtnClick());
+
+        pause = panel.AddComponent<PausePanel>(p =>
+        {
+            p.soundBtnObj = soundSwitch;
+            p.vibraBtnObj = vibraSwitch;
+            p.flickerOnSp = art.TrackOn;
+            p.flickerOffSp = art.TrackOff;
+            p.soundIconObj = soundIcon;
+            p.vibraIconObj = vibraIcon;
+        });
+        return pause;
+    }
+
+    /// <summary>An icon with its "off" mark, a caption and a sliding switch whose knob runs along y −88 of its own frame.</summary>
+    private static (SceneObject Switch, SceneObject Icon) SettingRow(SceneObject panel, string name, float y, Picture iconPicture, string caption, Action onClick)
+    {
+        var art = SceneArt.Shared;
+        var icon = Ui.Node(panel, name + "Icon", new Vector2(-300, y));
+        Ui.Image(icon, "icon", Vector2.Zero, iconPicture, 96, 96, Soft, O + 1);
+        var close = Ui.Image(icon, "close", Vector2.Zero, art.CloseMark, 104, 104, Colour.FromHex(0xFF5A5F), O + 2).Owner;
+        close.SetActive(false);
+        Ui.Text(panel, name + "Caption", new Vector2(-220, y), caption, 54, Colour.White, O + 1, bold: false, align: TextAlign.Left);
+
+        // The switch's frame is placed so its knob track (x 84.5 to 168.1, y −88) lands at the row.
+        var sw = Ui.Node(panel, name + "Switch", new Vector2(200 - 126.3f, y + 88));
+        var track = Ui.Image(sw, "bg", new Vector2(126.3f, -88), art.TrackOff, 190, 88, Colour.White, O + 1, catchesPresses: true);
+        var button = track.Owner.AddComponent<UiButton>(b => b.Target = track);
+        button.OnClick.AddListener(onClick);
+        track.Owner.AddComponent<ButtonSound>();
+        Ui.Image(sw, "eclip", new Vector2(84.5f, -88), art.Round, 74, 74, Colour.White, O + 2);
+        return (sw, icon);
+    }
+
+    public static LosePanel Result(SceneObject canvas, SceneObject confettiParent)
+    {
+        var art = SceneArt.Shared;
+        var panel = Card(canvas, "LosePanel", 820, 1060);
+        var newBest = Ui.Text(panel, "newBest", new Vector2(0, 410), Texts.NewBestScore, 76, Colour.FromHex(0xFFD23F), O + 1).Owner;
+        var goodJob = Ui.Text(panel, "goodJob", new Vector2(0, 410), Texts.GoodJob, 76, Colour.White, O + 1).Owner;
+        var badge = Ui.Image(panel, "badge", new Vector2(0, 250), art.Crown, 150, 150, Colour.White, O + 1).Owner;
+        Ui.Text(panel, "scoreCaption", new Vector2(0, 130), Texts.Score, 48, Soft, O + 1, bold: false);
+        var score = Ui.Text(panel, "score", new Vector2(0, 30), "0", 150, Colour.White, O + 1);
+        Ui.Image(panel, "crown", new Vector2(-70, -110), art.Crown, 64, 64, Colour.White, O + 1);
+        Ui.Text(panel, "bestCaption", new Vector2(-25, -110), Texts.Best, 46, Soft, O + 1, bold: false, align: TextAlign.Left);
+        var best = Ui.Text(panel, "best", new Vector2(0, -190), "0", 80, Colour.White, O + 1);
+
+        var confetti = Ui.Node(confettiParent, "confetti", new Vector2(0, 300));
+        confetti.SetActive(false);
+        confetti.AddComponent<ParticleEmitter>(e =>
+        {
+            e.Picture = art.Pixel;
+            e.Count = 90;
+            e.Order = Layout.OrderPanels + 5;
+            e.Colours = new[]
+            {
+                Colour.FromHex(0xFF4D4D), Colour.FromHex(0xFFD23F), Colour.FromHex(0x3DDC84),
+                Colour.FromHex(0x3A86FF), Colour.FromHex(0x9B5DE5), Colour.FromHex(0xFF6FAE),
+            };
+        });
+
+        LosePanel? lose = null;
+        Ui.CaptionButton(panel, "restart", new Vector2(0, -380), Texts.PlayAgain, 560, 140, Warm, O + 1, () => lose!.RestartBtnClick());
+        lose = panel.AddComponent<LosePanel>(l =>
+        {
+            l.scoreTx = score;
+            l.bestScoreTx = best;
+            l.bestScoreImg = badge;
+            l.confettiEffect = confetti;
+            l.newBestScoreTxObj = newBest;
+            l.goodJobTxObj = goodJob;
+        });
+        return lose;
+    }
+
+    public static NewRecordPanel NewRecord(SceneObject canvas, Func<GamePlay> gamePlay)
+    {
+        var art = SceneArt.Shared;
+        var panel = Card(canvas, "NewRecordPanel", 780, 760);
+        Ui.Text(panel, "title", new Vector2(0, 260), Texts.NewRecord, 80, Colour.FromHex(0xFFD23F), O + 1);
+        Ui.Image(panel, "crown", new Vector2(0, 110), art.Crown, 140, 140, Colour.White, O + 1);
+        var score = Ui.Text(panel, "score", new Vector2(0, -40), "0", 130, Colour.White, O + 1);
+        Ui.CaptionButton(panel, "continue", new Vector2(0, -250), Texts.Continue, 520, 130, Accent, O + 1, () => gamePlay().NewRecordPanelBtnClick());
+        return panel.AddComponent<NewRecordPanel>(p => p.scoreTx = score);
+    }
+}

@@ -1,0 +1,59 @@
+using System.Numerics;
+using Tessera.Engine;
+
+namespace Tessera.Scene;
+
+/// <summary>Small builders for interface objects, so the layout reads as a list of places.</summary>
+internal static class Ui
+{
+    public static SceneObject Node(SceneObject parent, string name, Vector2 at)
+    {
+        var o = new SceneObject(name, parent);
+        o.Transform.LocalPosition = new Vector3(at, 0);
+        return o;
+    }
+
+    public static UiImage Image(SceneObject parent, string name, Vector2 at, Picture picture, float w, float h, Colour colour, int order, bool catchesPresses = false)
+    {
+        var img = Node(parent, name, at).AddComponent<UiImage>();
+        img.Picture = picture;
+        img.Width = w;
+        img.Height = h;
+        img.Colour = colour;
+        img.Order = order;
+        img.RaycastTarget = catchesPresses;
+        return img;
+    }
+
+    public static Label Text(SceneObject parent, string name, Vector2 at, string text, float size, Colour colour, int order, bool bold = true, TextAlign align = TextAlign.Center)
+    {
+        var label = Node(parent, name, at).AddComponent<Label>();
+        label.Text = text;
+        label.FontSize = size;
+        label.Colour = colour;
+        label.Order = order;
+        label.Bold = bold;
+        label.Align = align;
+        return label;
+    }
+
+    /// <summary>A button: a picture that catches presses, with a click sound.</summary>
+    public static UiButton Button(SceneObject parent, string name, Vector2 at, Picture picture, float w, float h, Colour colour, int order, Action onClick)
+    {
+        var img = Image(parent, name, at, picture, w, h, colour, order, catchesPresses: true);
+        var button = img.Owner.AddComponent<UiButton>(b => b.Target = img);
+        button.PressedColour = new Colour(0.8f, 0.8f, 0.8f, 1f);
+        button.HighlightedColour = new Colour(1f, 1f, 1f, 1f);
+        button.OnClick.AddListener(onClick);
+        img.Owner.AddComponent<ButtonSound>();
+        return button;
+    }
+
+    /// <summary>A wide button with a caption.</summary>
+    public static UiButton CaptionButton(SceneObject parent, string name, Vector2 at, string caption, float w, float h, Colour colour, int order, Action onClick)
+    {
+        var button = Button(parent, name, at, SceneArt.Shared.ButtonBg, w, h, colour, order, onClick);
+        Text(button.Owner, "caption", Vector2.Zero, caption, h * 0.42f, Colour.White, order + 1);
+        return button;
+    }
+}
