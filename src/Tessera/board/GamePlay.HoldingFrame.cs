@@ -20,8 +20,8 @@ public sealed partial class GamePlay
     private void ParkInHoldingFrame(BlockPreset piece)
     {
         piece.Transform.SetParent(holdingFrame.Transform, keepWorld: true);
-        Tween.MoveLocal(piece.Transform, Vector3.Zero, 0.15f);
-        Tween.Scale(piece.Transform, Helper.GD.blockPresetInTrayScale, 0.1f);
+        piece.MoveTo(Vector3.Zero, 0.15f);
+        piece.ScaleTo(Helper.GD.blockPresetInTrayScale, 0.1f);
         piece.originalPos = Vector3.Zero;
         piece.CancelSelected();
         blockTray.RemoveBlockPreset(currentSelectedTrayIndex);

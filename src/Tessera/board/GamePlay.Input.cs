@@ -74,8 +74,8 @@ public sealed partial class GamePlay
                 else
                 {
                     Helper.GD.PlaySound("blockPresetMove", 2, false);
-                    Tween.MoveLocal(piece.Transform, piece.originalPos, 0.15f);
-                    Tween.Scale(piece.Transform, Helper.GD.blockPresetInTrayScale, 0.1f);
+                    piece.MoveTo(piece.originalPos, 0.15f);
+                    piece.ScaleTo(Helper.GD.blockPresetInTrayScale, 0.1f);
                     piece.CancelSelected();
                     piece.isDraging = false;
                     blockTray.RefreshRotationIcon();

@@ -25,6 +25,10 @@ public sealed class BlockPreset : Behaviour
     public bool isGrey;
     public Animation? tween;
 
+    // The running move and scale of the whole piece; a new one replaces the old, so a piece grabbed
+    // while it still pops in or flies home follows the finger at full size at once.
+    private Animation? moveAnim;
+    private Animation? scaleAnim;
     private Action? straightenTiles;
     private Action<float>? setLift;
 
@@ -93,10 +97,25 @@ public sealed class BlockPreset : Behaviour
         bottomBlock = bottom;
     }
 
+    /// <summary>Animates the piece's own scale, replacing a scale animation still running.</summary>
+    public void ScaleTo(float scale, float duration, Ease ease = Easing.Default)
+    {
+        scaleAnim?.Stop();
+        scaleAnim = Tween.Scale(Transform, scale, duration).SetEase(ease);
+    }
+
+    /// <summary>Animates the piece's local position, replacing a move still running.</summary>
+    public void MoveTo(Vector3 local, float duration)
+    {
+        moveAnim?.Stop();
+        moveAnim = Tween.MoveLocal(Transform, local, duration);
+    }
+
     public void BeenSelected()
     {
         isSelected = true;
-        Tween.Scale(Transform, 1f, 0.1f);
+        moveAnim?.Stop();
+        ScaleTo(1f, 0.1f);
         var gap = new Vector3(0.9f, 0.9f, 1f);
         foreach (var tile in tileBlocksArr) tile.Transform.LocalScale = gap;
         originalBlock.Transform.LocalScale = gap;

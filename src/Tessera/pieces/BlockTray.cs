@@ -135,7 +135,7 @@ public sealed class BlockTray : Behaviour
 
     private Action Appear(BlockPreset piece) => () =>
     {
-        if (piece.IsAlive) Tween.Scale(piece.Transform, Helper.GD.blockPresetInTrayScale, 0.3f).SetEase(Ease.OutBack);
+        if (piece.IsAlive) piece.ScaleTo(Helper.GD.blockPresetInTrayScale, 0.3f, Ease.OutBack);
     };
 
     public int GetBlockPresetCnt() => blockPresetDic.Count;
