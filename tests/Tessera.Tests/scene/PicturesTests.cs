@@ -102,11 +102,23 @@ public class PicturesTests
     [InlineData(0, 10)]
     [InlineData(10, 0)]
     [InlineData(-5, 10)]
-    public void A_size_that_is_not_positive_is_refused_plainly(int w, int h)
+    [InlineData(100_000, 100_000)]
+    [InlineData(int.MaxValue, 2)]
+    public void A_size_that_is_not_positive_or_is_beyond_memory_is_refused_plainly(int w, int h)
     {
         Assert.Throws<ArgumentOutOfRangeException>(() => Pictures.RoundedRect(w, h, 4));
         Assert.Throws<ArgumentOutOfRangeException>(() => Pictures.Background(w, h));
-        Assert.Throws<ArgumentOutOfRangeException>(() => Pictures.Tile(Math.Min(w, h)));
+        Assert.Throws<ArgumentOutOfRangeException>(() => Pictures.BoardWell(w, h));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(-1)]
+    [InlineData(50_000)]
+    public void A_square_size_that_makes_no_sense_is_refused_plainly(int size)
+    {
+        Assert.Throws<ArgumentOutOfRangeException>(() => Pictures.Tile(size));
+        Assert.Throws<ArgumentOutOfRangeException>(() => Pictures.CoinIcon(size));
     }
 
     [Theory]

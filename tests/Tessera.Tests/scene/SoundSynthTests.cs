@@ -49,13 +49,11 @@ public class SoundSynthTests
             for (int j = i + 1; j < clips.Count; j++)
             {
                 var (a, b) = (clips[i], clips[j]);
-                var spectrumA = BandEnergies(a);
-                var spectrumB = BandEnergies(b);
-                float shape = Similarity(spectrumA, spectrumB);
+                float shape = Similarity(BandEnergies(a), BandEnergies(b));
                 float lengthRatio = MathF.Min(a.Duration, b.Duration) / MathF.Max(a.Duration, b.Duration);
                 // Alike only if the same length and the same spread of energy over the bands.
                 Assert.False(shape > 0.97f && lengthRatio > 0.9f,
-                    $"{a.Name} and {b.Name} are too alike (spectrum {shape:F3}, length ratio {lengthRatio:F2})");
+                    $"{a.Name} and {b.Name} are too alike (bands {shape:F3}, length ratio {lengthRatio:F2})");
                 Assert.True(Similarity(a.Samples, b.Samples) < 0.5f, $"{a.Name} and {b.Name} share their waveform");
             }
         }

@@ -17,12 +17,19 @@ public sealed class Raster
         15f, 7f, 13f, 5f,
     ];
 
+    /// <summary>The most pixels one picture may have: far past any screen, well short of running out of memory.</summary>
+    public const int MaxPixels = 1 << 25;
+
     private readonly float[] px;
 
     public Raster(int width, int height)
     {
         if (width <= 0) throw new ArgumentOutOfRangeException(nameof(width), width, "A picture needs a positive width.");
         if (height <= 0) throw new ArgumentOutOfRangeException(nameof(height), height, "A picture needs a positive height.");
+        if ((long)width * height > MaxPixels)
+        {
+            throw new ArgumentOutOfRangeException(nameof(width), $"A {width} x {height} picture is larger than {MaxPixels} pixels.");
+        }
         Width = width;
         Height = height;
         px = new float[width * height * 4];
@@ -71,13 +78,6 @@ public sealed class Raster
             var (colour, weight) = shader(x, y, d);
             return (colour, weight * coverage);
         });
-    }
-
-    /// <summary>Scales the alpha of everything painted so far (and so the colour, being premultiplied).</summary>
-    public void Fade(float opacity)
-    {
-        float k = Math.Clamp(opacity, 0f, 1f);
-        for (int i = 0; i < px.Length; i++) px[i] *= k;
     }
 
     /// <summary>The premultiplied colour at a pixel, mainly for checks.</summary>

@@ -19,7 +19,6 @@ public sealed class ClipBuilder
     }
 
     public int SampleRate { get; }
-    public float Seconds => mix.Length / (float)SampleRate;
 
     /// <summary>A tone gliding exponentially from one frequency to another, with optional vibrato.</summary>
     public ClipBuilder Tone(float start, float duration, float fromHz, float toHz, float amp, Envelope env,
