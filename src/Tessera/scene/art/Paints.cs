@@ -3,8 +3,6 @@ namespace Tessera.Scene.Art;
 /// <summary>Gradients and the easing ramps the pictures shade with.</summary>
 public static class Paints
 {
-    public static Paint Solid(Rgba colour) => (_, _) => colour;
-
     /// <summary>A gradient from c0 at (x0, y0) to c1 at (x1, y1), held flat beyond both ends.</summary>
     public static Paint Linear(float x0, float y0, Rgba c0, float x1, float y1, Rgba c1)
     {

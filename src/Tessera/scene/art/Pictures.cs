@@ -77,11 +77,11 @@ public static partial class Pictures
         float shadowDepth = 0.14f * s;
         canvas.Shade(outer, (x, y, d) =>
         {
-            var (_, ny) = outer.Normal(x, y);
             float depth = 1f - Paints.SmoothStep(0f, shadowDepth, -d);
-            float upper = Math.Clamp(-ny, 0f, 1f);
+            if (depth <= 0f) return (Rgba.Transparent, 0f);
+            float upper = Math.Clamp(-outer.Normal(x, y).Y, 0f, 1f);
             return (Rgba.Hex(0x16223D), depth * upper * 0.55f);
-        });
+        }, shadowDepth);
         var rim = outer.Subtract(outer.Inflate(-rimWidth));
         canvas.Fill(rim, Paints.Vertical(outer.MinY, Rgba.Hex(0x30446F), outer.MaxY, Rgba.Hex(0x3F5789)));
         return canvas.ToImage();
@@ -104,10 +104,10 @@ public static partial class Pictures
         float shadowDepth = MathF.Max(2f, 0.025f * MathF.Min(w, h));
         canvas.Shade(well, (x, y, d) =>
         {
-            var (_, ny) = well.Normal(x, y);
             float depth = 1f - Paints.SmoothStep(0f, shadowDepth, -d);
-            return (Rgba.Hex(0x060B17), depth * Math.Clamp(-ny, 0f, 1f) * 0.6f);
-        });
+            if (depth <= 0f) return (Rgba.Transparent, 0f);
+            return (Rgba.Hex(0x060B17), depth * Math.Clamp(-well.Normal(x, y).Y, 0f, 1f) * 0.6f);
+        }, shadowDepth);
         var rim = well.Subtract(well.Inflate(-MathF.Max(1.2f, 0.0025f * MathF.Min(w, h))));
         canvas.Fill(rim, Paints.Vertical(0f, Rgba.Hex(0x1A2848), h, Rgba.Hex(0x243660)));
         return canvas.ToImage();
@@ -162,10 +162,10 @@ public static partial class Pictures
         float shadowDepth = MathF.Max(1.5f, 0.16f * h);
         canvas.Shade(pill, (x, y, d) =>
         {
-            var (_, ny) = pill.Normal(x, y);
             float depth = 1f - Paints.SmoothStep(0f, shadowDepth, -d);
-            return (Rgba.Grey(0f), depth * Math.Clamp(-ny, 0f, 1f) * 0.28f);
-        });
+            if (depth <= 0f) return (Rgba.Transparent, 0f);
+            return (Rgba.Grey(0f), depth * Math.Clamp(-pill.Normal(x, y).Y, 0f, 1f) * 0.28f);
+        }, shadowDepth);
         var rim = pill.Subtract(pill.Inflate(-MathF.Max(1f, 0.03f * h)));
         canvas.Fill(rim, Rgba.Grey(1f, 0.18f));
         return canvas.ToImage();

@@ -17,12 +17,19 @@ public sealed class Raster
         15f, 7f, 13f, 5f,
     ];
 
+    /// <summary>The most pixels one picture may have: far past any screen, well short of running out of memory.</summary>
+    public const int MaxPixels = 1 << 25;
+
     private readonly float[] px;
 
     public Raster(int width, int height)
     {
         if (width <= 0) throw new ArgumentOutOfRangeException(nameof(width), width, "A picture needs a positive width.");
         if (height <= 0) throw new ArgumentOutOfRangeException(nameof(height), height, "A picture needs a positive height.");
+        if ((long)width * height > MaxPixels)
+        {
+            throw new ArgumentOutOfRangeException(nameof(width), $"A {width} x {height} picture is larger than {MaxPixels} pixels.");
+        }
         Width = width;
         Height = height;
         px = new float[width * height * 4];
@@ -40,8 +47,7 @@ public sealed class Raster
     public void Fill(Sdf shape, Paint paint, float softness = 1f)
     {
         float soft = MathF.Max(softness, 1f);
-        float pad = soft / 2f + 1f;
-        Cover(shape, pad, (x, y, d) =>
+        Cover(shape, soft / 2f, float.PositiveInfinity, (x, y, d) =>
         {
             float coverage = Math.Clamp(0.5f - d / soft, 0f, 1f);
             return coverage <= 0f ? (Rgba.Transparent, 0f) : (paint(x, y), coverage);
@@ -51,7 +57,7 @@ public sealed class Raster
     /// <summary>A halo around the shape fading out over the radius; the inside is left alone.</summary>
     public void Glow(Sdf shape, Rgba colour, float radius)
     {
-        Cover(shape, radius + 1f, (_, _, d) =>
+        Cover(shape, radius, float.PositiveInfinity, (_, _, d) =>
         {
             if (d <= 0f || d >= radius) return (Rgba.Transparent, 0f);
             float t = 1f - d / radius;
@@ -59,23 +65,19 @@ public sealed class Raster
         });
     }
 
-    /// <summary>Paints inside the shape only, with a weight of the caller's choosing per pixel (0 leaves it).</summary>
-    public void Shade(Sdf shape, Func<float, float, float, (Rgba Colour, float Weight)> shader)
+    /// <summary>
+    /// Paints inside the shape only, with a weight of the caller's choosing per pixel (0 leaves it).
+    /// The shader is given the signed distance; pixels deeper inside than maxDepth are not visited.
+    /// </summary>
+    public void Shade(Sdf shape, Func<float, float, float, (Rgba Colour, float Weight)> shader, float maxDepth = float.PositiveInfinity)
     {
-        Cover(shape, 1f, (x, y, d) =>
+        Cover(shape, 0.5f, maxDepth, (x, y, d) =>
         {
             float coverage = Math.Clamp(0.5f - d, 0f, 1f);
             if (coverage <= 0f) return (Rgba.Transparent, 0f);
             var (colour, weight) = shader(x, y, d);
             return (colour, weight * coverage);
         });
-    }
-
-    /// <summary>Scales the alpha of everything painted so far (and so the colour, being premultiplied).</summary>
-    public void Fade(float opacity)
-    {
-        float k = Math.Clamp(opacity, 0f, 1f);
-        for (int i = 0; i < px.Length; i++) px[i] *= k;
     }
 
     /// <summary>The premultiplied colour at a pixel, mainly for checks.</summary>
@@ -107,8 +109,10 @@ public sealed class Raster
         return image;
     }
 
-    private void Cover(Sdf shape, float pad, Func<float, float, float, (Rgba Colour, float Weight)> sample)
+    // Reach: how far outside the shape a pixel can still be painted; depth: how far inside.
+    private void Cover(Sdf shape, float reach, float depth, Func<float, float, float, (Rgba Colour, float Weight)> sample)
     {
+        float pad = reach + 1f;
         int x0 = Math.Max(0, (int)MathF.Floor(shape.MinX - pad));
         int y0 = Math.Max(0, (int)MathF.Floor(shape.MinY - pad));
         int x1 = Math.Min(Width - 1, (int)MathF.Ceiling(shape.MaxX + pad));
@@ -119,7 +123,19 @@ public sealed class Raster
             for (int x = x0; x <= x1; x++)
             {
                 float cx = x + 0.5f;
-                var (colour, weight) = sample(cx, cy, shape.At(cx, cy));
+                float d = shape.At(cx, cy);
+                if (d > reach + 1f)
+                {
+                    // The field grows no faster than the distance walked, so nothing can be hit sooner.
+                    x += Math.Max(0, (int)((d - reach) * 0.9f) - 1);
+                    continue;
+                }
+                if (d < -depth - 1f)
+                {
+                    x += Math.Max(0, (int)((-depth - d) * 0.9f) - 1);
+                    continue;
+                }
+                var (colour, weight) = sample(cx, cy, d);
                 if (weight <= 0f) continue;
                 Blend((y * Width + x) * 4, colour, weight);
             }

@@ -14,9 +14,6 @@ public readonly record struct Rgba(float R, float G, float B, float A = 1f)
 
     public Rgba WithAlpha(float alpha) => this with { A = alpha };
 
-    /// <summary>Colour times k, alpha kept; above 1 brightens, below darkens.</summary>
-    public Rgba Scale(float k) => new(Math.Clamp(R * k, 0f, 1f), Math.Clamp(G * k, 0f, 1f), Math.Clamp(B * k, 0f, 1f), A);
-
     public static Rgba Lerp(Rgba a, Rgba b, float t) =>
         new(a.R + (b.R - a.R) * t, a.G + (b.G - a.G) * t, a.B + (b.B - a.B) * t, a.A + (b.A - a.A) * t);
 }

@@ -1,0 +1,8 @@
+namespace Tessera.Scene.Sound;
+
+public enum FilterMode
+{
+    LowPass,
+    BandPass,
+    HighPass,
+}
