@@ -52,6 +52,10 @@ public abstract class Behaviour : Component
     internal void RaiseStart() { Started = true; OnStart(); }
     internal void RaiseUpdate() => OnUpdate();
     internal void RaiseEnabled() => OnEnabled();
-    internal void RaiseDisabled() => OnDisabled();
+    internal void RaiseDisabled()
+    {
+        World.Routines.DropOwnedBy(this);
+        OnDisabled();
+    }
     internal void RaiseDestroyed() => OnDestroyed();
 }

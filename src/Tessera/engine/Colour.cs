@@ -19,8 +19,11 @@ public struct Colour : IEquatable<Colour>
 
     public readonly Colour WithAlpha(float a) => new(R, G, B, a);
 
+    /// <summary>Weighted so that t = 0 and t = 1 give a and b exactly.</summary>
     public static Colour Lerp(Colour a, Colour b, float t) =>
-        new(a.R + (b.R - a.R) * t, a.G + (b.G - a.G) * t, a.B + (b.B - a.B) * t, a.A + (b.A - a.A) * t);
+        new(Mix(a.R, b.R, t), Mix(a.G, b.G, t), Mix(a.B, b.B, t), Mix(a.A, b.A, t));
+
+    private static float Mix(float a, float b, float t) => a * (1f - t) + b * t;
 
     public static Colour operator *(Colour a, Colour b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
 

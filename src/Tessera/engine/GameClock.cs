@@ -28,8 +28,9 @@ public sealed class GameClock
         RealDeltaTime = realDt;
         time += dt;
         realTime += realDt;
-        // Small tolerance so that 50 steps of 0.02 s land on 1.0 and not just below it.
-        while (fixedTime + FixedStep <= time + 1e-9) fixedTime += FixedStep;
+        // Compared at float precision: game time adds up float frame lengths, which fall a little
+        // short of the decimal step (50 frames of 0.02f sum to just below 1.0 in double).
+        while ((float)(fixedTime + FixedStep) <= (float)time) fixedTime += FixedStep;
         FrameCount++;
     }
 }

@@ -34,6 +34,18 @@ public sealed class RoutineRunner
         return c;
     }
 
+    /// <summary>
+    /// Drops the routines of an owner that was just switched off or destroyed, so that switching it
+    /// back on before the next frame does not bring them back.
+    /// </summary>
+    internal void DropOwnedBy(Behaviour owner)
+    {
+        for (int i = 0; i < actions.Count; i++)
+            if (actions[i].Owner == owner) actions[i].IsPending = false;
+        for (int i = 0; i < conditions.Count; i++)
+            if (conditions[i].Owner == owner) conditions[i].IsPending = false;
+    }
+
     internal void Run()
     {
         var clock = world.Clock;

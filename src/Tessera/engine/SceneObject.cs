@@ -146,16 +146,22 @@ public sealed class SceneObject
         PropagateActive(now);
     }
 
+    // This object's own switch may be the one that just went off, so only children that are
+    // switched off themselves are skipped: they were inactive before and stay so.
     private void PropagateActive(bool now)
     {
-        if (!activeSelf || !IsAlive) return;
+        if (!IsAlive) return;
         for (int i = 0; i < components.Count; i++)
             if (components[i] is Behaviour b && b.Enabled)
             {
                 if (now) b.RaiseEnabled(); else b.RaiseDisabled();
             }
         var kids = Transform.Children;
-        for (int i = 0; i < kids.Count; i++) kids[i].Owner.PropagateActive(now);
+        for (int i = 0; i < kids.Count; i++)
+        {
+            var child = kids[i].Owner;
+            if (child.activeSelf) child.PropagateActive(now);
+        }
     }
 
     public override string ToString() => Name;

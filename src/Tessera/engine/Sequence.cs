@@ -89,7 +89,7 @@ public sealed class Sequence : Animation
             elapsed = cursor > 0 ? elapsed - cursor : 0;
             RewindSteps();
             // A timeline of no length restarts once per frame, never in a tight loop.
-            if (cursor <= 0) { RunSteps(); return false; }
+            if (cursor <= 0) return false;
         }
     }
 

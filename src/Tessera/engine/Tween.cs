@@ -106,6 +106,9 @@ public sealed class Tween : Animation
         }
     }
 
+    // Weighted so that the end of the curve lands on the target exactly, not a rounding away.
+    private static float Lerp(float a, float b, float e) => a * (1f - e) + b * e;
+
     private void Apply(float e)
     {
         switch (kind)
@@ -115,13 +118,13 @@ public sealed class Tween : Animation
             case TweenKind.MoveLocalX:
             {
                 var p = transform!.LocalPosition;
-                transform.LocalPosition = new Vector3(from.X + (to.X - from.X) * e, p.Y, p.Z);
+                transform.LocalPosition = new Vector3(Lerp(from.X, to.X, e), p.Y, p.Z);
                 break;
             }
             case TweenKind.MoveLocalY:
             {
                 var p = transform!.LocalPosition;
-                transform.LocalPosition = new Vector3(p.X, from.Y + (to.Y - from.Y) * e, p.Z);
+                transform.LocalPosition = new Vector3(p.X, Lerp(from.Y, to.Y, e), p.Z);
                 break;
             }
             case TweenKind.Scale: transform!.LocalScale = Vector3.Lerp(from, to, e); break;
@@ -133,10 +136,10 @@ public sealed class Tween : Animation
                 transform!.LocalAngle = from.X + diff * e;
                 break;
             }
-            case TweenKind.Fade: drawable!.Alpha = from.X + (to.X - from.X) * e; break;
+            case TweenKind.Fade: drawable!.Alpha = Lerp(from.X, to.X, e); break;
             case TweenKind.ColourTo: drawable!.Colour = Colour.Lerp(fromColour, toColour, e); break;
             case TweenKind.StateTint: drawable!.StateTint = Colour.Lerp(fromColour, toColour, e); break;
-            case TweenKind.Float: onStep!(from.X + (to.X - from.X) * e); break;
+            case TweenKind.Float: onStep!(Lerp(from.X, to.X, e)); break;
         }
     }
 }
