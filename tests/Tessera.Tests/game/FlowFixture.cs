@@ -59,9 +59,11 @@ internal static class FlowFixture
     }
 
     /// <summary>A game on a prepared board with known pieces in the tray, settled in place.</summary>
-    public static HeadlessGame Prepared(string[] board, params int[] tray)
+    public static HeadlessGame Prepared(string[] board, params int[] tray) => Prepare(new HeadlessGame(seed: 7), board, tray);
+
+    /// <summary>Puts a prepared board and known pieces into a running game, settled in place.</summary>
+    public static HeadlessGame Prepare(HeadlessGame game, string[] board, params int[] tray)
     {
-        var game = new HeadlessGame(seed: 7);
         game.FillCells(Cells(board));
         game.SetTray(tray);
         game.StepSeconds(0.5f);
