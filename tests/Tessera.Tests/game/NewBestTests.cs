@@ -120,4 +120,34 @@ public class NewBestTests
         Assert.Equal(rest, caption.Transform.LocalPosition.Y);
         Assert.Equal(2, Count(game, "best"));
     }
+
+    [Theory]
+    [InlineData(true, true, false)] // a restored game that has shown the caption does not show it again
+    [InlineData(true, false, true)]
+    [InlineData(false, true, true)] // a new game clears the saved flag
+    public void Whether_the_caption_flashes_in_a_started_game_depends_on_it_having_flashed_in_that_game(bool savedGame, bool shownBefore, bool flashes)
+    {
+        var record = savedGame
+            ? GameInProgress(SinglesOnly, 2, 2, new BlockPresetData(0, 0, 0, 0), new BlockPresetData(5, 1, 0, 0), new BlockPresetData(8, 2, 0, 0))
+            : PlayerData.CreateNew();
+        record.isCompletedTutorial = true;
+        record.bestScore = 2;
+        record.isShowBest = shownBefore;
+        var game = NextRun(SavedRecord(record));
+        game.StepSeconds(0.8f);
+        if (!savedGame)
+        {
+            game.SetTray(0, 5, 8);
+            game.FillCells(Cells(SinglesOnly));
+            game.GameData.currentScore = 2;
+            game.Step();
+        }
+
+        game.DropSlotAt(0, 0, 0); // 3 passes the best of 2
+        game.StepSeconds(0.3f);
+
+        Assert.Equal(flashes, game.GamePlay.newBestTx.Owner.ActiveSelf);
+        Assert.Equal(flashes ? 1 : 0, Count(game, "best"));
+        Assert.True(game.GameData.playerData.isShowBest);
+    }
 }

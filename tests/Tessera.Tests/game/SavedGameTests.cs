@@ -115,6 +115,25 @@ public class SavedGameTests
         Assert.Equal(0, next.Tray.GetBlockPresetByIndex(1)!.index);
     }
 
+    [Fact]
+    public void A_save_right_after_a_clearing_drop_keeps_none_of_the_cleared_tiles()
+    {
+        var data = new MemoryDataFolder();
+        var game = OnData(data, seed: 4);
+        game.StepSeconds(0.6f);
+        game.FillCells(Enumerable.Range(0, 9).Select(c => (c, 0)).Append((4, 5)));
+        game.SetTray(0, 2, 5);
+        game.Step();
+
+        game.DropSlotAt(0, 9, 0);
+
+        // The cleared row is still fading out on the screen while the save is written.
+        Assert.Equal(new[] { (4, 5) }, Stored(data).tileDataForSavesList.Select(t => (t.column, t.row)));
+        var next = NextRun(data);
+        Assert.Equal(new[] { "4:5" }, BoardKeys(next));
+        Assert.Equal(game.GameData.currentScore, next.GameData.currentScore);
+    }
+
     [Theory]
     [InlineData("after a game over")]
     [InlineData("right after a restart")]
