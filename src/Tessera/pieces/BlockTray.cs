@@ -36,7 +36,12 @@ public sealed class BlockTray : Behaviour
         {
             if (pd.blockPresetDataList.Count == 0) AddBlockPresets();
             else AddBlockPresetsFromSaveData();
-            if (pd.isRotationOn) OnRotationBtnClick();
+            if (pd.isRotationOn)
+            {
+                OnRotationBtnClick();
+                // Without a coin rotation mode stays off, and the saved turns go with it.
+                if (!isRotationOn) RefreshRotationIcon();
+            }
         }
         else
         {
@@ -125,7 +130,8 @@ public sealed class BlockTray : Behaviour
                 while (piece.rotateIndex != turns) piece.RotateBlockPreset(false, false);
             }
         }
-        RefreshRotationIcon();
+        // A refresh with rotation mode still off would undo the saved turns before Init switches it on.
+        if (!Helper.PD.isRotationOn) RefreshRotationIcon();
     }
 
     private static int Mod4(int v) => ((v % 4) + 4) % 4;

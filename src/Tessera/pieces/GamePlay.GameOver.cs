@@ -9,6 +9,9 @@ public sealed partial class GamePlay
 
     public void GameOver()
     {
+        // A restored game in rotation mode is tested when the mode comes back and again by the
+        // start-up check; a game ends once.
+        if (currentGameState == GameState.GameOver) return;
         noMoreMovesTag.Owner.SetActive(true);
         Helper.GD.PlaySound("noMoreMove", 2, false);
         currentGameState = GameState.GameOver;

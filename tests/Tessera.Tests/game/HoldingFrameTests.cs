@@ -1,0 +1,146 @@
+using System.Numerics;
+using Xunit;
+using static Tessera.Tests.Game.FlowFixture;
+
+namespace Tessera.Tests.Game;
+
+public class HoldingFrameTests
+{
+    private static HeadlessGame EmptyBoard(params int[] tray)
+    {
+        var game = new HeadlessGame(seed: 5);
+        game.SetTray(tray);
+        game.StepSeconds(0.5f);
+        return game;
+    }
+
+    // The test point is x of the piece's root and y of its lowest tile: a vertical bar of five has its
+    // root two tiles above its lowest tile, the big corner its root a tile right of its lowest tile.
+    // The far cases sit a ten-thousandth beyond 0.7, clear of the rounding of world positions.
+    [Theory]
+    [InlineData(9, 0f, 0.69f, true)]
+    [InlineData(9, 0f, 0.7001f, false)]
+    [InlineData(9, 0f, -0.69f, true)]
+    [InlineData(7, -0.69f, 0f, true)]
+    [InlineData(7, -0.7001f, 0f, false)]
+    [InlineData(7, 0.4879f, 0.4879f, true)]
+    [InlineData(7, 0.4950f, 0.4950f, false)]
+    public void A_piece_is_parked_when_its_test_point_is_closer_than_0_7_to_the_frame(int template, float dx, float dy, bool parked)
+    {
+        var game = EmptyBoard(template, 0);
+        var piece = HoldNearFrame(game, game.SlotToScreen(0), new Vector2(dx, dy));
+        Assert.Equal(new Vector2(dx, dy).Length(), ParkDistance(game, piece), 3);
+
+        game.Release();
+        game.Step();
+
+        if (parked)
+        {
+            Assert.Same(piece, game.HoldingFrame.holdingBlockPreset);
+            Assert.Null(game.Tray.GetBlockPresetByIndex(0));
+            Assert.Same(game.HoldingFrame.Owner, piece.Owner.Parent);
+            Assert.Contains("holdframe", game.SoundsPlayed);
+            game.StepSeconds(0.2f);
+            Assert.Equal(Vector3.Zero, piece.Transform.LocalPosition);
+            Assert.Equal(game.GameData.blockPresetInTrayScale, piece.Transform.LocalScale.X, 4);
+        }
+        else
+        {
+            Assert.Null(game.HoldingFrame.holdingBlockPreset);
+            Assert.Same(piece, game.Tray.GetBlockPresetByIndex(0));
+            Assert.Contains("blockPresetMove", game.SoundsPlayed);
+        }
+    }
+
+    [Fact]
+    public void A_second_piece_released_on_a_full_frame_flies_back_to_its_slot()
+    {
+        var game = EmptyBoard(0, 2, 5);
+        var first = ParkSlot(game, 0);
+        game.StepSeconds(0.3f);
+        game.Audio.Clear();
+
+        var second = HoldNearFrame(game, game.SlotToScreen(1), Vector2.Zero);
+        game.Release();
+        game.Step();
+
+        Assert.Same(first, game.HoldingFrame.holdingBlockPreset);
+        Assert.Same(second, game.Tray.GetBlockPresetByIndex(1));
+        Assert.Equal(new[] { "blockPresetMove" }, game.SoundsPlayed);
+        game.StepSeconds(0.2f);
+        Assert.Same(game.Tray.Owner, second.Owner.Parent);
+        Assert.Equal(second.originalPos, second.Transform.LocalPosition);
+        Assert.Equal(new Vector3(BlockTray.BLOCK_TRAY_DIS, 0, 0), second.originalPos);
+        Assert.Equal(game.GameData.blockPresetInTrayScale, second.Transform.LocalScale.X, 4);
+        Assert.Equal(Vector3.Zero, first.Transform.LocalPosition);
+    }
+
+    [Fact]
+    public void A_parked_piece_can_be_taken_again_and_placed_and_the_frame_is_then_free()
+    {
+        var game = EmptyBoard(2, 0, 5);
+        var bar = ParkSlot(game, 0);
+        game.StepSeconds(0.3f);
+
+        DropAt(game, game.HoldingFrameToScreen(), 3, 3);
+
+        Assert.False(bar.IsAlive);
+        Assert.Null(game.HoldingFrame.holdingBlockPreset);
+        Assert.Equal(new[] { "3:3", "4:3", "5:3" }, BoardKeys(game));
+        var next = ParkSlot(game, 1);
+        Assert.Same(next, game.HoldingFrame.holdingBlockPreset);
+    }
+
+    [Fact]
+    public void A_tap_on_a_parked_turnable_piece_in_rotation_mode_turns_it_in_place()
+    {
+        var game = EmptyBoard(2, 0, 5);
+        Click(game, game.Scene.RotationButton.Owner);
+        var bar = ParkSlot(game, 0);
+        game.StepSeconds(0.3f);
+        var icon = game.HoldingFrame.rotationIcon;
+        Assert.NotNull(icon);
+        Assert.True(icon!.ActiveSelf);
+        game.Audio.Clear();
+
+        Tap(game, game.HoldingFrameToScreen());
+
+        Assert.Equal(1, bar.rotateIndex);
+        Assert.Equal(new[] { (0, -1), (0, -2) }, Offsets(bar));
+        Assert.Contains("rotate", game.SoundsPlayed);
+        game.StepSeconds(0.3f);
+        Assert.Same(bar, game.HoldingFrame.holdingBlockPreset);
+        Assert.Equal(Vector3.Zero, bar.Transform.LocalPosition);
+        Assert.Equal(-90f, bar.Transform.Angle, 3);
+    }
+
+    [Fact]
+    public void Switching_rotation_mode_off_turns_a_parked_piece_back_and_hides_the_frames_icon()
+    {
+        var game = EmptyBoard(2, 0, 5);
+        Click(game, game.Scene.RotationButton.Owner);
+        var bar = ParkSlot(game, 0);
+        game.StepSeconds(0.3f);
+        Tap(game, game.HoldingFrameToScreen());
+        game.StepSeconds(0.3f);
+        Assert.Equal(1, bar.rotateIndex);
+
+        Click(game, game.Scene.RotationButton.Owner);
+
+        Assert.False(game.Tray.isRotationOn);
+        Assert.Equal(0, bar.rotateIndex);
+        Assert.Equal(new[] { (1, 0), (2, 0) }, Offsets(bar));
+        Assert.False(game.HoldingFrame.rotationIcon!.ActiveSelf);
+        // Without rotation mode a tap on the parked piece only picks it up and puts it back.
+        Tap(game, game.HoldingFrameToScreen());
+        Assert.Equal(0, bar.rotateIndex);
+    }
+
+    [Fact]
+    public void A_piece_parked_while_rotation_mode_is_off_shows_no_rotation_icon()
+    {
+        var game = EmptyBoard(2, 0, 5);
+        ParkSlot(game, 0);
+        Assert.True(game.HoldingFrame.rotationIcon == null || !game.HoldingFrame.rotationIcon.ActiveSelf);
+    }
+}

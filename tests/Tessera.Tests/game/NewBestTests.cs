@@ -1,0 +1,153 @@
+using Xunit;
+using static Tessera.Tests.Game.FlowFixture;
+
+namespace Tessera.Tests.Game;
+
+public class NewBestTests
+{
+    /// <summary>A saved game on the singles-only board with a single, a 2×2 and a 3×3 square in the tray.</summary>
+    private static PlayerData LastMoveSaved(int score, int best) =>
+        GameInProgress(SinglesOnly, score, best,
+            new BlockPresetData(0, 0, 0, 0), new BlockPresetData(5, 1, 0, 0), new BlockPresetData(8, 2, 0, 0));
+
+    [Theory]
+    [InlineData(9, 10, true)] // ends exactly on the best of an earlier game
+    [InlineData(4, 4, true)] // passes the best during the game
+    [InlineData(5, 10, false)] // ends below the best
+    public void The_result_panel_celebrates_a_final_score_equal_to_the_best(int savedScore, int best, bool celebrated)
+    {
+        var data = SavedRecord(LastMoveSaved(savedScore, best));
+        var game = NextRun(data);
+        game.StepSeconds(0.8f);
+
+        game.DropSlotAt(0, 0, 0);
+        Assert.Equal(GameState.GameOver, game.GamePlay.currentGameState);
+        game.StepSeconds(3f);
+
+        int final = savedScore + 1;
+        var lose = game.Scene.LosePanel;
+        Assert.True(lose.Owner.ActiveSelf);
+        Assert.Equal(final.ToString(), lose.scoreTx.Text);
+        Assert.Equal(Math.Max(best, final).ToString(), lose.bestScoreTx.Text);
+        Assert.Equal(celebrated, lose.bestScoreImg.ActiveSelf);
+        Assert.Equal(celebrated, lose.newBestScoreTxObj.ActiveSelf);
+        Assert.Equal(!celebrated, lose.goodJobTxObj.ActiveSelf);
+        Assert.Equal(celebrated, lose.confettiEffect.ActiveSelf);
+        Assert.Equal(celebrated ? 1 : 0, Count(game, "bestScore"));
+        Assert.Equal(Math.Max(best, final), Stored(data).bestScore);
+    }
+
+    [Fact]
+    public void A_restored_game_ending_on_0_with_a_best_of_0_is_a_new_best_and_the_panel_saves_the_record()
+    {
+        var data = SavedRecord(GameInProgress(SinglesOnly, 0, 0, new BlockPresetData(5, 0, 0, 0), new BlockPresetData(8, 1, 0, 0)));
+        var game = NextRun(data);
+        game.Step();
+        Assert.Equal(GameState.GameOver, game.GamePlay.currentGameState);
+        game.StepSeconds(2.9f);
+        Assert.NotEmpty(Stored(data).tileDataForSavesList);
+
+        game.StepSeconds(0.1f);
+
+        var lose = game.Scene.LosePanel;
+        Assert.True(lose.Owner.ActiveSelf);
+        Assert.Equal("0", lose.scoreTx.Text);
+        Assert.True(lose.newBestScoreTxObj.ActiveSelf);
+        Assert.True(lose.bestScoreImg.ActiveSelf);
+        Assert.Contains("bestScore", game.SoundsPlayed);
+        // A finished game is not kept: the next start begins a new one.
+        var stored = Stored(data);
+        Assert.Empty(stored.tileDataForSavesList);
+        Assert.Empty(stored.blockPresetDataList);
+    }
+
+    [Fact]
+    public void The_confetti_is_hidden_5_s_after_the_result_panel_shows()
+    {
+        var game = NextRun(SavedRecord(LastMoveSaved(9, 10)));
+        game.StepSeconds(0.8f);
+        game.DropSlotAt(0, 0, 0);
+        game.StepSeconds(3f);
+        var confetti = game.Scene.LosePanel.confettiEffect;
+        Assert.True(confetti.ActiveSelf);
+
+        game.Step(299);
+        Assert.True(confetti.ActiveSelf);
+        game.Step(1);
+        Assert.False(confetti.ActiveSelf);
+        Assert.True(game.Scene.LosePanel.newBestScoreTxObj.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_new_best_caption_flashes_once_per_game_each_time_from_its_resting_place()
+    {
+        var record = PlayerData.CreateNew();
+        record.isCompletedTutorial = true;
+        record.bestScore = 2;
+        var game = NextRun(SavedRecord(record));
+        game.SetTray(2, 1, 0);
+        game.StepSeconds(0.5f);
+        var caption = game.GamePlay.newBestTx;
+        float rest = game.GamePlay.newBestTxRestY;
+
+        game.DropSlotAt(0, 0, 0); // 3 passes the best of 2
+        game.StepSeconds(0.3f);
+        Assert.True(caption.Owner.ActiveSelf);
+        Assert.Equal(rest, caption.Transform.LocalPosition.Y);
+        Assert.Equal(1, Count(game, "best"));
+        Assert.Equal("3", game.GamePlay.bestScoreTx.Text);
+        game.StepSeconds(2.2f);
+        Assert.False(caption.Owner.ActiveSelf);
+        Assert.Equal(rest + 60f, caption.Transform.LocalPosition.Y, 3);
+
+        game.DropSlotAt(1, 0, 5); // 5 passes the best again in the same game
+        game.StepSeconds(0.5f);
+        Assert.False(caption.Owner.ActiveSelf);
+        Assert.Equal(1, Count(game, "best"));
+        Assert.Equal("5", game.GamePlay.bestScoreTx.Text);
+
+        Click(game, game.Scene.PauseButton.Owner);
+        game.StepSeconds(0.4f);
+        Click(game, game.Scene.PausePanel.Owner.Find("restart")!);
+        game.StepSeconds(0.5f);
+        Assert.False(game.GameData.playerData.isShowBest);
+        game.SetTray(4, 2, 0);
+        game.Step();
+        game.DropSlotAt(0, 0, 0); // 4
+        game.DropSlotAt(1, 0, 5); // 7 passes the best of 5
+        game.StepSeconds(0.3f);
+        Assert.True(caption.Owner.ActiveSelf);
+        Assert.Equal(rest, caption.Transform.LocalPosition.Y);
+        Assert.Equal(2, Count(game, "best"));
+    }
+
+    [Theory]
+    [InlineData(true, true, false)] // a restored game that has shown the caption does not show it again
+    [InlineData(true, false, true)]
+    [InlineData(false, true, true)] // a new game clears the saved flag
+    public void Whether_the_caption_flashes_in_a_started_game_depends_on_it_having_flashed_in_that_game(bool savedGame, bool shownBefore, bool flashes)
+    {
+        var record = savedGame
+            ? GameInProgress(SinglesOnly, 2, 2, new BlockPresetData(0, 0, 0, 0), new BlockPresetData(5, 1, 0, 0), new BlockPresetData(8, 2, 0, 0))
+            : PlayerData.CreateNew();
+        record.isCompletedTutorial = true;
+        record.bestScore = 2;
+        record.isShowBest = shownBefore;
+        var game = NextRun(SavedRecord(record));
+        game.StepSeconds(0.8f);
+        if (!savedGame)
+        {
+            game.SetTray(0, 5, 8);
+            game.FillCells(Cells(SinglesOnly));
+            game.GameData.currentScore = 2;
+            game.Step();
+        }
+
+        game.DropSlotAt(0, 0, 0); // 3 passes the best of 2
+        game.StepSeconds(0.3f);
+
+        Assert.Equal(flashes, game.GamePlay.newBestTx.Owner.ActiveSelf);
+        Assert.Equal(flashes ? 1 : 0, Count(game, "best"));
+        Assert.True(game.GameData.playerData.isShowBest);
+    }
+}

@@ -1,0 +1,218 @@
+using System.Numerics;
+using Tessera.Engine;
+using Xunit;
+using static Tessera.Tests.Game.FlowFixture;
+
+namespace Tessera.Tests.Game;
+
+public class PausePanelTests
+{
+    private static HeadlessGame Started()
+    {
+        var game = new HeadlessGame(seed: 9);
+        game.StepSeconds(0.6f);
+        return game;
+    }
+
+    private static SceneObject PanelButton(HeadlessGame game, string name) => game.Scene.PausePanel.Owner.Find(name)!;
+
+    private static SceneObject SoundSwitch(HeadlessGame game) => game.Scene.PausePanel.soundBtnObj.Find("bg")!;
+
+    private static SceneObject VibraSwitch(HeadlessGame game) => game.Scene.PausePanel.vibraBtnObj.Find("bg")!;
+
+    private static Vector3 Knob(SceneObject switchObj) => switchObj.Find("eclip")!.Transform.LocalPosition;
+
+    private static void Pause(HeadlessGame game)
+    {
+        Click(game, game.Scene.PauseButton.Owner);
+        game.StepSeconds(0.4f);
+    }
+
+    [Fact]
+    public void Pressing_pause_twice_quickly_opens_the_panel_once()
+    {
+        var game = Started();
+        var panel = game.Scene.PausePanel.Owner;
+
+        Click(game, game.Scene.PauseButton.Owner);
+        Assert.Equal(GameState.Pause, game.GamePlay.currentGameState);
+        Assert.True(panel.ActiveSelf);
+        float y = panel.Transform.LocalPosition.Y;
+        Click(game, game.Scene.PauseButton.Owner);
+
+        Assert.Equal(1, Count(game, "show"));
+        Assert.True(panel.Transform.LocalPosition.Y < y, "a second opening would have lifted the panel again");
+        game.StepSeconds(0.4f);
+        Assert.Equal(Vector3.Zero, panel.Transform.LocalPosition);
+        Assert.Equal(GameState.Pause, game.GamePlay.currentGameState);
+    }
+
+    [Fact]
+    public void After_resume_a_touch_picks_nothing_until_the_panel_has_slid_out()
+    {
+        var game = Started();
+        Pause(game);
+
+        Click(game, PanelButton(game, "resume"));
+        Assert.Equal(GameState.Pause, game.GamePlay.currentGameState);
+        game.StepSeconds(0.2f);
+        game.Press(game.SlotToScreen(0));
+        game.Step(5);
+        Assert.Null(game.GamePlay.currentSelectedPreset);
+        game.Release();
+        game.Step();
+
+        game.StepSeconds(0.2f); // 0.4 s after the click
+        Assert.Equal(GameState.Playing, game.GamePlay.currentGameState);
+        Assert.False(game.Scene.PausePanel.Owner.ActiveSelf);
+        game.Press(game.SlotToScreen(0));
+        game.Step();
+        Assert.Same(game.Tray.GetBlockPresetByIndex(0), game.GamePlay.currentSelectedPreset);
+    }
+
+    [Fact]
+    public void While_paused_no_piece_can_be_picked_and_the_rotation_button_does_nothing()
+    {
+        var game = Started();
+        Pause(game);
+
+        game.Press(game.SlotToScreen(1));
+        game.Step(20);
+        Assert.Null(game.GamePlay.currentSelectedPreset);
+        game.Release();
+        game.Step();
+        Click(game, game.Scene.RotationButton.Owner);
+        Assert.False(game.Tray.isRotationOn);
+    }
+
+    [Fact]
+    public void The_dimmer_reaches_0_65_at_0_3_s_and_is_hidden_0_3_s_after_the_panel_closes()
+    {
+        var game = Started();
+        var dimmer = game.GamePlay.darkImg;
+
+        Click(game, game.Scene.PauseButton.Owner);
+        Assert.True(dimmer.Owner.ActiveSelf);
+        Assert.Equal(0f, dimmer.darkImg.Colour.A);
+        game.Step(17);
+        Assert.True(dimmer.darkImg.Colour.A < 0.65f);
+        game.Step(1); // 0.3 s
+        Assert.Equal(new Colour(0, 0, 0, 0.65f), dimmer.darkImg.Colour);
+
+        game.StepSeconds(0.3f);
+        Click(game, PanelButton(game, "resume"));
+        game.Step(17);
+        Assert.True(dimmer.Owner.ActiveSelf);
+        game.Step(1);
+        Assert.False(dimmer.Owner.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_first_opening_slides_from_1200_above_the_panels_place_and_the_second_from_2400()
+    {
+        var game = Started();
+        var panel = game.Scene.PausePanel.Owner;
+        Assert.Equal(Vector3.Zero, panel.Transform.LocalPosition);
+
+        Click(game, game.Scene.PauseButton.Owner);
+        Assert.Equal(new Vector3(0, 1200, 0), panel.Transform.LocalPosition);
+        game.StepSeconds(0.4f);
+        Assert.Equal(Vector3.Zero, panel.Transform.LocalPosition);
+
+        Click(game, PanelButton(game, "resume"));
+        game.StepSeconds(0.4f);
+        Assert.False(panel.ActiveSelf);
+        Assert.Equal(new Vector3(0, 1200, 0), panel.Transform.LocalPosition);
+
+        Click(game, game.Scene.PauseButton.Owner);
+        Assert.Equal(new Vector3(0, 2400, 0), panel.Transform.LocalPosition);
+        game.StepSeconds(0.4f);
+        Assert.Equal(Vector3.Zero, panel.Transform.LocalPosition);
+    }
+
+    [Fact]
+    public void Opening_shows_each_knob_at_the_end_for_its_stored_value_without_a_slide()
+    {
+        var game = Started();
+        game.GameData.playerData.isVibraOn = false;
+        var pause = game.Scene.PausePanel;
+
+        Click(game, game.Scene.PauseButton.Owner);
+
+        Assert.Equal(new Vector3(PausePanel.KNOB_ON_X, -88f, 0), Knob(pause.soundBtnObj));
+        Assert.Equal(new Vector3(PausePanel.KNOB_OFF_X, -88f, 0), Knob(pause.vibraBtnObj));
+        Assert.Equal(168.1f, PausePanel.KNOB_ON_X);
+        Assert.Equal(84.5f, PausePanel.KNOB_OFF_X);
+        Assert.Same(pause.flickerOnSp, SoundSwitch(game).GetComponent<UiImage>()!.Picture);
+        Assert.Same(pause.flickerOffSp, VibraSwitch(game).GetComponent<UiImage>()!.Picture);
+        Assert.False(pause.soundIconObj.Find("close")!.ActiveSelf);
+        Assert.True(pause.vibraIconObj.Find("close")!.ActiveSelf);
+        game.Step(5);
+        Assert.Equal(new Vector3(PausePanel.KNOB_OFF_X, -88f, 0), Knob(pause.vibraBtnObj));
+    }
+
+    [Fact]
+    public void The_sound_switch_slides_its_knob_off_in_0_2_s_and_silences_every_sound_at_once()
+    {
+        var game = Started();
+        var pause = game.Scene.PausePanel;
+        Pause(game);
+        Click(game, VibraSwitch(game));
+        Assert.Contains("button", game.SoundsPlayed);
+        Click(game, VibraSwitch(game));
+        int heard = game.Audio.Played.Count;
+
+        Click(game, SoundSwitch(game));
+
+        Assert.False(game.GameData.playerData.isSoundOn);
+        Assert.Equal(new Vector3(PausePanel.KNOB_ON_X, -88f, 0), Knob(pause.soundBtnObj));
+        game.Step(6);
+        float midway = Knob(pause.soundBtnObj).X;
+        Assert.True(midway < PausePanel.KNOB_ON_X && midway > PausePanel.KNOB_OFF_X);
+        game.Step(6); // 0.2 s
+        Assert.Equal(new Vector3(PausePanel.KNOB_OFF_X, -88f, 0), Knob(pause.soundBtnObj));
+        Assert.Same(pause.flickerOffSp, SoundSwitch(game).GetComponent<UiImage>()!.Picture);
+        Assert.True(pause.soundIconObj.Find("close")!.ActiveSelf);
+
+        // Button clicks, panels and play: nothing is heard any more.
+        Click(game, VibraSwitch(game));
+        Click(game, PanelButton(game, "resume"));
+        game.StepSeconds(0.5f);
+        game.DropSlotAt(0, 4, 4);
+        Assert.True(game.GamePlay.blocksDic.Count > 0);
+        Click(game, game.Scene.PauseButton.Owner);
+        game.StepSeconds(0.5f);
+        Assert.Equal(heard, game.Audio.Played.Count);
+        // The silent click on the vibration switch still switched it.
+        Assert.False(game.GameData.playerData.isVibraOn);
+    }
+
+    [Fact]
+    public void Restart_from_the_pause_panel_counts_a_game_ended_and_gives_input_back_after_the_slide()
+    {
+        var game = Started();
+        game.DropSlotAt(0, 4, 4);
+        Assert.NotEmpty(game.GamePlay.blocksDic);
+        uint ended = game.GameData.playerData.lvCompleteTime;
+        int best = game.GameData.playerData.bestScore;
+        Pause(game);
+
+        Click(game, PanelButton(game, "restart"));
+
+        Assert.Equal(ended + 1, game.GameData.playerData.lvCompleteTime);
+        Assert.Empty(game.GamePlay.blocksDic);
+        Assert.Equal(0, game.GameData.currentScore);
+        Assert.Equal(best, game.GameData.playerData.bestScore);
+        Assert.Equal(GameState.Pause, game.GamePlay.currentGameState);
+        game.Step(22);
+        Assert.Equal(GameState.Pause, game.GamePlay.currentGameState);
+        game.Step(2);
+        Assert.Equal(GameState.Playing, game.GamePlay.currentGameState);
+        Assert.False(game.Scene.PausePanel.Owner.ActiveSelf);
+        game.StepSeconds(0.2f);
+        Assert.False(game.GamePlay.darkImg.Owner.ActiveSelf);
+        // The result panel was never open; its close slid it out of sight all the same.
+        Assert.False(game.Scene.LosePanel.Owner.ActiveSelf);
+        Assert.Equal(new Vector3(0, 1200, 0), game.Scene.LosePanel.Owner.Transform.LocalPosition);
+    }
+}
