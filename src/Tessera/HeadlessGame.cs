@@ -76,7 +76,7 @@ public sealed class HeadlessGame
     /// Presses on a piece, lifts it, and moves the pointer so that the piece's origin tile lies
     /// over the given cell (which may be off the board). Leaves the pointer held.
     /// </summary>
-    public void DragPieceOverCell(Vector2 pressAt, int column, int row, int liftFrames = 15)
+    public void DragPieceOverCell(Vector2 pressAt, int column, int row, int liftFrames = 30)
     {
         Press(pressAt);
         Step();
