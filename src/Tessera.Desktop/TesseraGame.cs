@@ -29,7 +29,10 @@ internal sealed class TesseraGame : Game
     private SceneRenderer? renderer;
     private SoundEffectAudio? audio;
     private long drawnVersion = long.MinValue;
-    private bool redraw = true;
+    // Frames still to draw after the window changed. Two, because the frame drawn right after a
+    // resize can still land in the old-sized surface, and nothing else would redraw the window.
+    private const int RedrawFramesAfterWindowChange = 2;
+    private int redrawFrames = RedrawFramesAfterWindowChange;
     private bool resizing;
     private bool quitHookRan;
     private bool screenshotDue;
@@ -112,7 +115,7 @@ internal sealed class TesseraGame : Game
         if (events.RedrawRequested)
         {
             events.RedrawRequested = false;
-            redraw = true;
+            redrawFrames = RedrawFramesAfterWindowChange;
         }
 
         float step = (float)pacer.BeginFrame(clock.Elapsed.TotalSeconds);
@@ -121,14 +124,14 @@ internal sealed class TesseraGame : Game
         if (options.ScreenshotFile != null && !screenshotTaken && world.Clock.TimeExact >= options.ScreenshotAfter)
             screenshotDue = true;
         if (screenshotDue) return;
-        if (!IsShowing() || (!redraw && world.VisualVersion == drawnVersion)) SuppressDraw();
+        if (!IsShowing() || (redrawFrames == 0 && world.VisualVersion == drawnVersion)) SuppressDraw();
     }
 
     protected override void Draw(GameTime gameTime)
     {
         if (renderer == null) return;
         drawnVersion = world.VisualVersion;
-        redraw = false;
+        if (redrawFrames > 0) redrawFrames--;
         if (screenshotDue)
         {
             screenshotDue = false;
@@ -166,7 +169,7 @@ internal sealed class TesseraGame : Game
 
     protected override void OnActivated(object sender, EventArgs args)
     {
-        redraw = true;
+        redrawFrames = RedrawFramesAfterWindowChange;
         base.OnActivated(sender, args);
     }
 
@@ -220,7 +223,7 @@ internal sealed class TesseraGame : Game
         events.PixelScale = client.Width >= 1 && client.Height >= 1
             ? new NumVector2(size.X / client.Width, size.Y / client.Height)
             : NumVector2.One;
-        redraw = true;
+        redrawFrames = RedrawFramesAfterWindowChange;
     }
 
     private bool IsShowing()
