@@ -1,0 +1,61 @@
+using Tessera.Engine;
+
+namespace Tessera.Desktop;
+
+/// <summary>Opens the data folder and the window, runs the game, and turns every ending into an exit code.</summary>
+internal static class DesktopHost
+{
+    public const int ExitOk = 0;
+    public const int ExitFailure = 1;
+
+    public static int Run(HostOptions options)
+    {
+        var location = DataLocation.ForThisMachine(options.DataDir);
+        if (location.Note != null) HostLog.Line(location.Note);
+        DataFolder data;
+        try
+        {
+            data = new TemporaryDiskFolder(location.Path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            HostLog.Line($"cannot use the data folder {location.Path}: {e.Message}");
+            return ExitFailure;
+        }
+        var preferences = new PreferenceStore(data);
+        if (preferences.LoadProblem != null) HostLog.Line(preferences.LoadProblem);
+
+        TesseraGame? game = null;
+        try
+        {
+            game = new TesseraGame(options, data, preferences);
+            game.Run();
+            // Closing the window may end the loop without the exit event.
+            game.RunQuitHook();
+            return game.ExitCode;
+        }
+        catch (Exception e) when (game == null || !game.WindowOpened)
+        {
+            HostLog.Line("cannot open a window: " + NoDisplayHint() + e.Message);
+            return ExitFailure;
+        }
+        catch (Exception e)
+        {
+            HostLog.Line("stopped after an unexpected error: " + e);
+            game?.RunQuitHook();
+            return ExitFailure;
+        }
+        finally
+        {
+            game?.Dispose();
+        }
+    }
+
+    private static string NoDisplayHint()
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return "";
+        bool none = string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+                    && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+        return none ? "DISPLAY is not set; " : "";
+    }
+}

@@ -1,0 +1,142 @@
+using System.Globalization;
+
+namespace Tessera.Desktop;
+
+/// <summary>The command line of the desktop program.</summary>
+internal sealed class HostOptions
+{
+    public const int MaxWindowSide = 16384;
+
+    public const string Usage =
+        """
+        usage: Tessera.Desktop [options]
+          --data-dir DIR         keep the game's data in DIR (default: the per-user data folder)
+          --seed N               start the random source at N, so a game can be replayed
+          --size WxH             open the window at W by H pixels (default: 9:16, fitted to the screen)
+          --lang CODE            language of the texts, for example en or de
+          --screenshot FILE      write one frame as a PNG file, then quit
+          --after SECONDS        how much game time passes before that frame (default 0)
+          --help                 show this text
+        """;
+
+    public bool ShowHelp { get; private set; }
+    public string? DataDir { get; private set; }
+    public int? Seed { get; private set; }
+    public (int Width, int Height)? WindowSize { get; private set; }
+    public string? Language { get; private set; }
+    public string? ScreenshotFile { get; private set; }
+    public double ScreenshotAfter { get; private set; }
+
+    /// <summary>Reads the flags; on failure gives a one-line reason and no options.</summary>
+    public static bool TryParse(IReadOnlyList<string> args, out HostOptions options, out string error)
+    {
+        options = new HostOptions();
+        error = "";
+        bool afterGiven = false;
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        for (int i = 0; i < args.Count; i++)
+        {
+            string flag = args[i];
+            if (flag == "--help" || flag == "-h")
+            {
+                options.ShowHelp = true;
+                continue;
+            }
+            if (!flag.StartsWith("--", StringComparison.Ordinal))
+            {
+                error = $"unexpected argument \"{flag}\"";
+                return false;
+            }
+            if (!IsValueFlag(flag))
+            {
+                error = $"unknown option {flag}";
+                return false;
+            }
+            if (!seen.Add(flag))
+            {
+                error = $"{flag} is given more than once";
+                return false;
+            }
+            if (i + 1 >= args.Count || args[i + 1].Length == 0)
+            {
+                error = $"{flag} needs a value";
+                return false;
+            }
+            string value = args[++i];
+            switch (flag)
+            {
+                case "--data-dir":
+                    options.DataDir = value;
+                    break;
+                case "--seed":
+                    if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed))
+                    {
+                        error = $"--seed takes a whole number, not \"{value}\"";
+                        return false;
+                    }
+                    options.Seed = seed;
+                    break;
+                case "--size":
+                    if (!TryParseSize(value, out var size))
+                    {
+                        error = $"--size takes WIDTHxHEIGHT in pixels, each 1 to {MaxWindowSide}, not \"{value}\"";
+                        return false;
+                    }
+                    options.WindowSize = size;
+                    break;
+                case "--lang":
+                    if (!IsLanguageCode(value))
+                    {
+                        error = $"--lang takes a language code such as en or pt-BR, not \"{value}\"";
+                        return false;
+                    }
+                    options.Language = value;
+                    break;
+                case "--screenshot":
+                    options.ScreenshotFile = value;
+                    break;
+                case "--after":
+                    if (!double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out double after)
+                        || !double.IsFinite(after) || after < 0)
+                    {
+                        error = $"--after takes a number of seconds, 0 or more, not \"{value}\"";
+                        return false;
+                    }
+                    options.ScreenshotAfter = after;
+                    afterGiven = true;
+                    break;
+            }
+        }
+        if (afterGiven && options.ScreenshotFile == null)
+        {
+            error = "--after only goes with --screenshot FILE";
+            return false;
+        }
+        return true;
+    }
+
+    private static bool IsValueFlag(string flag) => flag is
+        "--data-dir" or "--seed" or "--size" or "--lang" or "--screenshot" or "--after";
+
+    private static bool TryParseSize(string value, out (int Width, int Height) size)
+    {
+        size = default;
+        int x = value.IndexOfAny(['x', 'X']);
+        if (x <= 0 || x == value.Length - 1) return false;
+        if (!int.TryParse(value.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out int w)) return false;
+        if (!int.TryParse(value.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out int h)) return false;
+        if (w < 1 || h < 1 || w > MaxWindowSide || h > MaxWindowSide) return false;
+        size = (w, h);
+        return true;
+    }
+
+    // A tag like "en", "de" or "pt-BR"; it may pick a text table later, so nothing else gets in.
+    private static bool IsLanguageCode(string value)
+    {
+        if (value.Length > 16) return false;
+        if (!char.IsAsciiLetter(value[0])) return false;
+        foreach (char c in value)
+            if (!char.IsAsciiLetterOrDigit(c) && c != '-' && c != '_') return false;
+        return true;
+    }
+}

@@ -1,0 +1,76 @@
+using System.Reflection;
+using System.Runtime.InteropServices;
+
+namespace Tessera.Desktop;
+
+/// <summary>
+/// The few SDL calls MonoGame does not expose. They bind to the SDL library that MonoGame itself
+/// loaded, so they see the same video state and window.
+/// </summary>
+internal static class SdlNative
+{
+    private const string Library = "SDL2";
+    private static int resolverSet;
+
+    public const uint WindowEvent = 0x200;
+    public const uint MouseMotion = 0x400;
+    public const uint MouseButtonDown = 0x401;
+    public const uint MouseButtonUp = 0x402;
+    public const byte WindowShown = 1;
+    public const byte WindowExposed = 3;
+    public const byte WindowMoved = 4;
+    public const byte WindowSizeChanged = 6;
+    public const byte WindowMaximized = 8;
+    public const byte WindowRestored = 9;
+    public const byte WindowDisplayChanged = 18;
+    public const byte ButtonLeft = 1;
+    public const uint WindowFlagMinimized = 0x40;
+
+    /// <summary>Points the imports below at MonoGame's copy of SDL. Call before the first of them.</summary>
+    public static void UseMonoGamesLibrary()
+    {
+        if (Interlocked.Exchange(ref resolverSet, 1) == 1) return;
+        NativeLibrary.SetDllImportResolver(typeof(SdlNative).Assembly, Resolve);
+    }
+
+    private static IntPtr Resolve(string name, Assembly assembly, DllImportSearchPath? searchPath)
+    {
+        if (name != Library) return IntPtr.Zero;
+        string file = OperatingSystem.IsWindows() ? "SDL2.dll"
+            : OperatingSystem.IsMacOS() ? "libSDL2-2.0.0.dylib"
+            : "libSDL2-2.0.so.0";
+        string os = OperatingSystem.IsWindows() ? "win" : OperatingSystem.IsMacOS() ? "osx" : "linux";
+        string rid = os + "-" + RuntimeInformation.OSArchitecture.ToString().ToLowerInvariant();
+        string runtimes = Path.Combine(AppContext.BaseDirectory, "runtimes");
+        foreach (string folder in new[] { Path.Combine(runtimes, rid, "native"), Path.Combine(runtimes, os, "native"), AppContext.BaseDirectory })
+        {
+            string shipped = Path.Combine(folder, file);
+            if (File.Exists(shipped) && NativeLibrary.TryLoad(shipped, out var loaded)) return loaded;
+        }
+        return NativeLibrary.TryLoad(file, assembly, searchPath, out var handle) ? handle : IntPtr.Zero;
+    }
+
+    [DllImport(Library, EntryPoint = "SDL_GetWindowDisplayIndex", CallingConvention = CallingConvention.Cdecl)]
+    public static extern int GetWindowDisplayIndex(IntPtr window);
+
+    [DllImport(Library, EntryPoint = "SDL_GetCurrentDisplayMode", CallingConvention = CallingConvention.Cdecl)]
+    public static extern int GetCurrentDisplayMode(int displayIndex, out SdlDisplayMode mode);
+
+    [DllImport(Library, EntryPoint = "SDL_GetWindowFlags", CallingConvention = CallingConvention.Cdecl)]
+    public static extern uint GetWindowFlags(IntPtr window);
+
+    [DllImport(Library, EntryPoint = "SDL_AddEventWatch", CallingConvention = CallingConvention.Cdecl)]
+    public static extern void AddEventWatch(IntPtr filter, IntPtr userData);
+
+    [DllImport(Library, EntryPoint = "SDL_DelEventWatch", CallingConvention = CallingConvention.Cdecl)]
+    public static extern void DelEventWatch(IntPtr filter, IntPtr userData);
+
+    [DllImport(Library, EntryPoint = "SDL_GetCurrentVideoDriver", CallingConvention = CallingConvention.Cdecl)]
+    private static extern IntPtr GetCurrentVideoDriverRaw();
+
+    /// <summary>The name of the video driver SDL started with (for example x11, wayland, offscreen).</summary>
+    public static string? GetCurrentVideoDriver() => Marshal.PtrToStringAnsi(GetCurrentVideoDriverRaw());
+
+    [DllImport(Library, EntryPoint = "SDL_PumpEvents", CallingConvention = CallingConvention.Cdecl)]
+    public static extern void PumpEvents();
+}

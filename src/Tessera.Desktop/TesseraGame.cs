@@ -1,0 +1,303 @@
+using System.Diagnostics;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework.Input;
+using Tessera.Engine;
+using Tessera.Scene;
+using NumVector2 = System.Numerics.Vector2;
+
+namespace Tessera.Desktop;
+
+/// <summary>
+/// The window around the game: paces frames, steps the world once a frame, draws it only when
+/// something on screen changed, feeds it the mouse, and passes on pause and quit.
+/// </summary>
+internal sealed class TesseraGame : Game
+{
+    public const string Title = "Tessera";
+
+    private readonly HostOptions options;
+    private readonly GraphicsDeviceManager graphics;
+    private readonly FramePacer pacer = new();
+    private readonly Stopwatch clock = Stopwatch.StartNew();
+    private readonly QuitSignals signals = new();
+    private readonly Platform platform;
+    private readonly World world;
+    private readonly SdlEventWatch events;
+    private PlayScene? scene;
+    private LabelFonts? fonts;
+    private SceneRenderer? renderer;
+    private SoundEffectAudio? audio;
+    private long drawnVersion = long.MinValue;
+    // Frames still to draw after the window changed. Two, because the frame drawn right after a
+    // resize can still land in the old-sized surface, and nothing else would redraw the window.
+    private const int RedrawFramesAfterWindowChange = 2;
+    private int redrawFrames = RedrawFramesAfterWindowChange;
+    private bool resizing;
+    private bool quitHookRan;
+    private bool screenshotDue;
+    private bool screenshotTaken;
+    private bool mouseWasDown;
+
+    public TesseraGame(HostOptions options, DataFolder data, PreferenceStore preferences)
+    {
+        this.options = options;
+        SdlNative.UseMonoGamesLibrary();
+        RefuseInvisibleWindow();
+        graphics = new GraphicsDeviceManager(this)
+        {
+            SynchronizeWithVerticalRetrace = false,
+            PreferredDepthStencilFormat = DepthFormat.None,
+        };
+        IsFixedTimeStep = false;
+        InactiveSleepTime = TimeSpan.Zero;
+        IsMouseVisible = true;
+        Window.Title = Title;
+        Window.AllowUserResizing = true;
+        var size = options.WindowSize ?? DefaultWindowSize();
+        graphics.PreferredBackBufferWidth = size.Width;
+        graphics.PreferredBackBufferHeight = size.Height;
+
+        platform = new Platform(data, preferences) { DebugLogEnabled = false };
+        world = new World(platform, null, options.Seed ?? Random.Shared.Next());
+        world.ErrorSink = static (where, e) => HostLog.Line($"error in {where}: {e.GetType().Name}: {e.Message}");
+        events = new SdlEventWatch(world.Pointer);
+
+        Window.ClientSizeChanged += OnClientSizeChanged;
+    }
+
+    /// <summary>The window exists and the game has started; failures after this are not about the display.</summary>
+    public bool WindowOpened { get; private set; }
+
+    public int ExitCode { get; private set; }
+
+    /// <summary>Runs the game's quit hook, once, however many ways the program is told to close.</summary>
+    public void RunQuitHook()
+    {
+        if (quitHookRan || scene == null) return;
+        quitHookRan = true;
+        try { scene.OnAppQuit(); }
+        catch (Exception e) { world.ReportError("quit", e); ExitCode = 1; }
+    }
+
+    protected override void Initialize()
+    {
+        base.Initialize();
+        WindowOpened = true;
+        events.TryInstall();
+        UpdateRefreshRate();
+        graphics.ApplyChanges();
+        audio = new SoundEffectAudio(world);
+        world.Audio = audio;
+        fonts = new LabelFonts(LabelFonts.BundledFolder);
+        renderer = new SceneRenderer(GraphicsDevice, fonts);
+        ApplyScreenSize();
+        scene = PlayScene.Build(world);
+        ApplyScreenSize();
+        renderer.Preload(world);
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        FramePacer.Sleep(pacer.SecondsToWait(clock.Elapsed.TotalSeconds));
+        events.Pump();
+        if (signals.Requested || screenshotTaken)
+        {
+            Quit();
+            return;
+        }
+        if (!events.Installed) PollMouse();
+        if (events.DisplayMayHaveChanged)
+        {
+            events.DisplayMayHaveChanged = false;
+            UpdateRefreshRate();
+        }
+        if (events.RedrawRequested)
+        {
+            events.RedrawRequested = false;
+            redrawFrames = RedrawFramesAfterWindowChange;
+        }
+
+        float step = (float)pacer.BeginFrame(clock.Elapsed.TotalSeconds);
+        world.Step(step, step);
+
+        if (options.ScreenshotFile != null && !screenshotTaken && world.Clock.TimeExact >= options.ScreenshotAfter)
+            screenshotDue = true;
+        if (screenshotDue) return;
+        if (!IsShowing() || (redrawFrames == 0 && world.VisualVersion == drawnVersion)) SuppressDraw();
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        if (renderer == null) return;
+        drawnVersion = world.VisualVersion;
+        if (redrawFrames > 0) redrawFrames--;
+        if (screenshotDue)
+        {
+            screenshotDue = false;
+            screenshotTaken = true;
+            SaveScreenshot(options.ScreenshotFile!);
+        }
+        renderer.Draw(world);
+        base.Draw(gameTime);
+    }
+
+    protected override void Dispose(bool disposing)
+    {
+        if (disposing)
+        {
+            events.Dispose();
+            signals.Dispose();
+            renderer?.Dispose();
+            fonts?.Dispose();
+            audio?.Dispose();
+        }
+        base.Dispose(disposing);
+    }
+
+    private void Quit()
+    {
+        RunQuitHook();
+        Exit();
+    }
+
+    protected override void OnExiting(object sender, ExitingEventArgs args)
+    {
+        RunQuitHook();
+        base.OnExiting(sender, args);
+    }
+
+    protected override void OnActivated(object sender, EventArgs args)
+    {
+        redrawFrames = RedrawFramesAfterWindowChange;
+        base.OnActivated(sender, args);
+    }
+
+    /// <summary>Focus went elsewhere: the app's pause.</summary>
+    protected override void OnDeactivated(object sender, EventArgs args)
+    {
+        // A press that began here ends here: the release may go to another window.
+        if (world.Pointer.IsHeld) world.Pointer.Release(world.Pointer.Position);
+        mouseWasDown = false;
+        if (scene != null)
+        {
+            try { scene.OnAppPause(); }
+            catch (Exception e) { world.ReportError("pause", e); }
+        }
+        base.OnDeactivated(sender, args);
+    }
+
+    private void OnClientSizeChanged(object? sender, EventArgs e)
+    {
+        // Applying a new back buffer can resize the window and raise this again.
+        if (resizing) return;
+        resizing = true;
+        try
+        {
+            var client = Window.ClientBounds;
+            if (client.Width < 1 || client.Height < 1) return;
+            var pp = GraphicsDevice.PresentationParameters;
+            if (pp.BackBufferWidth != client.Width || pp.BackBufferHeight != client.Height)
+            {
+                graphics.PreferredBackBufferWidth = client.Width;
+                graphics.PreferredBackBufferHeight = client.Height;
+                graphics.ApplyChanges();
+            }
+            ApplyScreenSize();
+        }
+        finally
+        {
+            resizing = false;
+        }
+    }
+
+    /// <summary>Tells the platform, the scene and the mouse the size of the back buffer.</summary>
+    private void ApplyScreenSize()
+    {
+        var pp = GraphicsDevice.PresentationParameters;
+        var size = new NumVector2(Math.Max(1, pp.BackBufferWidth), Math.Max(1, pp.BackBufferHeight));
+        platform.ScreenSize = size;
+        platform.SafeArea = (NumVector2.Zero, size);
+        scene?.Resize(size);
+        var client = Window.ClientBounds;
+        events.PixelScale = client.Width >= 1 && client.Height >= 1
+            ? new NumVector2(size.X / client.Width, size.Y / client.Height)
+            : NumVector2.One;
+        redrawFrames = RedrawFramesAfterWindowChange;
+    }
+
+    private bool IsShowing()
+    {
+        var client = Window.ClientBounds;
+        if (client.Width < 1 || client.Height < 1) return false;
+        if (!events.Installed) return true;
+        return (SdlNative.GetWindowFlags(Window.Handle) & SdlNative.WindowFlagMinimized) == 0;
+    }
+
+    private void UpdateRefreshRate()
+    {
+        int hz = 0;
+        if (events.Installed)
+        {
+            int display = SdlNative.GetWindowDisplayIndex(Window.Handle);
+            if (SdlNative.GetCurrentDisplayMode(Math.Max(0, display), out var mode) == 0) hz = mode.RefreshRate;
+        }
+        pacer.SetRefreshRate(hz);
+        platform.RefreshRate = pacer.RefreshRate;
+    }
+
+    private void PollMouse()
+    {
+        var state = Mouse.GetState();
+        var position = new NumVector2(state.X, state.Y) * events.PixelScale;
+        bool down = state.LeftButton == Microsoft.Xna.Framework.Input.ButtonState.Pressed;
+        if (down && !mouseWasDown) world.Pointer.Press(position);
+        else if (!down && mouseWasDown) world.Pointer.Release(position);
+        else world.Pointer.MoveTo(position);
+        mouseWasDown = down;
+    }
+
+    private void SaveScreenshot(string file)
+    {
+        var pp = GraphicsDevice.PresentationParameters;
+        int width = Math.Max(1, pp.BackBufferWidth), height = Math.Max(1, pp.BackBufferHeight);
+        // Drawn into a target of its own: reading the window back would depend on it being on screen.
+        using var target = new RenderTarget2D(GraphicsDevice, width, height, false, SurfaceFormat.Color, DepthFormat.None);
+        GraphicsDevice.SetRenderTarget(target);
+        renderer!.Draw(world);
+        GraphicsDevice.SetRenderTarget(null);
+        var pixels = new uint[width * height];
+        target.GetData(pixels);
+        try
+        {
+            using var stream = File.Create(file);
+            PngFile.Write(stream, width, height, pixels);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            HostLog.Line($"cannot write the screenshot {file}: {e.Message}");
+            ExitCode = 1;
+        }
+    }
+
+    /// <summary>
+    /// Without a display SDL falls back to a driver that draws nowhere, and the game would run
+    /// unseen; that counts as no window unless someone asked for that driver by name.
+    /// </summary>
+    private static void RefuseInvisibleWindow()
+    {
+        string? driver;
+        try { driver = SdlNative.GetCurrentVideoDriver(); }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return; }
+        if (driver is not ("offscreen" or "dummy")) return;
+        string? asked = Environment.GetEnvironmentVariable("SDL_VIDEODRIVER");
+        if (string.Equals(asked, driver, StringComparison.OrdinalIgnoreCase)) return;
+        throw new InvalidOperationException("no display was found, so the window would not be seen.");
+    }
+
+    private static (int Width, int Height) DefaultWindowSize()
+    {
+        var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        return WindowSizing.Default(mode.Width, mode.Height);
+    }
+}
