@@ -15,7 +15,7 @@ internal static class DesktopHost
         DataFolder data;
         try
         {
-            data = new TemporaryDiskFolder(location.Path);
+            data = new DiskDataFolder(location.Path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
