@@ -63,7 +63,7 @@ internal sealed class SceneRenderer : IDisposable
             switch (drawable)
             {
                 case Sprite sprite when sprite.Picture != null:
-                    DrawPicture(textures.For(sprite.Picture, sprite.Material), sprite.RectSize, placement, colour);
+                    DrawPicture(textures.For(sprite.Picture, sprite.Material), sprite.RectSize, placement, sprite.DrawColour);
                     break;
                 case UiImage image when image.Picture != null:
                     DrawPicture(textures.For(image.Picture, Material.Default), image.RectSize, placement, colour);

@@ -28,4 +28,19 @@ public sealed class Sprite : Drawable
     }
 
     public override Vector2 RectSize => size;
+
+    /// <summary>
+    /// The colour to draw with: with the greyscale material the tint loses its hue too, so a tinted
+    /// picture reads as grey and not as a darker shade of its colour.
+    /// </summary>
+    public Colour DrawColour
+    {
+        get
+        {
+            var c = FinalColour;
+            if (material != Material.Greyscale) return c;
+            float l = 0.299f * c.R + 0.587f * c.G + 0.114f * c.B;
+            return new Colour(l, l, l, c.A);
+        }
+    }
 }
