@@ -10,6 +10,10 @@ public sealed partial class GamePlay
 {
     private Action<TileBlock>? clearTileAnimation;
 
+    // The combo sequence last started and its text: tells which caption a later combo cuts off.
+    private Animation? shownComboSe;
+    private Label? shownComboTx;
+
     private void CommitSelectedPreset()
     {
         var piece = currentSelectedPreset!;
@@ -96,7 +100,13 @@ public sealed partial class GamePlay
 
     private void ShowComboText(Label text, int which)
     {
-        if (comboAnimSe != null && comboAnimSe.IsPlaying) comboAnimSe.Stop();
+        if (comboAnimSe != null && comboAnimSe.IsPlaying)
+        {
+            comboAnimSe.Stop();
+            // Cut off before its end step, the caption would stay on screen for the rest of the game.
+            var cut = comboAnimSe == shownComboSe ? shownComboTx : newBestTx;
+            cut?.Owner.SetActive(false);
+        }
         var tr = text.Transform;
         // Every showing starts from the text's place in the layout, so repeated combos never climb away.
         var rest = tr.LocalPosition;
@@ -104,6 +114,8 @@ public sealed partial class GamePlay
         text.Owner.SetActive(true);
         float riseTo = comboTxRestY[which] + 60f;
         comboAnimSe = FlashCaption(text, riseTo);
+        shownComboSe = comboAnimSe;
+        shownComboTx = text;
         tr.LocalScale = new Vector3(2, 2, 1);
         text.Colour = new Colour(1, 1, 1, 0);
     }

@@ -100,7 +100,10 @@ public sealed partial class GamePlay
         var p = PointerWorld();
         if (blockTray.isRotationOn && !piece.isDraging && piece.isRotatable)
         {
-            bool heldLong = World.Clock.FixedTime - mouseTouchDownTime > BLOCK_ROTATION_TOUCH_DOWN_TIME;
+            // Both times lie on the fixed-step grid; counting whole steps keeps float rounding from
+            // taking a hold of exactly the threshold for a longer one.
+            double heldSteps = Math.Round((World.Clock.FixedTime - mouseTouchDownTime) / GameClock.FixedStep);
+            bool heldLong = heldSteps * GameClock.FixedStep > BLOCK_ROTATION_TOUCH_DOWN_TIME;
             bool movedFar = Vector2.Distance(mouseTouchDownPos, p) > BLOCK_ROTATION_TOUCH_DOWN_DIS;
             if (heldLong || movedFar)
             {

@@ -74,6 +74,8 @@ public sealed class BlockPreset : Behaviour
         else
         {
             var target = isFixed ? fixedRotationContainer.Transform : Transform;
+            // A tap-turn still playing would go on turning the piece from where it began, past the angle set here.
+            if (!isFixed && rotatingAnim != null && rotatingAnim.IsPlaying) rotatingAnim.Stop();
             target.Angle = -90f * (rotateIndex + 1);
             foreach (var tile in tileBlocksArr) tile.RotateSP();
             originalBlock.RotateSP();

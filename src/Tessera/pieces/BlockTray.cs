@@ -141,7 +141,8 @@ public sealed class BlockTray : Behaviour
 
     private Action Appear(BlockPreset piece) => () =>
     {
-        if (piece.IsAlive) piece.ScaleTo(Helper.GD.blockPresetInTrayScale, 0.3f, Ease.OutBack);
+        // A piece already picked up keeps the size the pick-up gives it.
+        if (piece.IsAlive && !piece.isSelected) piece.ScaleTo(Helper.GD.blockPresetInTrayScale, 0.3f, Ease.OutBack);
     };
 
     public int GetBlockPresetCnt() => blockPresetDic.Count;
