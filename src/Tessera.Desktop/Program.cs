@@ -11,4 +11,5 @@ if (options.ShowHelp)
     Console.WriteLine(HostOptions.Usage);
     return 0;
 }
+Tessera.Scene.PlayScene.Preload();
 return DesktopHost.Run(options);

@@ -28,6 +28,16 @@ public sealed class PlayScene
     public UiButton PauseButton { get; private set; } = null!;
     public UiButton RotationButton { get; private set; } = null!;
 
+    /// <summary>
+    /// Starts drawing the pictures and making the sounds on worker threads, so that they are ready
+    /// (or nearly) when the window has opened and the scene is built.
+    /// </summary>
+    public static void Preload()
+    {
+        Task.Run(() => SceneArt.Shared);
+        Task.Run(SoundBank.Preload);
+    }
+
     public static PlayScene Build(World world)
     {
         world.MakeCurrent();

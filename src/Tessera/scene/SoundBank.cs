@@ -8,6 +8,9 @@ internal static class SoundBank
 {
     private static readonly Lazy<IReadOnlyList<SoundClip>> clips = new(() => SoundSynth.CreateAll());
 
+    /// <summary>Makes the clips now (they are made once per process).</summary>
+    public static void Preload() => _ = clips.Value;
+
     public static SceneObject Build()
     {
         var bank = new SceneObject("audioSources");
