@@ -16,6 +16,10 @@ internal sealed class TesseraGame : Game
 {
     public const string Title = "Tessera";
 
+    // Frames drawn after the window changes. Two, because the frame drawn right after a resize can
+    // still land in the old-sized surface, and nothing else would draw the window again.
+    private const int RedrawFramesAfterWindowChange = 2;
+
     private readonly HostOptions options;
     private readonly GraphicsDeviceManager graphics;
     private readonly FramePacer pacer = new();
@@ -29,9 +33,6 @@ internal sealed class TesseraGame : Game
     private SceneRenderer? renderer;
     private SoundEffectAudio? audio;
     private long drawnVersion = long.MinValue;
-    // Frames still to draw after the window changed. Two, because the frame drawn right after a
-    // resize can still land in the old-sized surface, and nothing else would redraw the window.
-    private const int RedrawFramesAfterWindowChange = 2;
     private int redrawFrames = RedrawFramesAfterWindowChange;
     private bool resizing;
     private bool quitHookRan;
@@ -86,7 +87,6 @@ internal sealed class TesseraGame : Game
         WindowOpened = true;
         events.TryInstall();
         UpdateRefreshRate();
-        graphics.ApplyChanges();
         audio = new SoundEffectAudio(world);
         world.Audio = audio;
         fonts = new LabelFonts(LabelFonts.BundledFolder);
@@ -104,6 +104,7 @@ internal sealed class TesseraGame : Game
         if (signals.Requested || screenshotTaken)
         {
             Quit();
+            SuppressDraw();
             return;
         }
         if (!events.Installed) PollMouse();

@@ -1,0 +1,76 @@
+namespace Tessera.Desktop.Tests;
+
+public sealed class CommandLineTests
+{
+    [Fact]
+    public void Help_prints_the_usage_and_exits_0()
+    {
+        var run = DesktopProgram.Run("--help");
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.StartsWith("usage:", run.Output.TrimStart());
+        foreach (var flag in new[] { "--data-dir", "--seed", "--size", "--lang", "--screenshot", "--after", "--help" })
+            Assert.Contains(flag, run.Output);
+        Assert.Equal("", run.Errors);
+    }
+
+    [Fact]
+    public void A_bad_flag_exits_2_with_one_line_of_reason_and_the_usage_on_stderr()
+    {
+        var run = DesktopProgram.Run("--size", "wide");
+        Assert.True(run.ExitCode == 2, run.ToString());
+        Assert.Equal("", run.Output);
+        var lines = run.Errors.Split('\n');
+        Assert.StartsWith("Tessera: --size", lines[0]);
+        Assert.StartsWith("usage:", lines[1]);
+    }
+
+    [Fact]
+    public void Every_flag_is_read()
+    {
+        Assert.True(HostOptions.TryParse(
+            ["--data-dir", "d", "--seed", "-7", "--size", "300X500", "--lang", "pt-BR", "--after", "1.5", "--screenshot", "s.png"],
+            out var options, out string error), error);
+        Assert.Equal("d", options.DataDir);
+        Assert.Equal(-7, options.Seed);
+        Assert.Equal((300, 500), options.WindowSize);
+        Assert.Equal("pt-BR", options.Language);
+        Assert.Equal("s.png", options.ScreenshotFile);
+        Assert.Equal(1.5, options.ScreenshotAfter);
+        Assert.False(options.ShowHelp);
+    }
+
+    [Fact]
+    public void Nothing_given_means_defaults()
+    {
+        Assert.True(HostOptions.TryParse([], out var options, out _));
+        Assert.Null(options.WindowSize);
+        Assert.Null(options.Seed);
+        Assert.Null(options.ScreenshotFile);
+        Assert.Null(options.DataDir);
+    }
+
+    [Theory]
+    [InlineData("unknown option --bogus", "--bogus")]
+    [InlineData("unexpected argument \"stray\"", "stray")]
+    [InlineData("--seed needs a value", "--seed")]
+    [InlineData("--data-dir needs a value", "--data-dir", "")]
+    [InlineData("--seed takes a whole number", "--seed", "1.5")]
+    [InlineData("--seed takes a whole number", "--seed", "99999999999")]
+    [InlineData("--size takes WIDTHxHEIGHT", "--size", "0x100")]
+    [InlineData("--size takes WIDTHxHEIGHT", "--size", "100x")]
+    [InlineData("--size takes WIDTHxHEIGHT", "--size", "-5x100")]
+    [InlineData("--size takes WIDTHxHEIGHT", "--size", "20000x100")]
+    [InlineData("--size takes WIDTHxHEIGHT", "--size", "100x100x100")]
+    [InlineData("--lang takes a language code", "--lang", "../../etc")]
+    [InlineData("--lang takes a language code", "--lang", "en; rm")]
+    [InlineData("--after takes a number of seconds", "--screenshot", "s.png", "--after", "-1")]
+    [InlineData("--after takes a number of seconds", "--screenshot", "s.png", "--after", "NaN")]
+    [InlineData("--after only goes with --screenshot", "--after", "2")]
+    [InlineData("--size is given more than once", "--size", "10x10", "--size", "20x20")]
+    public void Bad_flags_are_refused_with_a_reason(string reason, params string[] args)
+    {
+        Assert.False(HostOptions.TryParse(args, out _, out string error));
+        Assert.StartsWith(reason, error);
+        Assert.DoesNotContain('\n', error);
+    }
+}

@@ -1,0 +1,73 @@
+namespace Tessera.Desktop.Tests;
+
+/// <summary>Where the data goes and how big the window opens.</summary>
+public sealed class HostChoicesTests
+{
+    private static readonly string Program = Path.Combine(Path.GetTempPath(), "program");
+    private static readonly string PerUser = Path.Combine(Path.GetTempPath(), "user-data");
+
+    [Fact]
+    public void The_data_dir_flag_wins_and_is_made_absolute()
+    {
+        var location = DataLocation.Choose("saves", PerUser, Program);
+        Assert.Equal(Path.GetFullPath("saves"), location.Path);
+        Assert.Null(location.Note);
+    }
+
+    [Fact]
+    public void Without_a_flag_the_per_user_folder_holds_a_Tessera_folder()
+    {
+        var location = DataLocation.Choose(null, PerUser, Program);
+        Assert.Equal(Path.Combine(PerUser, "Tessera"), location.Path);
+        Assert.Null(location.Note);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("  ")]
+    [InlineData(null)]
+    public void Without_a_per_user_folder_the_data_goes_beside_the_program_and_says_so(string? perUser)
+    {
+        var location = DataLocation.Choose(null, perUser, Program);
+        Assert.Equal(Path.Combine(Program, DataLocation.BesideProgramFolderName), location.Path);
+        Assert.NotNull(location.Note);
+        Assert.Contains("HOME", location.Note);
+        Assert.Contains(location.Path, location.Note);
+    }
+
+    [Theory]
+    [InlineData(1920, 1080, 516, 918)]
+    [InlineData(1080, 1920, 918, 1632)]
+    [InlineData(2560, 1440, 688, 1224)]
+    [InlineData(600, 2000, 510, 907)]
+    [InlineData(0, 0, 540, 960)]
+    public void The_default_window_is_a_9_by_16_portrait_that_fits_the_display(int displayWidth, int displayHeight, int width, int height)
+    {
+        var size = WindowSizing.Default(displayWidth, displayHeight);
+        Assert.Equal((width, height), size);
+        Assert.True(size.Width <= Math.Max(displayWidth, 540) && size.Height <= Math.Max(displayHeight, 960));
+    }
+
+    [Theory]
+    [InlineData(0.4f, 0)]
+    [InlineData(float.NaN, 0)]
+    [InlineData(1f, 2)]
+    [InlineData(54.9f, 54)]
+    [InlineData(55.2f, 56)]
+    [InlineData(5000f, LabelFonts.MaxSize)]
+    public void Label_sizes_round_to_a_few_atlas_sizes(float pixels, int atlas) =>
+        Assert.Equal(atlas, LabelFonts.AtlasSize(pixels));
+
+    [Fact]
+    public void A_growing_label_stays_within_a_pixel_of_its_size_and_uses_few_atlas_sizes()
+    {
+        var sizes = new HashSet<int>();
+        for (float px = 2; px <= 120; px += 0.1f)
+        {
+            int atlas = LabelFonts.AtlasSize(px);
+            Assert.InRange(atlas, px - LabelFonts.SizeStep / 2f - 0.01f, px + LabelFonts.SizeStep / 2f + 0.01f);
+            sizes.Add(atlas);
+        }
+        Assert.True(sizes.Count <= 61, $"{sizes.Count} atlas sizes");
+    }
+}

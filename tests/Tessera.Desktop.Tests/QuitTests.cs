@@ -1,0 +1,42 @@
+namespace Tessera.Desktop.Tests;
+
+/// <summary>The ways the program ends: asked to by a signal, or unable to open a window.</summary>
+public sealed class QuitTests
+{
+    private const int SigInt = 2;
+    private const int SigTerm = 15;
+
+    [SkippableTheory]
+    [InlineData(SigTerm)]
+    [InlineData(SigInt)]
+    public void A_termination_signal_closes_the_game_cleanly(int signal)
+    {
+        var (available, reason) = DesktopProgram.Display;
+        Skip.If(!available, reason);
+        using var temp = new TempFolder();
+        string shot = temp.File("never.png");
+        using var process = DesktopProgram.Start(null, "--data-dir", temp.File("data"), "--size", "200x300", "--screenshot", shot, "--after", "600");
+        // Long enough for the window to be up and the handlers to be in place.
+        Thread.Sleep(TimeSpan.FromSeconds(4));
+        Assert.False(process.HasExited, "The game ended before it was asked to.");
+        DesktopProgram.Signal(process, signal);
+        var run = DesktopProgram.Finish(process, TimeSpan.FromSeconds(20));
+        Assert.False(run.TimedOut, "The game did not quit after the signal.\n" + run);
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.False(File.Exists(shot));
+    }
+
+    [SkippableFact]
+    public void Without_a_display_the_program_says_so_and_exits_1()
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "displays are found through DISPLAY only on Linux");
+        using var temp = new TempFolder();
+        var noDisplay = new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null, ["SDL_VIDEODRIVER"] = null };
+        var run = DesktopProgram.Run(noDisplay, DesktopProgram.DefaultTimeout,
+            "--data-dir", temp.File("data"), "--screenshot", temp.File("s.png"), "--after", "0");
+        Assert.True(run.ExitCode == 1, run.ToString());
+        Assert.Contains("Tessera: cannot open a window", run.Errors);
+        Assert.Contains("DISPLAY", run.Errors);
+        Assert.False(File.Exists(temp.File("s.png")));
+    }
+}

@@ -1,0 +1,106 @@
+namespace Tessera.Desktop.Tests;
+
+/// <summary>Runs the real program in a window, has it write a frame, and checks what a person would see.</summary>
+public sealed class ScreenshotTests
+{
+    private const int Tolerance = 6;
+
+    [SkippableTheory]
+    [InlineData(540, 960)]
+    [InlineData(1600, 900)]
+    [InlineData(360, 800)]
+    [InlineData(768, 1024)]
+    public void The_board_stands_where_the_layout_puts_it_at_any_window_shape(int width, int height)
+    {
+        var image = Screenshot(width, height, after: "1");
+        Assert.Equal((width, height), (image.Width, image.Height));
+        foreach (var (what, x, y, colour) in PlaceholderLayout.Points)
+        {
+            var (px, py) = PlaceholderLayout.ToPixel(x, y, width, height);
+            AssertColour(colour, image[px, py], $"{what} at ({px}, {py})");
+        }
+    }
+
+    [SkippableFact]
+    public void The_score_is_drawn_as_text_at_the_top_and_the_picture_is_upright()
+    {
+        const int width = 540, height = 960;
+        var image = Screenshot(width, height, after: "0.5");
+        var score = PlaceholderLayout.Score;
+        Assert.True(BrightPixels(image, score.X, score.Y, score.Height, width, height) > 20,
+            "The score text should show as bright pixels near the top.");
+        Assert.Equal(0, BrightPixels(image, score.X, -score.Y, score.Height, width, height));
+    }
+
+    [SkippableFact]
+    public void A_landscape_window_shows_the_clear_colour_beyond_the_backdrop()
+    {
+        const int width = 1600, height = 900;
+        var image = Screenshot(width, height, after: "0.2");
+        float beyond = PlaceholderLayout.BackdropHalfSide + 100;
+        var (left, y) = PlaceholderLayout.ToPixel(-beyond, 0, width, height);
+        var (right, _) = PlaceholderLayout.ToPixel(beyond, 0, width, height);
+        AssertColour(PlaceholderLayout.Clear, image[left, y], "left margin");
+        AssertColour(PlaceholderLayout.Clear, image[right, y], "right margin");
+    }
+
+    [SkippableTheory]
+    [InlineData(1, 1)]
+    [InlineData(3, 700)]
+    [InlineData(700, 3)]
+    public void A_degenerate_window_still_runs_and_writes_its_frame(int width, int height)
+    {
+        var image = Screenshot(width, height, after: "0.2");
+        Assert.Equal((width, height), (image.Width, image.Height));
+    }
+
+    [SkippableFact]
+    public void A_screenshot_that_cannot_be_written_fails_with_a_message()
+    {
+        SkipWithoutDisplay();
+        using var temp = new TempFolder();
+        string file = Path.Combine(temp.Path, "missing-folder", "s.png");
+        var run = DesktopProgram.Run("--data-dir", temp.File("data"), "--size", "200x300", "--screenshot", file, "--after", "0");
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains("cannot write the screenshot", run.Errors);
+        Assert.False(File.Exists(file));
+    }
+
+    private static PngImage Screenshot(int width, int height, string after)
+    {
+        SkipWithoutDisplay();
+        using var temp = new TempFolder();
+        string file = temp.File("s.png");
+        var run = DesktopProgram.Run("--data-dir", temp.File("data"), "--size", $"{width}x{height}", "--screenshot", file, "--after", after);
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.True(File.Exists(file), "No screenshot was written.\n" + run);
+        return PngImage.Load(file);
+    }
+
+    private static void SkipWithoutDisplay()
+    {
+        var (available, reason) = DesktopProgram.Display;
+        Skip.If(!available, reason);
+    }
+
+    private static void AssertColour(uint expected, (byte R, byte G, byte B) actual, string where)
+    {
+        int r = (int)(expected >> 16) & 0xFF, g = (int)(expected >> 8) & 0xFF, b = (int)expected & 0xFF;
+        bool close = Math.Abs(actual.R - r) <= Tolerance && Math.Abs(actual.G - g) <= Tolerance && Math.Abs(actual.B - b) <= Tolerance;
+        Assert.True(close, $"{where}: expected #{expected:X6}, found #{actual.R:X2}{actual.G:X2}{actual.B:X2}");
+    }
+
+    private static int BrightPixels(PngImage image, float x, float y, float size, int width, int height)
+    {
+        var (x0, y0) = PlaceholderLayout.ToPixel(x - size, y + size / 2, width, height);
+        var (x1, y1) = PlaceholderLayout.ToPixel(x + size, y - size / 2, width, height);
+        int count = 0;
+        for (int py = Math.Max(0, y0); py <= Math.Min(image.Height - 1, y1); py++)
+            for (int px = Math.Max(0, x0); px <= Math.Min(image.Width - 1, x1); px++)
+            {
+                var (r, g, b) = image[px, py];
+                if (r > 200 && g > 200 && b > 200) count++;
+            }
+        return count;
+    }
+}

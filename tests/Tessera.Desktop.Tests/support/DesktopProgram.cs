@@ -1,0 +1,82 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+
+namespace Tessera.Desktop.Tests;
+
+/// <summary>Starts the built desktop program (copied beside these tests) as a person would, with `dotnet`.</summary>
+public static class DesktopProgram
+{
+    public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(90);
+
+    public static string Dll
+    {
+        get
+        {
+            string dll = Path.Combine(AppContext.BaseDirectory, "Tessera.Desktop.dll");
+            if (!File.Exists(dll)) throw new FileNotFoundException("The desktop program was not built beside the tests.", dll);
+            return dll;
+        }
+    }
+
+    /// <summary>Whether a window can open here, and if not, why.</summary>
+    public static (bool Available, string Reason) Display
+    {
+        get
+        {
+            if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return (true, "");
+            bool any = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+                       || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+            return any ? (true, "") : (false, "no display: DISPLAY is not set (run the tests under xvfb-run -a)");
+        }
+    }
+
+    public static Process Start(IReadOnlyDictionary<string, string?>? environment, params string[] args)
+    {
+        var info = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        info.ArgumentList.Add(Dll);
+        foreach (var a in args) info.ArgumentList.Add(a);
+        if (environment != null)
+            foreach (var (name, value) in environment)
+            {
+                if (value == null) info.Environment.Remove(name);
+                else info.Environment[name] = value;
+            }
+        return Process.Start(info) ?? throw new InvalidOperationException("dotnet did not start.");
+    }
+
+    public static ProgramRun Run(params string[] args) => Run(null, DefaultTimeout, args);
+
+    public static ProgramRun Run(IReadOnlyDictionary<string, string?>? environment, TimeSpan timeout, params string[] args)
+    {
+        using var process = Start(environment, args);
+        return Finish(process, timeout);
+    }
+
+    /// <summary>Waits for the program to end (killing it after the timeout) and collects what it printed.</summary>
+    public static ProgramRun Finish(Process process, TimeSpan timeout)
+    {
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        bool ended = process.WaitForExit(timeout);
+        if (!ended)
+        {
+            process.Kill(entireProcessTree: true);
+            process.WaitForExit();
+        }
+        return new ProgramRun(ended ? process.ExitCode : -1, output.Result, errors.Result, !ended);
+    }
+
+    /// <summary>Sends a POSIX signal, as a desktop session or a terminal does.</summary>
+    public static void Signal(Process process, int signal)
+    {
+        if (kill(process.Id, signal) != 0) throw new InvalidOperationException($"kill({process.Id}, {signal}) failed.");
+    }
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int kill(int pid, int sig);
+}
