@@ -14,10 +14,16 @@ public sealed class ScreenshotTests
     {
         var image = Screenshot(width, height, after: "1");
         Assert.Equal((width, height), (image.Width, image.Height));
-        foreach (var (what, x, y, colour) in PlaceholderLayout.Points)
+        foreach (var (what, x, y, expect) in PlayLayout.Points)
         {
-            var (px, py) = PlaceholderLayout.ToPixel(x, y, width, height);
-            AssertColour(colour, image[px, py], $"{what} at ({px}, {py})");
+            var (px, py) = PlayLayout.ToPixel(x, y, width, height);
+            string where = $"{what} at ({px}, {py})";
+            switch (expect)
+            {
+                case PlayLayout.Expect.Cell: AssertColour(PlayLayout.Cell, image[px, py], where); break;
+                case PlayLayout.Expect.Well: AssertColour(PlayLayout.Well, image[px, py], where); break;
+                default: AssertBackground(image[px, py], where); break;
+            }
         }
     }
 
@@ -26,22 +32,19 @@ public sealed class ScreenshotTests
     {
         const int width = 540, height = 960;
         var image = Screenshot(width, height, after: "0.5");
-        var score = PlaceholderLayout.Score;
+        var score = PlayLayout.Score;
         Assert.True(BrightPixels(image, score.X, score.Y, score.Height, width, height) > 20,
             "The score text should show as bright pixels near the top.");
         Assert.Equal(0, BrightPixels(image, score.X, -score.Y, score.Height, width, height));
     }
 
     [SkippableFact]
-    public void A_landscape_window_shows_the_clear_colour_beyond_the_backdrop()
+    public void A_landscape_window_shows_the_background_out_to_its_edges()
     {
         const int width = 1600, height = 900;
         var image = Screenshot(width, height, after: "0.2");
-        float beyond = PlaceholderLayout.BackdropHalfSide + 100;
-        var (left, y) = PlaceholderLayout.ToPixel(-beyond, 0, width, height);
-        var (right, _) = PlaceholderLayout.ToPixel(beyond, 0, width, height);
-        AssertColour(PlaceholderLayout.Clear, image[left, y], "left margin");
-        AssertColour(PlaceholderLayout.Clear, image[right, y], "right margin");
+        AssertBackground(image[2, height / 2], "left edge");
+        AssertBackground(image[width - 3, height / 2], "right edge");
     }
 
     [SkippableTheory]
@@ -90,10 +93,22 @@ public sealed class ScreenshotTests
         Assert.True(close, $"{where}: expected #{expected:X6}, found #{actual.R:X2}{actual.G:X2}{actual.B:X2}");
     }
 
+    /// <summary>A blue between the gradient's two ends (the exact shade depends on the window's height).</summary>
+    private static void AssertBackground((byte R, byte G, byte B) actual, string where)
+    {
+        static (int R, int G, int B) Split(uint c) => ((int)(c >> 16) & 0xFF, (int)(c >> 8) & 0xFF, (int)c & 0xFF);
+        var (r0, g0, b0) = Split(PlayLayout.BackgroundBottom);
+        var (r1, g1, b1) = Split(PlayLayout.BackgroundTop);
+        bool within = actual.R >= r0 - Tolerance && actual.R <= r1 + Tolerance
+                      && actual.G >= g0 - Tolerance && actual.G <= g1 + Tolerance
+                      && actual.B >= b0 - Tolerance && actual.B <= b1 + Tolerance;
+        Assert.True(within, $"{where}: expected the background blue, found #{actual.R:X2}{actual.G:X2}{actual.B:X2}");
+    }
+
     private static int BrightPixels(PngImage image, float x, float y, float size, int width, int height)
     {
-        var (x0, y0) = PlaceholderLayout.ToPixel(x - size, y + size / 2, width, height);
-        var (x1, y1) = PlaceholderLayout.ToPixel(x + size, y - size / 2, width, height);
+        var (x0, y0) = PlayLayout.ToPixel(x - size, y + size / 2, width, height);
+        var (x1, y1) = PlayLayout.ToPixel(x + size, y - size / 2, width, height);
         int count = 0;
         for (int py = Math.Max(0, y0); py <= Math.Min(image.Height - 1, y1); py++)
             for (int px = Math.Max(0, x0); px <= Math.Min(image.Width - 1, x1); px++)

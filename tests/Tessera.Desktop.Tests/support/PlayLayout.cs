@@ -1,0 +1,43 @@
+namespace Tessera.Desktop.Tests;
+
+/// <summary>
+/// What the play screen shows, as points in reference canvas units (1080 × 1920, origin at the
+/// centre, y up) and what is expected there.
+/// </summary>
+public static class PlayLayout
+{
+    public const uint Cell = 0x24365C;
+    public const uint Well = 0x0D172C;
+
+    /// <summary>The background gradient runs between these two blues, top to bottom.</summary>
+    public const uint BackgroundTop = 0x1B2A4A;
+    public const uint BackgroundBottom = 0x0F1A30;
+
+    public enum Expect { Cell, Well, Background }
+
+    public static readonly (string What, float X, float Y, Expect Expect)[] Points =
+    [
+        ("centre of the bottom-left cell", -405, -265, Expect.Cell),
+        ("centre of the bottom-right cell", 405, -265, Expect.Cell),
+        ("centre of the top-left cell", -405, 545, Expect.Cell),
+        ("centre of the top-right cell", 405, 545, Expect.Cell),
+        ("centre of a middle cell", -45, 185, Expect.Cell),
+        ("the board's rim beside the cells", -461, 140, Expect.Well),
+        ("between the board and the tray", 0, -390, Expect.Background),
+        ("beside the rotation button", 200, -820, Expect.Background),
+        ("between the score and the board", 0, 690, Expect.Background),
+    ];
+
+    /// <summary>The score text stands here, centred, about this tall.</summary>
+    public static readonly (float X, float Y, float Height) Score = (0, 845, 120);
+
+    /// <summary>Screen pixels per canvas unit: the canvas matches the width on tall windows, the height otherwise.</summary>
+    public static float Scale(int width, int height) =>
+        width / (float)height < 0.57f ? width / 1080f : height / 1920f;
+
+    public static (int X, int Y) ToPixel(float x, float y, int width, int height)
+    {
+        float s = Scale(width, height);
+        return ((int)MathF.Floor(width / 2f + x * s), (int)MathF.Floor(height / 2f - y * s));
+    }
+}
