@@ -79,10 +79,7 @@ internal static class Panels
 
         // The switch's frame is placed so its knob track (x 84.5 to 168.1, y −88) lands at the row.
         var sw = Ui.Node(panel, name + "Switch", new Vector2(200 - 126.3f, y + 88));
-        var track = Ui.Image(sw, "bg", new Vector2(126.3f, -88), art.TrackOff, 190, 88, Colour.White, O + 1, catchesPresses: true);
-        var button = track.Owner.AddComponent<UiButton>(b => b.Target = track);
-        button.OnClick.AddListener(onClick);
-        track.Owner.AddComponent<ButtonSound>();
+        Ui.Button(sw, "bg", new Vector2(126.3f, -88), art.TrackOff, 190, 88, Colour.White, O + 1, onClick);
         Ui.Image(sw, "eclip", new Vector2(84.5f, -88), art.Round, 74, 74, Colour.White, O + 2);
         return (sw, icon);
     }
