@@ -24,10 +24,10 @@ public static class Easing
             case Ease.OutSine: return MathF.Sin(t * MathF.PI / 2f);
             case Ease.InSine: return 1f - MathF.Cos(t * MathF.PI / 2f);
             case Ease.OutElastic:
-            {
-                const float period = 0.3f;
-                return MathF.Pow(2f, -10f * t) * MathF.Sin((t - period / 4f) * (2f * MathF.PI) / period) + 1f;
-            }
+                {
+                    const float period = 0.3f;
+                    return MathF.Pow(2f, -10f * t) * MathF.Sin((t - period / 4f) * (2f * MathF.PI) / period) + 1f;
+                }
             default: return t;
         }
     }

@@ -116,26 +116,26 @@ public sealed class Tween : Animation
             case TweenKind.MoveLocal: transform!.LocalPosition = Vector3.Lerp(from, to, e); break;
             case TweenKind.MoveWorld: transform!.Position = Vector3.Lerp(from, to, e); break;
             case TweenKind.MoveLocalX:
-            {
-                var p = transform!.LocalPosition;
-                transform.LocalPosition = new Vector3(Lerp(from.X, to.X, e), p.Y, p.Z);
-                break;
-            }
+                {
+                    var p = transform!.LocalPosition;
+                    transform.LocalPosition = new Vector3(Lerp(from.X, to.X, e), p.Y, p.Z);
+                    break;
+                }
             case TweenKind.MoveLocalY:
-            {
-                var p = transform!.LocalPosition;
-                transform.LocalPosition = new Vector3(p.X, Lerp(from.Y, to.Y, e), p.Z);
-                break;
-            }
+                {
+                    var p = transform!.LocalPosition;
+                    transform.LocalPosition = new Vector3(p.X, Lerp(from.Y, to.Y, e), p.Z);
+                    break;
+                }
             case TweenKind.Scale: transform!.LocalScale = Vector3.Lerp(from, to, e); break;
             case TweenKind.RotateBy: transform!.LocalAngle = from.X + to.X * e; break;
             case TweenKind.RotateTo:
-            {
-                float diff = Transform.WrapAngle(to.X - from.X);
-                if (diff > 180f) diff -= 360f;
-                transform!.LocalAngle = from.X + diff * e;
-                break;
-            }
+                {
+                    float diff = Transform.WrapAngle(to.X - from.X);
+                    if (diff > 180f) diff -= 360f;
+                    transform!.LocalAngle = from.X + diff * e;
+                    break;
+                }
             case TweenKind.Fade: drawable!.Alpha = Lerp(from.X, to.X, e); break;
             case TweenKind.ColourTo: drawable!.Colour = Colour.Lerp(fromColour, toColour, e); break;
             case TweenKind.StateTint: drawable!.StateTint = Colour.Lerp(fromColour, toColour, e); break;
