@@ -22,6 +22,7 @@ internal static class DesktopHost
             HostLog.Line($"cannot use the data folder {location.Path}: {e.Message}");
             return ExitFailure;
         }
+        if (SaveCipherSettings.Current.Warning is { } cipherWarning) HostLog.Line(cipherWarning);
         var preferences = new PreferenceStore(data);
         if (preferences.LoadProblem != null) HostLog.Line(preferences.LoadProblem);
 

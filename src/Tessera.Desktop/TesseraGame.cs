@@ -59,7 +59,7 @@ internal sealed class TesseraGame : Game
         graphics.PreferredBackBufferWidth = size.Width;
         graphics.PreferredBackBufferHeight = size.Height;
 
-        platform = new Platform(data, preferences) { DebugLogEnabled = false };
+        platform = new Platform(data, preferences) { DebugLogEnabled = false, NoticeSink = HostLog.Line };
         world = new World(platform, null, options.Seed ?? Random.Shared.Next());
         world.ErrorSink = static (where, e) => HostLog.Line($"error in {where}: {e.GetType().Name}: {e.Message}");
         events = new SdlEventWatch(world.Pointer);
