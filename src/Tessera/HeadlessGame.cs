@@ -39,16 +39,23 @@ public sealed class HeadlessGame
     /// <summary>The names of the sounds played so far.</summary>
     public IEnumerable<string> SoundsPlayed => Audio.Played.Select(p => p.Name);
 
-    public void Step(int frames = 1)
+    /// <summary>Makes this game the running one, so several games can live side by side in a test.</summary>
+    public void MakeCurrent()
     {
         World.MakeCurrent();
+        GameData.instance = Scene.GameData;
+    }
+
+    public void Step(int frames = 1)
+    {
+        MakeCurrent();
         for (int i = 0; i < frames; i++) World.Step(FrameTime, FrameTime);
     }
 
     /// <summary>Steps whole frames until at least this much game time has passed.</summary>
     public void StepSeconds(float seconds)
     {
-        World.MakeCurrent();
+        MakeCurrent();
         double end = World.Clock.TimeExact + seconds - 1e-6;
         while (World.Clock.TimeExact < end) World.Step(FrameTime, FrameTime);
     }
@@ -102,14 +109,14 @@ public sealed class HeadlessGame
     /// <summary>Puts stage tiles on the given cells directly (a prepared board).</summary>
     public void FillCells(IEnumerable<(int Column, int Row)> cells)
     {
-        World.MakeCurrent();
+        MakeCurrent();
         foreach (var (c, r) in cells) GamePlay.AddStageTile(c, r);
     }
 
     /// <summary>Replaces the tray with pieces of the given templates (with no dealt turn) in slots 0, 1, 2.</summary>
     public void SetTray(params int[] templates)
     {
-        World.MakeCurrent();
+        MakeCurrent();
         Tray.ClearBlockPresets();
         for (int k = 0; k < templates.Length; k++)
         {
