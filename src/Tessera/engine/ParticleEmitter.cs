@@ -17,6 +17,9 @@ public sealed class ParticleEmitter : Behaviour
     public float Speed { get; set; } = 900f;
     public float Gravity { get; set; } = -1400f;
     public float Spread { get; set; } = 70f;
+
+    /// <summary>How quickly the air slows a particle, per second; with gravity it sets how slowly they fall.</summary>
+    public float Drag { get; set; } = 0.6f;
     public int Order { get; set; }
 
     protected override void OnEnabled()
@@ -59,7 +62,7 @@ public sealed class ParticleEmitter : Behaviour
         {
             ref var p = ref particles[i];
             p.Velocity.Y += Gravity * dt;
-            p.Velocity *= MathF.Max(0f, 1f - 0.6f * dt);
+            p.Velocity *= MathF.Max(0f, 1f - Drag * dt);
             var tr = p.Sprite.Transform;
             var pos = tr.LocalPosition;
             tr.LocalPosition = new Vector3(pos.X + p.Velocity.X * dt, pos.Y + p.Velocity.Y * dt, 0);

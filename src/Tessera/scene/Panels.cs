@@ -90,12 +90,12 @@ internal static class Panels
         var panel = Card(canvas, "LosePanel", 820, 1060);
         var newBest = Ui.Text(panel, "newBest", new Vector2(0, 410), Texts.NewBestScore, 76, Colour.FromHex(0xFFD23F), O + 1).Owner;
         var goodJob = Ui.Text(panel, "goodJob", new Vector2(0, 410), Texts.GoodJob, 76, Colour.White, O + 1).Owner;
-        var badge = Ui.Image(panel, "badge", new Vector2(0, 250), art.Crown, 150, 150, Colour.White, O + 1).Owner;
-        Ui.Text(panel, "scoreCaption", new Vector2(0, 130), Texts.Score, 48, Soft, O + 1, bold: false);
-        var score = Ui.Text(panel, "score", new Vector2(0, 30), "0", 150, Colour.White, O + 1);
-        Ui.Image(panel, "crown", new Vector2(-70, -110), art.Crown, 64, 64, Colour.White, O + 1);
-        Ui.Text(panel, "bestCaption", new Vector2(-25, -110), Texts.Best, 46, Soft, O + 1, bold: false, align: TextAlign.Left);
-        var best = Ui.Text(panel, "best", new Vector2(0, -190), "0", 80, Colour.White, O + 1);
+        var badge = Ui.Image(panel, "badge", new Vector2(0, 285), art.Crown, 120, 120, Colour.White, O + 1).Owner;
+        Ui.Text(panel, "scoreCaption", new Vector2(0, 175), Texts.Score, 48, Soft, O + 1, bold: false);
+        var score = Ui.Text(panel, "score", new Vector2(0, 70), "0", 150, Colour.White, O + 1);
+        Ui.Image(panel, "crown", new Vector2(-70, -80), art.Crown, 64, 64, Colour.White, O + 1);
+        Ui.Text(panel, "bestCaption", new Vector2(-25, -80), Texts.Best, 46, Soft, O + 1, bold: false, align: TextAlign.Left);
+        var best = Ui.Text(panel, "best", new Vector2(0, -165), "0", 80, Colour.White, O + 1);
 
         var confetti = Ui.Node(confettiParent, "confetti", new Vector2(0, 300));
         confetti.SetActive(false);
@@ -103,6 +103,11 @@ internal static class Panels
         {
             e.Picture = art.Pixel;
             e.Count = 90;
+            // Paper, not stones: thrown up, then drifting down for the five seconds it is shown.
+            e.Speed = 1500f;
+            e.Spread = 80f;
+            e.Gravity = -520f;
+            e.Drag = 2.4f;
             e.Order = Layout.OrderPanels + 5;
             e.Colours = new[]
             {
