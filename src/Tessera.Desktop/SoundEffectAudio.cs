@@ -38,6 +38,19 @@ internal sealed class SoundEffectAudio : AudioOutput, IDisposable
         }
     }
 
+    /// <summary>
+    /// Makes every clip's sound effect now, so the first drop does not wait for it, and a missing
+    /// audio device is found (and said) at start.
+    /// </summary>
+    public void Preload(IEnumerable<SoundClip> clips)
+    {
+        foreach (var clip in clips)
+        {
+            if (off) return;
+            EffectFor(clip);
+        }
+    }
+
     public void Dispose()
     {
         foreach (var effect in effects.Values) effect?.Dispose();
@@ -57,7 +70,9 @@ internal sealed class SoundEffectAudio : AudioOutput, IDisposable
             byte[] pcm = Pcm16.FromFloats(clip.Samples);
             try
             {
-                effect = new SoundEffect(pcm, 0, pcm.Length, clip.SampleRate, AudioChannels.Mono, 0, 0);
+                // The first effect opens the audio device; its library's own noise is not the player's business.
+                using (working ? null : new QuietStandardError())
+                    effect = new SoundEffect(pcm, 0, pcm.Length, clip.SampleRate, AudioChannels.Mono, 0, 0);
                 working = true;
             }
             catch (Exception e) when (!working)

@@ -95,6 +95,7 @@ internal sealed class TesseraGame : Game
         scene = PlayScene.Build(world);
         ApplyScreenSize();
         renderer.Preload(world);
+        audio.Preload(scene.SoundClips());
     }
 
     protected override void Update(GameTime gameTime)

@@ -220,6 +220,15 @@ public sealed class PlayScene
         return obj;
     }
 
+    /// <summary>The clips of the sound bank, for a host that prepares them at start.</summary>
+    public IEnumerable<SoundClip> SoundClips()
+    {
+        var bank = GameData.audioSources;
+        if (bank == null) yield break;
+        foreach (var child in bank.Transform.Children)
+            if (child.Owner.GetComponent<AudioSource>()?.Clip is { } clip) yield return clip;
+    }
+
     /// <summary>Fits the interface and the camera to a new drawable size.</summary>
     public void Resize(Vector2 screen)
     {

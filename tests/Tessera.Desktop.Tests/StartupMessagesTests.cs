@@ -1,0 +1,36 @@
+namespace Tessera.Desktop.Tests;
+
+/// <summary>What a person sees in the terminal when the game starts and quits.</summary>
+public sealed class StartupMessagesTests
+{
+    [SkippableFact]
+    public void A_plain_start_prints_nothing_but_the_games_own_lines()
+    {
+        var (available, reason) = DesktopProgram.Display;
+        Skip.If(!available, reason);
+        using var temp = new TempFolder();
+        var run = DesktopProgram.Run("--data-dir", temp.File("data"), "--size", "270x480", "--screenshot", temp.File("s.png"), "--after", "0.3");
+        Assert.True(run.ExitCode == 0, run.ToString());
+        // Without a sound card the audio library would print a screen of its own; only our one line may show.
+        var lines = run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        Assert.All(lines, line => Assert.StartsWith("Tessera: ", line));
+        Assert.True(lines.Length <= 1, run.ToString());
+    }
+
+    [SkippableFact]
+    public void A_damaged_save_is_reported_in_plain_words_and_kept()
+    {
+        var (available, reason) = DesktopProgram.Display;
+        Skip.If(!available, reason);
+        using var temp = new TempFolder();
+        string data = temp.File("data");
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "sav"), "this is not a save");
+        var run = DesktopProgram.Run("--data-dir", data, "--size", "270x480", "--screenshot", temp.File("s.png"), "--after", "0.2");
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Contains("kept as", run.Errors);
+        var kept = Directory.GetFiles(data, "sav.damaged-*");
+        Assert.Single(kept);
+        Assert.Equal("this is not a save", File.ReadAllText(kept[0]));
+    }
+}
