@@ -11,58 +11,62 @@ public sealed class SceneArt
     /// <summary>Pictures never change, so every scene of the process shares one set.</summary>
     public static SceneArt Shared => shared.Value;
 
+    private readonly Dictionary<string, Picture> byName;
+
     private SceneArt()
     {
-        Pixel = Make("pixel", Pictures.Pixel());
-        Tile = Make("tile", Pictures.Tile(128));
-        TileWhite = Make("tileWhite", Pictures.TileWhite(128));
-        Cell = Make("cell", Pictures.Cell(96));
-        Shadow = Make("shadow", Pictures.Shadow(96));
-        BoardWell = Make("boardWell", Pictures.BoardWell(512, 512));
-        Background = Make("background", Pictures.Background(64, 512));
-        Card = Make("card", Pictures.RoundedRect(512, 512, 48));
-        ButtonBg = Make("button", Pictures.RoundedRect(256, 96, 40));
-        Round = Make("round", Pictures.Circle(128));
-        FrameOutline = Make("holdingFrame", Pictures.RoundedOutline(192, 192, 28, 5));
-        TrackOn = Make("switchOn", Pictures.SwitchTrack(192, 88, true));
-        TrackOff = Make("switchOff", Pictures.SwitchTrack(192, 88, false));
-        Pause = Make("pause", Pictures.PauseIcon(96));
-        Coin = Make("coin", Pictures.CoinIcon(96));
-        Crown = Make("crown", Pictures.CrownIcon(128));
-        Rotation = Make("rotation", Pictures.RotationIcon(128));
-        Restart = Make("restart", Pictures.RestartIcon(96));
-        Play = Make("play", Pictures.PlayIcon(96));
-        Shop = Make("shop", Pictures.ShopIcon(96));
-        Hand = Make("hand", Pictures.HandIcon(128));
-        SoundIcon = Make("sound", Pictures.SoundIcon(96));
-        Vibration = Make("vibration", Pictures.VibrationIcon(96));
-        CloseMark = Make("close", Pictures.CloseMark(96));
+        (string Name, Func<PixelImage> Draw)[] jobs =
+        [
+            ("pixel", () => Pictures.Pixel()),
+            ("tile", () => Pictures.Tile(128)),
+            ("tileWhite", () => Pictures.TileWhite(128)),
+            ("cell", () => Pictures.Cell(96)),
+            ("shadow", () => Pictures.Shadow(96)),
+            ("boardWell", () => Pictures.BoardWell(512, 512)),
+            ("background", () => Pictures.Background(64, 512)),
+            ("card", () => Pictures.RoundedRect(512, 512, 48)),
+            ("button", () => Pictures.RoundedRect(256, 96, 40)),
+            ("round", () => Pictures.Circle(128)),
+            ("holdingFrame", () => Pictures.RoundedOutline(192, 192, 28, 5)),
+            ("switchOn", () => Pictures.SwitchTrack(192, 88, true)),
+            ("switchOff", () => Pictures.SwitchTrack(192, 88, false)),
+            ("pause", () => Pictures.PauseIcon(96)),
+            ("coin", () => Pictures.CoinIcon(96)),
+            ("crown", () => Pictures.CrownIcon(128)),
+            ("rotation", () => Pictures.RotationIcon(128)),
+            ("shop", () => Pictures.ShopIcon(96)),
+            ("hand", () => Pictures.HandIcon(128)),
+            ("sound", () => Pictures.SoundIcon(96)),
+            ("vibration", () => Pictures.VibrationIcon(96)),
+            ("close", () => Pictures.CloseMark(96)),
+        ];
+        // The pictures do not depend on each other, so they are drawn side by side.
+        var made = new Picture[jobs.Length];
+        Parallel.For(0, jobs.Length, i => made[i] = new Picture(jobs[i].Name, jobs[i].Draw()));
+        byName = made.ToDictionary(p => p.Name);
     }
 
-    public Picture Pixel { get; }
-    public Picture Tile { get; }
-    public Picture TileWhite { get; }
-    public Picture Cell { get; }
-    public Picture Shadow { get; }
-    public Picture BoardWell { get; }
-    public Picture Background { get; }
-    public Picture Card { get; }
-    public Picture ButtonBg { get; }
-    public Picture Round { get; }
-    public Picture FrameOutline { get; }
-    public Picture TrackOn { get; }
-    public Picture TrackOff { get; }
-    public Picture Pause { get; }
-    public Picture Coin { get; }
-    public Picture Crown { get; }
-    public Picture Rotation { get; }
-    public Picture Restart { get; }
-    public Picture Play { get; }
-    public Picture Shop { get; }
-    public Picture Hand { get; }
-    public Picture SoundIcon { get; }
-    public Picture Vibration { get; }
-    public Picture CloseMark { get; }
+    public Picture Pixel => byName["pixel"];
+    public Picture Tile => byName["tile"];
+    public Picture TileWhite => byName["tileWhite"];
+    public Picture Cell => byName["cell"];
+    public Picture Shadow => byName["shadow"];
+    public Picture BoardWell => byName["boardWell"];
+    public Picture Background => byName["background"];
+    public Picture Card => byName["card"];
+    public Picture ButtonBg => byName["button"];
+    public Picture Round => byName["round"];
+    public Picture FrameOutline => byName["holdingFrame"];
+    public Picture TrackOn => byName["switchOn"];
+    public Picture TrackOff => byName["switchOff"];
+    public Picture Pause => byName["pause"];
+    public Picture Coin => byName["coin"];
+    public Picture Crown => byName["crown"];
+    public Picture Rotation => byName["rotation"];
+    public Picture Shop => byName["shop"];
+    public Picture Hand => byName["hand"];
+    public Picture SoundIcon => byName["sound"];
+    public Picture Vibration => byName["vibration"];
+    public Picture CloseMark => byName["close"];
 
-    private static Picture Make(string name, PixelImage image) => new(name, image);
 }

@@ -15,22 +15,15 @@ public static class SoundSynth
             throw new ArgumentOutOfRangeException(nameof(sampleRate), sampleRate,
                 $"Sounds are made at {MinSampleRate} to {MaxSampleRate} samples a second.");
         }
-        return
+        Func<int, SoundClip>[] makers =
         [
-            Button(sampleRate),
-            Show(sampleRate),
-            PutBlock(sampleRate),
-            Clear(sampleRate),
-            Clear3(sampleRate),
-            Rotate(sampleRate),
-            BlockPresetMove(sampleRate),
-            HoldFrame(sampleRate),
-            NoMoreMove(sampleRate),
-            Best(sampleRate),
-            BestScore(sampleRate),
-            ChestOpen(sampleRate),
-            Coin(sampleRate),
+            Button, Show, PutBlock, Clear, Clear3, Rotate, BlockPresetMove,
+            HoldFrame, NoMoreMove, Best, BestScore, ChestOpen, Coin,
         ];
+        // Each clip is made from its own seeded noise, so making them side by side changes no byte.
+        var clips = new SoundClip[makers.Length];
+        Parallel.For(0, makers.Length, i => clips[i] = makers[i](sampleRate));
+        return clips;
     }
 
     private const float C5 = 523.25f, E5 = 659.26f, G5 = 783.99f, B5 = 987.77f;
