@@ -6,14 +6,10 @@ namespace Tessera;
 public sealed class AnalyticsService
 {
     private readonly EventLog log;
-    private readonly List<string> sent = new();
 
     public AnalyticsService(DataFolder folder) => log = new EventLog(folder, "analytics.log");
 
     public bool IsCollectionEnabled { get; private set; }
-
-    /// <summary>Names of the events logged during this run, in order.</summary>
-    public IReadOnlyList<string> Sent => sent;
 
     /// <summary>Checks what the service needs; the answer comes through the callback.</summary>
     public void CheckDependencies(Action<bool> answer) => answer(true);
@@ -22,18 +18,6 @@ public sealed class AnalyticsService
 
     public void LogEvent(string name)
     {
-        sent.Add(name);
         if (IsCollectionEnabled) log.Write(w => w.WriteString("event", name));
-    }
-
-    public void LogEvent(string name, string parameter, double value)
-    {
-        sent.Add(name);
-        if (IsCollectionEnabled)
-            log.Write(w =>
-            {
-                w.WriteString("event", name);
-                w.WriteNumber(parameter, value);
-            });
     }
 }

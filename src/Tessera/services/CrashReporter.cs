@@ -9,11 +9,8 @@ public sealed class CrashReporter
 
     public CrashReporter(DataFolder folder) => log = new EventLog(folder, "crashes.log");
 
-    public int ReportCount { get; private set; }
-
     public void ReportNonFatal(Exception e)
     {
-        ReportCount++;
         log.Write(w =>
         {
             w.WriteString("type", e.GetType().FullName);

@@ -16,8 +16,6 @@ public sealed class EventLog
         this.fileName = fileName;
     }
 
-    public int LinesWritten { get; private set; }
-
     public void Write(Action<Utf8JsonWriter> body)
     {
         try
@@ -31,7 +29,6 @@ public sealed class EventLog
                 w.WriteEndObject();
             }
             folder.AppendLine(fileName, Encoding.UTF8.GetString(stream.ToArray()));
-            LinesWritten++;
         }
         catch (Exception)
         {
