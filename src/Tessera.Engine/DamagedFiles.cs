@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Tessera.Engine;
 
 /// <summary>Keeps a damaged text in the data folder under a name that says so, never overwriting.</summary>
-internal static class DamagedFiles
+public static class DamagedFiles
 {
     /// <summary>
     /// Writes <paramref name="text"/> as "NAME.damaged-STAMP" (UTC), adding "-2", "-3", ... when
