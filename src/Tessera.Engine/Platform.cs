@@ -30,6 +30,9 @@ public sealed class Platform
 
     public PreferenceStore Preferences { get; }
 
+    /// <summary>The app store's in-app review service.</summary>
+    public ReviewService Review { get; set; } = new UnavailableReviewService();
+
     /// <summary>When false, debug lines are dropped.</summary>
     public bool DebugLogEnabled { get; set; } = true;
 

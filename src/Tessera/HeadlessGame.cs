@@ -17,6 +17,7 @@ public sealed class HeadlessGame
         Data = data ?? new MemoryDataFolder();
         Preferences = preferences ?? new PreferenceStore(data == null ? null : Data);
         Platform = new Platform(Data, Preferences) { ScreenSize = screen ?? new Vector2(1080, 1920) };
+        Platform.Review = Review;
         Audio = new RecordingAudio();
         World = new World(Platform, Audio, seed) { ThrowOnError = throwOnError };
         Scene = PlayScene.Build(World);
@@ -28,6 +29,7 @@ public sealed class HeadlessGame
     public PreferenceStore Preferences { get; }
     public Platform Platform { get; }
     public RecordingAudio Audio { get; }
+    public ScriptedReviewService Review { get; } = new();
     public World World { get; }
     public PlayScene Scene { get; }
     public GamePlay GamePlay => Scene.GamePlay;

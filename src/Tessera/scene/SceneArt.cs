@@ -39,6 +39,9 @@ public sealed class SceneArt
             ("sound", () => Pictures.SoundIcon(96)),
             ("vibration", () => Pictures.VibrationIcon(96)),
             ("close", () => Pictures.CloseMark(96)),
+            ("play", () => Pictures.PlayIcon(96)),
+            ("restart", () => Pictures.RestartIcon(96)),
+            ("frameGlow", () => Pictures.FrameGlow(256, 256, 34, 28)),
         ];
         // The pictures do not depend on each other, so they are drawn side by side.
         var made = new Picture[jobs.Length];
@@ -68,5 +71,8 @@ public sealed class SceneArt
     public Picture SoundIcon => byName["sound"];
     public Picture Vibration => byName["vibration"];
     public Picture CloseMark => byName["close"];
+    public Picture Play => byName["play"];
+    public Picture Restart => byName["restart"];
+    public Picture FrameGlow => byName["frameGlow"];
 
 }
