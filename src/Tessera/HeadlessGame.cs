@@ -66,6 +66,7 @@ public sealed class HeadlessGame
     public void MoveTo(Vector2 screen) => Pointer.MoveTo(screen);
     public void Release(Vector2 screen) => Pointer.Release(screen);
     public void Release() => Pointer.Release(Pointer.Position);
+    public void PressKey(Key key) => World.Keyboard.Press(key);
 
     public Vector2 WorldToScreen(Vector3 world) => World.Camera.WorldToScreen(world);
     public Vector2 WorldToScreen(Vector2 world) => World.Camera.WorldToScreen(new Vector3(world, 0));
