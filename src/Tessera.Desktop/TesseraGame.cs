@@ -73,7 +73,7 @@ internal sealed class TesseraGame : Game
         graphics.PreferredBackBufferHeight = size.Height;
 
         platform = new Platform(data, preferences) { DebugLogEnabled = false, NoticeSink = HostLog.Line };
-        platform.Review = new DesktopReviewService(data, options.ReviewError);
+        DesktopServices.Install(platform, options);
         world = new World(platform, null, options.Seed ?? Random.Shared.Next());
         world.ErrorSink = static (where, e) => HostLog.Line($"error in {where}: {e.GetType().Name}: {e.Message}");
         events = new SdlEventWatch(world.Pointer, world.Keyboard);

@@ -12,12 +12,14 @@ public sealed class HeadlessGame
 {
     public const float FrameTime = 1f / 60f;
 
-    public HeadlessGame(int seed = 1, DataFolder? data = null, PreferenceStore? preferences = null, Vector2? screen = null, bool throwOnError = true)
+    public HeadlessGame(int seed = 1, DataFolder? data = null, PreferenceStore? preferences = null, Vector2? screen = null, bool throwOnError = true,
+        ScriptedAds? ads = null)
     {
         Data = data ?? new MemoryDataFolder();
         Preferences = preferences ?? new PreferenceStore(data == null ? null : Data);
         Platform = new Platform(Data, Preferences) { ScreenSize = screen ?? new Vector2(1080, 1920) };
-        Platform.Review = Review;
+        Ads = ads ?? new ScriptedAds();
+        UseScriptedServices();
         Audio = new RecordingAudio();
         World = new World(Platform, Audio, seed) { ThrowOnError = throwOnError };
         Scene = PlayScene.Build(World);
@@ -27,6 +29,9 @@ public sealed class HeadlessGame
 
     public DataFolder Data { get; }
     public PreferenceStore Preferences { get; }
+    public ScriptedAds Ads { get; }
+    public ScriptedNetwork Network { get; } = new();
+    public RecordedReports Reports { get; } = new();
     public Platform Platform { get; }
     public RecordingAudio Audio { get; }
     public ScriptedReviewService Review { get; } = new();
@@ -41,6 +46,17 @@ public sealed class HeadlessGame
     /// <summary>The names of the sounds played so far.</summary>
     public IEnumerable<string> SoundsPlayed => Audio.Played.Select(p => p.Name);
 
+    private void UseScriptedServices()
+    {
+        Platform.Ads = Ads;
+        Platform.Network = Network;
+        Platform.Analytics = Reports.Analytics;
+        Platform.Attribution = Reports.Attribution;
+        Platform.AppEvents = Reports.AppEvents;
+        Platform.CrashReports = Reports.CrashReports;
+        Platform.Review = Review;
+    }
+
     /// <summary>Makes this game the running one, so several games can live side by side in a test.</summary>
     public void MakeCurrent()
     {
@@ -51,7 +67,13 @@ public sealed class HeadlessGame
     public void Step(int frames = 1)
     {
         MakeCurrent();
-        for (int i = 0; i < frames; i++) World.Step(FrameTime, FrameTime);
+        for (int i = 0; i < frames; i++) StepOne();
+    }
+
+    private void StepOne()
+    {
+        Ads.Tick();
+        World.Step(FrameTime, FrameTime);
     }
 
     /// <summary>Steps whole frames until at least this much game time has passed.</summary>
@@ -59,7 +81,7 @@ public sealed class HeadlessGame
     {
         MakeCurrent();
         double end = World.Clock.TimeExact + seconds - 1e-6;
-        while (World.Clock.TimeExact < end) World.Step(FrameTime, FrameTime);
+        while (World.Clock.TimeExact < end) StepOne();
     }
 
     public void Press(Vector2 screen) => Pointer.Press(screen);
