@@ -1,6 +1,16 @@
 namespace Tessera.Desktop.Tests;
 
+/// <summary>
+/// Keys go to the window that has the focus; no other window of these tests may open meanwhile.
+/// </summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class KeyboardFocus
+{
+    public const string Name = "Keyboard focus";
+}
+
 /// <summary>The keys of the desktop, pressed on the real window: Escape, F11 and F3.</summary>
+[Collection(KeyboardFocus.Name)]
 public sealed class KeyTests
 {
     private const int Width = 360, Height = 640;
