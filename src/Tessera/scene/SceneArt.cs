@@ -39,6 +39,9 @@ public sealed class SceneArt
             ("sound", () => Pictures.SoundIcon(96)),
             ("vibration", () => Pictures.VibrationIcon(96)),
             ("close", () => Pictures.CloseMark(96)),
+            ("video", () => Pictures.VideoIcon(96)),
+            ("chestClosed", () => Pictures.ChestClosedIcon(128)),
+            ("chestOpen", () => Pictures.ChestOpenIcon(128)),
         ];
         // The pictures do not depend on each other, so they are drawn side by side.
         var made = new Picture[jobs.Length];
@@ -68,5 +71,8 @@ public sealed class SceneArt
     public Picture SoundIcon => byName["sound"];
     public Picture Vibration => byName["vibration"];
     public Picture CloseMark => byName["close"];
+    public Picture Video => byName["video"];
+    public Picture ChestClosed => byName["chestClosed"];
+    public Picture ChestOpen => byName["chestOpen"];
 
 }
