@@ -53,7 +53,6 @@ public sealed partial class GamePlay : Behaviour
     public SceneObject topContainer = null!;
     public SceneObject? coinUnit;
     public SceneObject? tutorialDescription;
-    public Label? coinNumTx;
     public SceneObject? coinRewardedBtn;
     public SceneObject pausePanel = null!;
     public SceneObject losePanel = null!;

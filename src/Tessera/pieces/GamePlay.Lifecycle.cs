@@ -21,6 +21,7 @@ public sealed partial class GamePlay
         checkIsGameOver = CheckIsGameOver;
         showGameOverPanel = ShowGameOverPanel;
         clearTileAnimation = ClearTileAnimation;
+        CacheCoinCallbacks();
     }
 
     public void Init()

@@ -42,6 +42,9 @@ public sealed class SceneArt
             ("play", () => Pictures.PlayIcon(96)),
             ("restart", () => Pictures.RestartIcon(96)),
             ("frameGlow", () => Pictures.FrameGlow(256, 256, 34, 28)),
+            ("video", () => Pictures.VideoIcon(96)),
+            ("chestClosed", () => Pictures.ChestClosedIcon(128)),
+            ("chestOpen", () => Pictures.ChestOpenIcon(128)),
         ];
         // The pictures do not depend on each other, so they are drawn side by side.
         var made = new Picture[jobs.Length];
@@ -74,5 +77,8 @@ public sealed class SceneArt
     public Picture Play => byName["play"];
     public Picture Restart => byName["restart"];
     public Picture FrameGlow => byName["frameGlow"];
+    public Picture Video => byName["video"];
+    public Picture ChestClosed => byName["chestClosed"];
+    public Picture ChestOpen => byName["chestOpen"];
 
 }

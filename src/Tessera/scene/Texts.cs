@@ -18,4 +18,8 @@ public static class Texts
     public const string GoodJob = "Good Job!";
     public const string NewRecord = "New Record!";
     public const string Continue = "Continue";
+    public const string Shop = "Shop";
+    public const string WatchVideo = "Watch a video";
+    public const string VideoReward = "+1";
+    public const string NoVideoYet = "No video ready yet. Try again soon.";
 }
