@@ -59,7 +59,12 @@ internal sealed class TesseraGame : Game
         graphics.PreferredBackBufferWidth = size.Width;
         graphics.PreferredBackBufferHeight = size.Height;
 
-        platform = new Platform(data, preferences) { DebugLogEnabled = false, NoticeSink = HostLog.Line };
+        platform = new Platform(data, preferences)
+        {
+            DebugLogEnabled = false,
+            NoticeSink = HostLog.Line,
+            Localisation = Tessera.TableLocalisation.English(),
+        };
         world = new World(platform, null, options.Seed ?? Random.Shared.Next());
         world.ErrorSink = static (where, e) => HostLog.Line($"error in {where}: {e.GetType().Name}: {e.Message}");
         events = new SdlEventWatch(world.Pointer);
@@ -93,6 +98,8 @@ internal sealed class TesseraGame : Game
         renderer = new SceneRenderer(GraphicsDevice, fonts);
         ApplyScreenSize();
         scene = PlayScene.Build(world);
+        // The first frame starts the game; a new record can skip the lessons before it.
+        if (options.SkipTutorial) scene.GameData.playerData.isCompletedTutorial = true;
         ApplyScreenSize();
         renderer.Preload(world);
         audio.Preload(scene.SoundClips());
