@@ -59,12 +59,9 @@ internal sealed class TesseraGame : Game
         graphics.PreferredBackBufferWidth = size.Width;
         graphics.PreferredBackBufferHeight = size.Height;
 
-        platform = new Platform(data, preferences)
-        {
-            DebugLogEnabled = false,
-            NoticeSink = HostLog.Line,
-            Localisation = Tessera.TableLocalisation.English(),
-        };
+        platform = new Platform(data, preferences) { DebugLogEnabled = false, NoticeSink = HostLog.Line };
+        DesktopServices.Install(platform, options);
+        platform.Localisation = Tessera.TableLocalisation.English();
         world = new World(platform, null, options.Seed ?? Random.Shared.Next());
         world.ErrorSink = static (where, e) => HostLog.Line($"error in {where}: {e.GetType().Name}: {e.Message}");
         events = new SdlEventWatch(world.Pointer);

@@ -17,16 +17,15 @@ public sealed class HeadlessGame
     /// counts the tutorial as done before the first frame, so the game starts as a real game.
     /// </param>
     /// <param name="localisation">The texts' language; English when not given.</param>
-    public HeadlessGame(int seed = 1, DataFolder? data = null, PreferenceStore? preferences = null, Vector2? screen = null,
-        bool throwOnError = true, bool tutorial = false, Localisation? localisation = null)
+    public HeadlessGame(int seed = 1, DataFolder? data = null, PreferenceStore? preferences = null, Vector2? screen = null, bool throwOnError = true,
+        ScriptedAds? ads = null, bool tutorial = false, Localisation? localisation = null)
     {
         Data = data ?? new MemoryDataFolder();
         Preferences = preferences ?? new PreferenceStore(data == null ? null : Data);
-        Platform = new Platform(Data, Preferences)
-        {
-            ScreenSize = screen ?? new Vector2(1080, 1920),
-            Localisation = localisation ?? TableLocalisation.English(),
-        };
+        Platform = new Platform(Data, Preferences) { ScreenSize = screen ?? new Vector2(1080, 1920) };
+        Ads = ads ?? new ScriptedAds();
+        UseScriptedServices();
+        Platform.Localisation = localisation ?? TableLocalisation.English();
         Audio = new RecordingAudio();
         World = new World(Platform, Audio, seed) { ThrowOnError = throwOnError };
         bool newRecord = !HasSave(Data, Preferences);
@@ -45,6 +44,9 @@ public sealed class HeadlessGame
 
     public DataFolder Data { get; }
     public PreferenceStore Preferences { get; }
+    public ScriptedAds Ads { get; }
+    public ScriptedNetwork Network { get; } = new();
+    public RecordedReports Reports { get; } = new();
     public Platform Platform { get; }
     public RecordingAudio Audio { get; }
     public World World { get; }
@@ -58,6 +60,16 @@ public sealed class HeadlessGame
     /// <summary>The names of the sounds played so far.</summary>
     public IEnumerable<string> SoundsPlayed => Audio.Played.Select(p => p.Name);
 
+    private void UseScriptedServices()
+    {
+        Platform.Ads = Ads;
+        Platform.Network = Network;
+        Platform.Analytics = Reports.Analytics;
+        Platform.Attribution = Reports.Attribution;
+        Platform.AppEvents = Reports.AppEvents;
+        Platform.CrashReports = Reports.CrashReports;
+    }
+
     /// <summary>Makes this game the running one, so several games can live side by side in a test.</summary>
     public void MakeCurrent()
     {
@@ -68,7 +80,13 @@ public sealed class HeadlessGame
     public void Step(int frames = 1)
     {
         MakeCurrent();
-        for (int i = 0; i < frames; i++) World.Step(FrameTime, FrameTime);
+        for (int i = 0; i < frames; i++) StepOne();
+    }
+
+    private void StepOne()
+    {
+        Ads.Tick();
+        World.Step(FrameTime, FrameTime);
     }
 
     /// <summary>Steps whole frames until at least this much game time has passed.</summary>
@@ -76,7 +94,7 @@ public sealed class HeadlessGame
     {
         MakeCurrent();
         double end = World.Clock.TimeExact + seconds - 1e-6;
-        while (World.Clock.TimeExact < end) World.Step(FrameTime, FrameTime);
+        while (World.Clock.TimeExact < end) StepOne();
     }
 
     public void Press(Vector2 screen) => Pointer.Press(screen);

@@ -26,8 +26,8 @@ public sealed class GameData : Behaviour
     public SceneObject? audioSources;
     public bool isPlayingSound;
 
-    public AnalyticsService analytics = null!;
-    public CrashReporter crashReporter = null!;
+    public AnalyticsReceiver analytics = null!;
+    public CrashReportReceiver crashReporter = null!;
     public HapticsService haptics = new();
 
     private Action? endSoundCoolDown;
@@ -47,8 +47,8 @@ public sealed class GameData : Behaviour
         platform.NeverSleep = true;
 
         instance = this;
-        analytics = new AnalyticsService(platform.Data);
-        crashReporter = new CrashReporter(platform.Data);
+        analytics = platform.Analytics;
+        crashReporter = platform.CrashReports;
         World.Routines.ActionFailed = ReportActionFailure;
         endSoundCoolDown = () => isPlayingSound = false;
 

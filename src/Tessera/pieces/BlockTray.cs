@@ -197,7 +197,7 @@ public sealed class BlockTray : Behaviour
         if (Helper.PD.coinNum > 0 || isRotationOn)
         {
             var icon = rotationIcon;
-            Sequence.Create(World)
+            Sequence.Create(icon)
                 .Append(Tween.RotateBy(icon.Transform, -360f, 0.5f))
                 .AppendCallback(() => icon.Colour = isRotationOn ? new Colour(1, 1, 0, 1) : Colour.White);
             isRotationOn = !isRotationOn;

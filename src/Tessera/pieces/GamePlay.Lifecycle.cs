@@ -21,6 +21,7 @@ public sealed partial class GamePlay
         checkIsGameOver = CheckIsGameOver;
         showGameOverPanel = ShowGameOverPanel;
         clearTileAnimation = ClearTileAnimation;
+        CacheCoinCallbacks();
     }
 
     public void Init()
@@ -126,7 +127,7 @@ public sealed partial class GamePlay
     public void ClosePopUp(SceneObject popUpObj, Action? closeAct, bool isShowDarkImg)
     {
         if (isShowDarkImg) darkImg.Close();
-        Sequence.Create(World)
+        Sequence.Create(popUpObj)
             .Append(Tween.MoveLocal(popUpObj.Transform, new Vector3(0, POP_UP_SLIDE, 0), 0.4f).SetEase(Ease.InBack))
             .AppendCallback(() =>
             {

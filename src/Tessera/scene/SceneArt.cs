@@ -43,6 +43,9 @@ public sealed class SceneArt
             ("captionCard", () => Pictures.RoundedRect(490, 110, 30)),
             ("ribbon", () => Pictures.Ribbon(640, 160)),
             ("star", () => Pictures.StarIcon(128)),
+            ("video", () => Pictures.VideoIcon(96)),
+            ("chestClosed", () => Pictures.ChestClosedIcon(128)),
+            ("chestOpen", () => Pictures.ChestOpenIcon(128)),
         ];
         // The pictures do not depend on each other, so they are drawn side by side.
         var made = new Picture[jobs.Length];
@@ -76,5 +79,8 @@ public sealed class SceneArt
     public Picture CaptionCard => byName["captionCard"];
     public Picture Ribbon => byName["ribbon"];
     public Picture Star => byName["star"];
+    public Picture Video => byName["video"];
+    public Picture ChestClosed => byName["chestClosed"];
+    public Picture ChestOpen => byName["chestOpen"];
 
 }

@@ -21,4 +21,8 @@ public static class Texts
     public const string Skip = "tutorialSkip";
     public const string TutorialCompleteTitle = "tutorialCompleteTitle";
     public const string TutorialCompleteDes = "tutorialCompleteDes";
+    public const string Shop = "shop";
+    public const string WatchVideo = "watchVideo";
+    public const string VideoReward = "videoReward";
+    public const string NoVideoYet = "noVideoYet";
 }

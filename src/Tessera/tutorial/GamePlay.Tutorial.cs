@@ -220,7 +220,7 @@ public sealed partial class GamePlay
                 ? marker.Transform.Position
                 : blockStage.Transform.TransformPoint(CellCenter(c, r));
             moveToHoldingFrameHitAnim?.Stop();
-            moveToHoldingFrameHitAnim = Sequence.Create(World)
+            moveToHoldingFrameHitAnim = Sequence.Create(hand)
                 .AppendCallback(() =>
                 {
                     hand.Transform.Position = HintStart(start);
