@@ -47,6 +47,9 @@ public sealed class Platform
     /// <summary>The app store's in-app review service.</summary>
     public ReviewService Review { get; set; } = new UnavailableReviewService();
 
+    /// <summary>The texts in the player's language.</summary>
+    public Localisation Localisation { get; set; } = new KeyLocalisation();
+
     /// <summary>When false, debug lines are dropped.</summary>
     public bool DebugLogEnabled { get; set; } = true;
 

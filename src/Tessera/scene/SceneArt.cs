@@ -42,6 +42,10 @@ public sealed class SceneArt
             ("play", () => Pictures.PlayIcon(96)),
             ("restart", () => Pictures.RestartIcon(96)),
             ("frameGlow", () => Pictures.FrameGlow(256, 256, 34, 28)),
+            ("tutorialMarker", () => Pictures.TutorialMarker(128)),
+            ("captionCard", () => Pictures.RoundedRect(490, 110, 30)),
+            ("ribbon", () => Pictures.Ribbon(640, 160)),
+            ("star", () => Pictures.StarIcon(128)),
             ("video", () => Pictures.VideoIcon(96)),
             ("chestClosed", () => Pictures.ChestClosedIcon(128)),
             ("chestOpen", () => Pictures.ChestOpenIcon(128)),
@@ -77,6 +81,10 @@ public sealed class SceneArt
     public Picture Play => byName["play"];
     public Picture Restart => byName["restart"];
     public Picture FrameGlow => byName["frameGlow"];
+    public Picture TutorialMarker => byName["tutorialMarker"];
+    public Picture CaptionCard => byName["captionCard"];
+    public Picture Ribbon => byName["ribbon"];
+    public Picture Star => byName["star"];
     public Picture Video => byName["video"];
     public Picture ChestClosed => byName["chestClosed"];
     public Picture ChestOpen => byName["chestOpen"];

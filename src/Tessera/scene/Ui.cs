@@ -6,6 +6,9 @@ namespace Tessera.Scene;
 /// <summary>Small builders for interface objects, so the layout reads as a list of places.</summary>
 internal static class Ui
 {
+    /// <summary>The text of a key in the player's language.</summary>
+    public static string Words(SceneObject anyObject, string key) => anyObject.World.Platform.Localisation.Text(key);
+
     public static SceneObject Node(SceneObject parent, string name, Vector2 at)
     {
         var o = new SceneObject(name, parent);
@@ -60,7 +63,9 @@ internal static class Ui
         img.Owner.AddComponent<ButtonSound>();
         float iconSize = h * 0.46f;
         Image(img.Owner, "icon", new Vector2(-w / 2f + h * 0.62f, 0), icon, iconSize, iconSize, Colour.White, order + 1);
-        Text(img.Owner, "caption", new Vector2(h * 0.22f, 0), caption, h * 0.42f, Colour.White, order + 1);
+        var label = Text(img.Owner, "caption", new Vector2(h * 0.3f, 0), caption, h * 0.42f, Colour.White, order + 1);
+        // The caption has the part of the button right of its icon.
+        label.Width = w - h * 1.3f;
         return button;
     }
 
