@@ -23,8 +23,10 @@ public sealed class KeyTests
 
         Assert.Equal((dw, dh), (image.Width, image.Height));
         // The pause card stands in the middle, over the dimmed board.
-        var (cx, cy) = PlayLayout.ToPixel(300, -90, dw, dh);
-        AssertNear(0x22345A, image[cx, cy], "the pause panel's card");
+        var (bx, by) = PlayLayout.ToPixel(200, -180, dw, dh);
+        AssertNear(0x3A86FF, image[bx, by], "the pause panel's resume button");
+        var (cx, cy) = PlayLayout.ToPixel(405, 545, dw, dh);
+        Assert.True(image[cx, cy].B < 0x40, "The board beside the card should be dimmed.");
         Assert.True(BrightPixels(image, 0, 0, dw / 4, dh * 2 / 100) > 10, "The frame-rate line should show in the top-left corner.");
     }
 
@@ -34,7 +36,7 @@ public sealed class KeyTests
         var image = ShotAfterKeys(["key", "Escape", "sleep", "0.8", "key", "Escape", "sleep", "0.8", "key", "F11", "sleep", "0.8", "key", "F11"]);
 
         Assert.Equal((Width, Height), (image.Width, image.Height));
-        var (cx, cy) = PlayLayout.ToPixel(-45, 185, Width, Height);
+        var (cx, cy) = PlayLayout.ToPixel(405, 545, Width, Height);
         AssertNear(PlayLayout.Cell, image[cx, cy], "a board cell, no longer dimmed");
         Assert.Equal(0, BrightPixels(image, 0, 0, Width / 4, Height * 2 / 100));
     }
@@ -46,7 +48,7 @@ public sealed class KeyTests
         Skip.IfNot(XTool.Available, "xdotool is not installed (.ci/run installs it)");
         using var temp = new TempFolder();
         string shot = temp.File("s.png");
-        using var process = DesktopProgram.Start(null, "--data-dir", temp.File("data"), "--size", $"{Width}x{Height}", "--screenshot", shot, "--after", "9");
+        using var process = DesktopProgram.Start(null, "--data-dir", temp.File("data"), "--skip-tutorial", "--size", $"{Width}x{Height}", "--screenshot", shot, "--after", "9");
         try
         {
             string window = XTool.WaitForWindow(process, TimeSpan.FromSeconds(30));

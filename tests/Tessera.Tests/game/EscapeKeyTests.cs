@@ -57,17 +57,38 @@ public class EscapeKeyTests
     }
 
     [Fact]
-    public void Escape_does_nothing_where_the_pause_button_is_not_shown()
+    public void Escape_does_nothing_during_the_first_run_lessons_where_the_pause_button_is_hidden()
     {
-        var game = Started();
-        // The first-run lessons hide the top bar with its pause button.
-        game.GamePlay.topContainer.SetActive(false);
+        var game = new HeadlessGame(seed: 3, tutorial: true);
+        game.StepSeconds(0.5f);
+        Assert.False(game.Scene.PauseButton.Owner.ActiveInHierarchy);
+        int step = game.GameData.currentTutorialIndex;
 
         Escape(game);
+        game.StepSeconds(0.5f);
+
+        Assert.Equal(step, game.GameData.currentTutorialIndex);
 
         Assert.Equal(GameState.Playing, game.GamePlay.currentGameState);
         Assert.False(game.Scene.PausePanel.Owner.ActiveSelf);
         Assert.Equal(0, Count(game, "button"));
+    }
+
+    [Fact]
+    public void Escape_on_the_open_shop_presses_its_close_button()
+    {
+        var game = Started();
+        Click(game, game.Scene.ShopButton.Owner);
+        game.StepSeconds(1f);
+        var shop = game.Scene.Shop.Owner;
+        Assert.True(shop.ActiveSelf);
+
+        Escape(game);
+        game.StepSeconds(1f);
+
+        Assert.False(shop.ActiveSelf);
+        Assert.False(game.Scene.PausePanel.Owner.ActiveSelf);
+        Assert.Equal(GameState.Playing, game.GamePlay.currentGameState);
     }
 
     [Fact]
