@@ -37,7 +37,8 @@ public sealed partial class GamePlay
             InstallChestBar();
 
             var saved = gd.playerData.tileDataForSavesList;
-            if (saved.Count > 0)
+            // A game with points and an empty board is saved with its pieces and no tile.
+            if (saved.Count > 0 || gd.playerData.blockPresetDataList.Count > 0)
             {
                 foreach (var cell in saved)
                 {
