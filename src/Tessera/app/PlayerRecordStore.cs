@@ -1,4 +1,5 @@
 using System.Security.Cryptography;
+using System.Text;
 using Tessera.Engine;
 
 namespace Tessera;
@@ -106,13 +107,18 @@ public static class PlayerRecordStore
         return fileWritten && prefsWritten;
     }
 
+    /// <summary>Whatever goes wrong in decrypting, decoding or reading the text makes it a damaged save.</summary>
     private static bool TryDecode(string saveText, SaveCipherSettings cipher, out PlayerData record, out string? problem)
     {
         record = default;
-        string json;
         try
         {
-            json = Crypt.Decrypt(saveText, cipher);
+            string json = Crypt.Decrypt(saveText, cipher);
+            if (!PlayerDataJson.TryRead(json, out record))
+            {
+                problem = "it does not decrypt to a player record";
+                return false;
+            }
         }
         catch (FormatException)
         {
@@ -124,9 +130,14 @@ public static class PlayerRecordStore
             problem = "it is not a whole number of cipher blocks";
             return false;
         }
-        if (!PlayerDataJson.TryRead(json, out record))
+        catch (DecoderFallbackException)
         {
-            problem = "it does not decrypt to a player record";
+            problem = "it does not decrypt to UTF-8 text";
+            return false;
+        }
+        catch (Exception e)
+        {
+            problem = "it could not be read: " + e.Message;
             return false;
         }
         problem = null;
