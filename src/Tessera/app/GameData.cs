@@ -74,7 +74,7 @@ public sealed class GameData : Behaviour
         playerData.tileDataForSavesList ??= new List<TileDataForSave>();
         playerData.blockPresetDataList ??= new List<BlockPresetData>();
         foreach (var note in load.Notes) platform.Notice(note);
-        playerData.openCnt++;
+        playerData.openCnt = Saturating.Increment(playerData.openCnt);
     }
 
     /// <summary>Writes the record, with the game in progress, to both stores.</summary>

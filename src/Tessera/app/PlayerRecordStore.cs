@@ -34,7 +34,7 @@ public static class PlayerRecordStore
         if (prefText.Length > 0)
         {
             if (TryDecode(prefText, cipher, out PlayerData fromPref, out string? problem))
-                return new PlayerRecordLoad(fromPref, notes);
+                return new PlayerRecordLoad(Settled(fromPref), notes);
             keptAs = SetAside(folder, prefText, "the saved game in the preferences", problem, notes);
             keptText = prefText;
         }
@@ -55,7 +55,7 @@ public static class PlayerRecordStore
             if (TryDecode(fileText, cipher, out PlayerData fromFile, out string? problem))
             {
                 if (keptAs != null) notes.Add("The copy in the save file was used.");
-                return new PlayerRecordLoad(fromFile, notes);
+                return new PlayerRecordLoad(Settled(fromFile), notes);
             }
             if (fileText == keptText)
                 notes.Add($"The save file held the same damaged text{(keptAs is { Length: > 0 } ? ", kept as " + keptAs : "")}.");
@@ -105,6 +105,15 @@ public static class PlayerRecordStore
             prefsWritten = false;
         }
         return fileWritten && prefsWritten;
+    }
+
+    /// <summary>The game never makes a negative score or balance; one read from a save is taken as 0.</summary>
+    private static PlayerData Settled(PlayerData record)
+    {
+        record.bestScore = Math.Max(0, record.bestScore);
+        record.currentScoreData = Math.Max(0, record.currentScoreData);
+        record.coinNum = Math.Max(0, record.coinNum);
+        return record;
     }
 
     /// <summary>Whatever goes wrong in decrypting, decoding or reading the text makes it a damaged save.</summary>
