@@ -77,7 +77,7 @@ public sealed partial class GamePlay
         SaveAfterMove();
     }
 
-    /// <summary>A turned piece placed in rotation mode costs a coin (the coin balance arrives later).</summary>
+    /// <summary>A turned piece placed in rotation mode costs a coin.</summary>
     private void ChargeForTurnedPiece(BlockPreset piece)
     {
         if (!blockTray.isRotationOn || !piece.IsTurned) return;
