@@ -1,3 +1,4 @@
+using FontStashSharp;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Tessera.Engine;
@@ -18,6 +19,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly PictureTextures textures;
     private readonly LabelFonts fonts;
     private readonly List<Drawable> drawables = new();
+    private readonly Dictionary<Label, LaidOut> layouts = new();
 
     public SceneRenderer(GraphicsDevice device, LabelFonts fonts)
     {
@@ -107,18 +109,52 @@ internal sealed class SceneRenderer : IDisposable
         int atlasSize = LabelFonts.AtlasSize(pixels);
         if (atlasSize == 0) return;
         var font = fonts.Get(label.Bold, atlasSize);
-        var measured = font.MeasureString(label.Text);
-        float originX = label.Align switch
-        {
-            TextAlign.Left => 0f,
-            TextAlign.Right => measured.X,
-            _ => measured.X / 2f,
-        };
-        float originY = label.Text.Contains('\n') ? measured.Y / 2f : fonts.CapMiddle(label.Bold, atlasSize);
         // Only text larger than the biggest atlas size is scaled; a squashed object squashes its text.
         float beyond = pixels > LabelFonts.MaxSize ? pixels / LabelFonts.MaxSize : 1f;
         var scale = new XnaVector2(beyond * placement.UnitX / placement.UnitY, placement.Mirrored ? -beyond : beyond);
-        font.DrawText(batch, label.Text, Xna(placement.Centre), Premultiplied(colour),
+        var tint = Premultiplied(colour);
+        float capMiddle = fonts.CapMiddle(label.Bold, atlasSize);
+
+        if (!label.Wrap && !label.Text.Contains('\n'))
+        {
+            DrawLine(font, label.Text, label.Align, placement, tint, capMiddle, scale);
+            return;
+        }
+
+        var lines = LinesOf(label, font, atlasSize, label.Wrap ? label.Width * placement.UnitY / beyond : 0f);
+        float lineHeight = font.LineHeight;
+        float middle = (lines.Count - 1) / 2f;
+        for (int i = 0; i < lines.Count; i++)
+            DrawLine(font, lines[i], label.Align, placement, tint, capMiddle - (i - middle) * lineHeight, scale);
+    }
+
+    private void DrawLine(DynamicSpriteFont font, string line, TextAlign align, in ScreenPlacement placement, Color tint, float originY, XnaVector2 scale)
+    {
+        if (line.Length == 0) return;
+        float width = font.MeasureString(line).X;
+        float originX = align switch
+        {
+            TextAlign.Left => 0f,
+            TextAlign.Right => width,
+            _ => width / 2f,
+        };
+        font.DrawText(batch, line, Xna(placement.Centre), tint,
             rotation: placement.Rotation, origin: new XnaVector2(originX, originY), scale: scale);
     }
+
+    /// <summary>A label's lines, laid out again only when its text, size or width changed.</summary>
+    private List<string> LinesOf(Label label, DynamicSpriteFont font, int atlasSize, float maxWidth)
+    {
+        int width = (int)MathF.Round(maxWidth);
+        if (layouts.TryGetValue(label, out var laid) && ReferenceEquals(laid.Text, label.Text) && laid.AtlasSize == atlasSize && laid.Width == width)
+            return laid.Lines;
+        // Labels made and destroyed over a long run would otherwise pile up here.
+        if (layouts.Count > 256) layouts.Clear();
+        var lines = laid?.Lines ?? new List<string>();
+        LabelLayout.Lines(font, label.Text, width, lines);
+        layouts[label] = new LaidOut(label.Text, atlasSize, width, lines);
+        return lines;
+    }
+
+    private sealed record LaidOut(string Text, int AtlasSize, int Width, List<string> Lines);
 }

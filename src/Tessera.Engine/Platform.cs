@@ -44,6 +44,9 @@ public sealed class Platform
 
     public PreferenceStore Preferences { get; }
 
+    /// <summary>The texts in the player's language.</summary>
+    public Localisation Localisation { get; set; } = new KeyLocalisation();
+
     /// <summary>When false, debug lines are dropped.</summary>
     public bool DebugLogEnabled { get; set; } = true;
 

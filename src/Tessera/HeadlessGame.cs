@@ -12,19 +12,34 @@ public sealed class HeadlessGame
 {
     public const float FrameTime = 1f / 60f;
 
+    /// <param name="tutorial">
+    /// Whether a new record (no save in the stores) starts with the first-run tutorial. Off, it
+    /// counts the tutorial as done before the first frame, so the game starts as a real game.
+    /// </param>
+    /// <param name="localisation">The texts' language; English when not given.</param>
     public HeadlessGame(int seed = 1, DataFolder? data = null, PreferenceStore? preferences = null, Vector2? screen = null, bool throwOnError = true,
-        ScriptedAds? ads = null)
+        ScriptedAds? ads = null, bool tutorial = false, Localisation? localisation = null)
     {
         Data = data ?? new MemoryDataFolder();
         Preferences = preferences ?? new PreferenceStore(data == null ? null : Data);
         Platform = new Platform(Data, Preferences) { ScreenSize = screen ?? new Vector2(1080, 1920) };
         Ads = ads ?? new ScriptedAds();
         UseScriptedServices();
+        Platform.Localisation = localisation ?? TableLocalisation.English();
         Audio = new RecordingAudio();
         World = new World(Platform, Audio, seed) { ThrowOnError = throwOnError };
+        bool newRecord = !HasSave(Data, Preferences);
         Scene = PlayScene.Build(World);
+        if (newRecord && !tutorial) Scene.GameData.playerData.isCompletedTutorial = true;
         // The first frame starts the game.
         Step();
+    }
+
+    private static bool HasSave(DataFolder data, PreferenceStore preferences)
+    {
+        if (preferences.GetString(PlayerRecordStore.PreferenceKey, "").Length > 0) return true;
+        try { return !string.IsNullOrEmpty(data.ReadText(PlayerRecordStore.SaveFileName)); }
+        catch (Exception) { return false; }
     }
 
     public DataFolder Data { get; }

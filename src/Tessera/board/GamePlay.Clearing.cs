@@ -149,7 +149,7 @@ public sealed partial class GamePlay
     {
         var gd = Helper.GD;
         float shown = gd.currentScore;
-        gd.currentScore += scoreToAdd;
+        gd.currentScore = Saturating.Add(gd.currentScore, scoreToAdd);
         if (gd.playerData.bestScore < gd.currentScore) gd.playerData.bestScore = gd.currentScore;
         Tween.Float(this, shown, gd.currentScore, 0.3f, ShowCountedScore);
         AddChestBarProgress(scoreToAdd);

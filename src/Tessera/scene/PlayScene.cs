@@ -88,11 +88,11 @@ public sealed class PlayScene
         for (int i = 0; i < 4; i++)
         {
             comboRest[i] = Layout.BoardCentre.Y + 120;
-            combos[i] = Ui.Text(Canvas, "combo" + i, new Vector2(0, comboRest[i]), Texts.Combos[i], 96 + i * 8, Colour.White, Layout.OrderHud + 2);
+            combos[i] = Ui.Text(Canvas, "combo" + i, new Vector2(0, comboRest[i]), Ui.Words(Canvas, Texts.Combos[i]), 96 + i * 8, Colour.White, Layout.OrderHud + 2);
             combos[i].Owner.SetActive(false);
         }
         float newBestRest = Layout.BoardCentre.Y + 330;
-        var newBest = Ui.Text(Canvas, "newBest", new Vector2(0, newBestRest), Texts.NewBest, 90, Colour.White, Layout.OrderHud + 2);
+        var newBest = Ui.Text(Canvas, "newBest", new Vector2(0, newBestRest), Ui.Words(Canvas, Texts.NewBest), 90, Colour.White, Layout.OrderHud + 2);
         newBest.Owner.SetActive(false);
 
         var scoreTextPrefab = new Prefab("getScoreTx", parent =>
@@ -103,6 +103,7 @@ public sealed class PlayScene
 
         var hand = Ui.Image(Canvas, "hand", Vector2.Zero, art.Hand, 130, 130, Colour.White, Layout.OrderHint).Owner;
         hand.SetActive(false);
+        var caption = TutorialContent.Caption(Canvas, () => GamePlay.TutorialSkipBtnClick());
 
         var banner = Panels.Banner(Canvas);
         var dimmer = Panels.Dimmer(Canvas);
@@ -111,6 +112,7 @@ public sealed class PlayScene
         PausePanel = Panels.Pause(Canvas, () => GamePlay);
         LosePanel = Panels.Result(Canvas, confettiLayer);
         var newRecord = Panels.NewRecord(Canvas, () => GamePlay);
+        var tutorialComplete = TutorialContent.CompletePanel(Canvas);
         Shop = ShopCard.Build(Canvas, () => GamePlay);
         var flash = Ui.Image(Canvas, "twinkle", Vector2.Zero, art.Pixel, 1080, 1920, new Colour(0, 0, 0, 0), Layout.OrderFlash);
         flash.Owner.SetActive(false);
@@ -158,6 +160,10 @@ public sealed class PlayScene
             g.noMoreMovesTag = banner;
             g.newBestTx = newBest;
             g.newBestTxRestY = newBestRest;
+            g.tutorialDescription = caption;
+            g.blockTutorialLightPrefabs = TutorialContent.Marker();
+            g.tutorialCompletePanel = tutorialComplete;
+            g.rotationBtnObj = RotationButton.Owner;
         });
         Tray.gamePlay = GamePlay;
 
