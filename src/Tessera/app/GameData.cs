@@ -25,6 +25,7 @@ public sealed class GameData : Behaviour
     public SceneObject? blockPresetMovePoint;
     public SceneObject? audioSources;
     public bool isPlayingSound;
+    public AdManager? adManager;
 
     public AnalyticsReceiver analytics = null!;
     public CrashReportReceiver crashReporter = null!;
