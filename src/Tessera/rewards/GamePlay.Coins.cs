@@ -92,6 +92,4 @@ public sealed partial class GamePlay
     private void InstallChestBar() { }
 
     public void AddChestBarProgress(int score) { }
-
-    private bool IsRewardedReady() => false;
 }

@@ -28,6 +28,7 @@ public sealed class PlayScene
     public UiButton PauseButton { get; private set; } = null!;
     public UiButton ShopButton { get; private set; } = null!;
     public ShopPanel Shop { get; private set; } = null!;
+    public AdManager Ads { get; private set; } = null!;
     public UiButton RotationButton { get; private set; } = null!;
     public ScreenAdjust ScreenAdjust { get; private set; } = null!;
     public FPSDisplay FPSDisplay { get; private set; } = null!;
@@ -170,7 +171,12 @@ public sealed class PlayScene
         });
         Tray.gamePlay = GamePlay;
 
-        new SceneObject("GameStarter").AddComponent<GameStarter>(s => s.gamePlay = GamePlay);
+        Ads = new SceneObject("AdManager").AddComponent<AdManager>(a =>
+        {
+            a.gamePlay = GamePlay;
+            a.settings = AttributionSettings.Current;
+        });
+        new SceneObject("ConsentManager").AddComponent<ConsentManager>();
 
         var fps = new SceneObject("FPSDisplay");
         fps.SetActive(false);
