@@ -16,6 +16,7 @@ internal sealed class HostOptions
           --lang CODE            language of the texts, for example en or de
           --screenshot FILE      write one frame as a PNG file, then quit
           --after SECONDS        how much game time passes before that frame (default 0)
+          --no-layer-cache       draw every layer every frame, for comparing with the cached ones
           --help                 show this text
         """;
 
@@ -26,6 +27,7 @@ internal sealed class HostOptions
     public string? Language { get; private set; }
     public string? ScreenshotFile { get; private set; }
     public double ScreenshotAfter { get; private set; }
+    public bool DrawWhole { get; private set; }
 
     /// <summary>Reads the flags; on failure gives a one-line reason and no options.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out HostOptions options, out string error)
@@ -40,6 +42,11 @@ internal sealed class HostOptions
             if (flag == "--help" || flag == "-h")
             {
                 options.ShowHelp = true;
+                continue;
+            }
+            if (flag == "--no-layer-cache")
+            {
+                options.DrawWhole = true;
                 continue;
             }
             if (!flag.StartsWith("--", StringComparison.Ordinal))
