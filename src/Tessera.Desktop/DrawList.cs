@@ -1,3 +1,4 @@
+using FontStashSharp;
 using Tessera.Engine;
 using Color = Microsoft.Xna.Framework.Color;
 using SpriteEffects = Microsoft.Xna.Framework.Graphics.SpriteEffects;
@@ -14,6 +15,7 @@ internal sealed class DrawList
 {
     private readonly LabelFonts fonts;
     private readonly List<Drawable> drawables = new();
+    private readonly Dictionary<Label, LaidOut> layouts = new();
 
     public DrawList(LabelFonts fonts) => this.fonts = fonts;
 
@@ -101,27 +103,62 @@ internal sealed class DrawList
         int atlasSize = LabelFonts.AtlasSize(pixels);
         if (atlasSize == 0) return;
         var font = fonts.Get(label.Bold, atlasSize);
-        var measured = font.MeasureString(label.Text);
-        float originX = label.Align switch
+        // Only text larger than the biggest atlas size is scaled; a squashed object squashes its text.
+        float beyond = pixels > LabelFonts.MaxSize ? pixels / LabelFonts.MaxSize : 1f;
+        var scale = new XnaVector2(beyond * placement.UnitX / placement.UnitY, placement.Mirrored ? -beyond : beyond);
+        var tint = Premultiplied(colour);
+        float capMiddle = fonts.CapMiddle(label.Bold, atlasSize);
+
+        if (!label.Wrap && !label.Text.Contains('\n'))
+        {
+            AddLine(font, label.Text, label.Align, placement, tint, capMiddle, scale, label.LayerHint);
+            return;
+        }
+
+        var lines = LinesOf(label, font, atlasSize, label.Wrap ? label.Width * placement.UnitY / beyond : 0f);
+        float lineHeight = font.LineHeight;
+        float middle = (lines.Count - 1) / 2f;
+        for (int i = 0; i < lines.Count; i++)
+            AddLine(font, lines[i], label.Align, placement, tint, capMiddle - (i - middle) * lineHeight, scale, label.LayerHint);
+    }
+
+    private void AddLine(DynamicSpriteFont font, string line, TextAlign align, in ScreenPlacement placement, Color tint, float originY, XnaVector2 scale, LayerHint hint)
+    {
+        if (line.Length == 0) return;
+        var measured = font.MeasureString(line);
+        float originX = align switch
         {
             TextAlign.Left => 0f,
             TextAlign.Right => measured.X,
             _ => measured.X / 2f,
         };
-        float originY = label.Text.Contains('\n') ? measured.Y / 2f : fonts.CapMiddle(label.Bold, atlasSize);
-        // Only text larger than the biggest atlas size is scaled; a squashed object squashes its text.
-        float beyond = pixels > LabelFonts.MaxSize ? pixels / LabelFonts.MaxSize : 1f;
         Commands.Add(new DrawCommand
         {
             Font = font,
-            Text = label.Text,
+            Text = line,
             Position = Xna(placement.Centre),
             Origin = new XnaVector2(originX, originY),
-            Scale = new XnaVector2(beyond * placement.UnitX / placement.UnitY, placement.Mirrored ? -beyond : beyond),
+            Scale = scale,
             Rotation = placement.Rotation,
-            Colour = Premultiplied(colour),
+            Colour = tint,
             SourceSize = measured,
-            Hint = label.LayerHint,
+            Hint = hint,
         });
     }
+
+    /// <summary>A label's lines, laid out again only when its text, size or width changed.</summary>
+    private List<string> LinesOf(Label label, DynamicSpriteFont font, int atlasSize, float maxWidth)
+    {
+        int width = (int)MathF.Round(maxWidth);
+        if (layouts.TryGetValue(label, out var laid) && ReferenceEquals(laid.Text, label.Text) && laid.AtlasSize == atlasSize && laid.Width == width)
+            return laid.Lines;
+        // Labels made and destroyed over a long run would otherwise pile up here.
+        if (layouts.Count > 256) layouts.Clear();
+        var lines = laid?.Lines ?? new List<string>();
+        LabelLayout.Lines(font, label.Text, width, lines);
+        layouts[label] = new LaidOut(label.Text, atlasSize, width, lines);
+        return lines;
+    }
+
+    private sealed record LaidOut(string Text, int AtlasSize, int Width, List<string> Lines);
 }

@@ -14,6 +14,7 @@ internal sealed class HostOptions
           --seed N               start the random source at N, so a game can be replayed
           --size WxH             open the window at W by H pixels (default: 9:16, fitted to the screen)
           --lang CODE            language of the texts, for example en or de
+          --skip-tutorial        start a new record straight in a real game
           --screenshot FILE      write one frame as a PNG file, then quit
           --after SECONDS        how much game time passes before that frame (default 0)
           --no-layer-cache       draw every layer every frame, for comparing with the cached ones
@@ -21,6 +22,7 @@ internal sealed class HostOptions
         """;
 
     public bool ShowHelp { get; private set; }
+    public bool SkipTutorial { get; private set; }
     public string? DataDir { get; private set; }
     public int? Seed { get; private set; }
     public (int Width, int Height)? WindowSize { get; private set; }
@@ -42,6 +44,11 @@ internal sealed class HostOptions
             if (flag == "--help" || flag == "-h")
             {
                 options.ShowHelp = true;
+                continue;
+            }
+            if (flag == "--skip-tutorial")
+            {
+                options.SkipTutorial = true;
                 continue;
             }
             if (flag == "--no-layer-cache")

@@ -60,6 +60,8 @@ internal sealed class TesseraGame : Game
         graphics.PreferredBackBufferHeight = size.Height;
 
         platform = new Platform(data, preferences) { DebugLogEnabled = false, NoticeSink = HostLog.Line };
+        DesktopServices.Install(platform, options);
+        platform.Localisation = Tessera.TableLocalisation.English();
         world = new World(platform, null, options.Seed ?? Random.Shared.Next());
         world.ErrorSink = static (where, e) => HostLog.Line($"error in {where}: {e.GetType().Name}: {e.Message}");
         events = new SdlEventWatch(world.Pointer);
@@ -93,6 +95,8 @@ internal sealed class TesseraGame : Game
         renderer = new SceneRenderer(GraphicsDevice, fonts, cacheLayers: !options.DrawWhole);
         ApplyScreenSize();
         scene = PlayScene.Build(world);
+        // The first frame starts the game; a new record can skip the lessons before it.
+        if (options.SkipTutorial) scene.GameData.playerData.isCompletedTutorial = true;
         ApplyScreenSize();
         renderer.Preload(world);
         audio.Preload(scene.SoundClips());

@@ -3,20 +3,29 @@ namespace Tessera.Engine;
 /// <summary>
 /// A running animation: a single tween or a sequence. Its clock starts in the frame after it was
 /// made, so values it animates are read when it starts, not when it is built. A handle stays safe
-/// to keep after the end: stopping a finished animation does nothing.
+/// to keep after the end: stopping a finished animation does nothing. Every animation has an owner
+/// object: when the owner is destroyed the animation stops, without its end step; hiding the owner
+/// does not stop it.
 /// </summary>
 public abstract class Animation
 {
     private Action? onComplete;
 
-    private protected Animation(World world)
+    private protected Animation(SceneObject owner)
     {
+        Owner = owner;
+        var world = owner.World;
         World = world;
         CreatedFrame = world.Clock.FrameCount;
         world.Tweens.Add(this);
     }
 
     public World World { get; }
+
+    /// <summary>The object the animation belongs to; its destruction stops the animation.</summary>
+    public SceneObject Owner { get; }
+
+    internal bool OwnerGone => !Owner.IsAlive;
     internal long CreatedFrame { get; }
     internal bool Nested { get; set; }
     internal bool Killed { get; private set; }

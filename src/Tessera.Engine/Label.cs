@@ -35,8 +35,14 @@ public sealed class Label : Drawable
         set { if (align != value) { align = value; World.MarkVisualChange(); } }
     }
 
-    /// <summary>Width of the area the text is laid out in (hit tests and alignment); the text itself is not clipped.</summary>
+    /// <summary>Width of the area the text is laid out in (hit tests, alignment and wrapping); the text itself is not clipped.</summary>
     public float Width { get; set; } = 600;
 
-    public override Vector2 RectSize => new(Width, fontSize * 1.2f);
+    /// <summary>Breaks the text at spaces into lines no wider than <see cref="Width"/>.</summary>
+    public bool Wrap { get; set; }
+
+    /// <summary>How many lines the text's place has room for; the layout checks hold every text to it.</summary>
+    public int MaxLines { get; set; } = 1;
+
+    public override Vector2 RectSize => new(Width, fontSize * 1.2f * Math.Max(1, MaxLines));
 }

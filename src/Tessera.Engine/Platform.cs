@@ -23,12 +23,29 @@ public sealed class Platform
     public bool NeverSleep { get; set; }
     public bool MultiTouch { get; set; } = true;
     public int TargetFrameRate { get; set; } = 60;
-    public bool IsNetworkReachable { get; set; } = true;
+
+    /// <summary>Network reachability; the host decides where it comes from.</summary>
+    public NetworkReachability Network { get; set; } = new();
+
+    public bool IsNetworkReachable => Network.IsReachable;
+
+    public AdsService Ads { get; set; } = new();
+
+    public AnalyticsReceiver Analytics { get; set; } = new();
+
+    public AttributionReceiver Attribution { get; set; } = new();
+
+    public AppEventsReceiver AppEvents { get; set; } = new();
+
+    public CrashReportReceiver CrashReports { get; set; } = new();
 
     /// <summary>The app's own writable folder.</summary>
     public DataFolder Data { get; }
 
     public PreferenceStore Preferences { get; }
+
+    /// <summary>The texts in the player's language.</summary>
+    public Localisation Localisation { get; set; } = new KeyLocalisation();
 
     /// <summary>When false, debug lines are dropped.</summary>
     public bool DebugLogEnabled { get; set; } = true;

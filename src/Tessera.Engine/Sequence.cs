@@ -16,9 +16,12 @@ public sealed class Sequence : Animation
     private double elapsed;
     private bool locked;
 
-    private Sequence(World world) : base(world) { }
+    private Sequence(SceneObject owner) : base(owner) { }
 
-    public static Sequence Create(World world) => new(world);
+    /// <summary>A sequence that stops, without its later steps, when its owner is destroyed.</summary>
+    public static Sequence Create(SceneObject owner) => new(owner);
+
+    public static Sequence Create(Component owner) => new(owner.Owner);
 
     public override float Duration => cursor;
 
@@ -99,6 +102,7 @@ public sealed class Sequence : Animation
         {
             var s = steps[i];
             if (s.Done || Killed) continue;
+            if (OwnerGone) { Kill(); return; }
             if (elapsed < s.Start - Epsilon) continue;
             if (s.Callback != null)
             {

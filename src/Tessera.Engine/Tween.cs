@@ -20,9 +20,9 @@ public sealed class Tween : Animation
     private double elapsed;
     private bool begun;
 
-    private Tween(World world, TweenKind kind, Transform? transform, Drawable? drawable, Vector3 to, Colour toColour,
+    private Tween(SceneObject owner, TweenKind kind, Transform? transform, Drawable? drawable, Vector3 to, Colour toColour,
         float duration, Action<float>? onStep = null, float floatFrom = 0)
-        : base(world)
+        : base(owner)
     {
         this.kind = kind;
         this.transform = transform;
@@ -37,26 +37,29 @@ public sealed class Tween : Animation
 
     public override float Duration => duration;
 
-    public static Tween MoveLocal(Transform t, Vector3 to, float duration) => new(t.Owner.World, TweenKind.MoveLocal, t, null, to, default, duration);
-    public static Tween MoveWorld(Transform t, Vector3 to, float duration) => new(t.Owner.World, TweenKind.MoveWorld, t, null, to, default, duration);
-    public static Tween MoveLocalX(Transform t, float x, float duration) => new(t.Owner.World, TweenKind.MoveLocalX, t, null, new Vector3(x, 0, 0), default, duration);
-    public static Tween MoveLocalY(Transform t, float y, float duration) => new(t.Owner.World, TweenKind.MoveLocalY, t, null, new Vector3(0, y, 0), default, duration);
-    public static Tween Scale(Transform t, Vector3 to, float duration) => new(t.Owner.World, TweenKind.Scale, t, null, to, default, duration);
+    public static Tween MoveLocal(Transform t, Vector3 to, float duration) => new(t.Owner, TweenKind.MoveLocal, t, null, to, default, duration);
+    public static Tween MoveWorld(Transform t, Vector3 to, float duration) => new(t.Owner, TweenKind.MoveWorld, t, null, to, default, duration);
+    public static Tween MoveLocalX(Transform t, float x, float duration) => new(t.Owner, TweenKind.MoveLocalX, t, null, new Vector3(x, 0, 0), default, duration);
+    public static Tween MoveLocalY(Transform t, float y, float duration) => new(t.Owner, TweenKind.MoveLocalY, t, null, new Vector3(0, y, 0), default, duration);
+    public static Tween Scale(Transform t, Vector3 to, float duration) => new(t.Owner, TweenKind.Scale, t, null, to, default, duration);
     public static Tween Scale(Transform t, float to, float duration) => Scale(t, new Vector3(to, to, to), duration);
 
     /// <summary>Adds an angle (degrees) to the local turn.</summary>
-    public static Tween RotateBy(Transform t, float degrees, float duration) => new(t.Owner.World, TweenKind.RotateBy, t, null, new Vector3(degrees, 0, 0), default, duration);
+    public static Tween RotateBy(Transform t, float degrees, float duration) => new(t.Owner, TweenKind.RotateBy, t, null, new Vector3(degrees, 0, 0), default, duration);
 
     /// <summary>Turns the local turn to an angle (degrees) the shortest way.</summary>
-    public static Tween RotateTo(Transform t, float degrees, float duration) => new(t.Owner.World, TweenKind.RotateTo, t, null, new Vector3(degrees, 0, 0), default, duration);
+    public static Tween RotateTo(Transform t, float degrees, float duration) => new(t.Owner, TweenKind.RotateTo, t, null, new Vector3(degrees, 0, 0), default, duration);
 
-    public static Tween Fade(Drawable d, float alpha, float duration) => new(d.Owner.World, TweenKind.Fade, null, d, new Vector3(alpha, 0, 0), default, duration);
-    public static Tween ColourTo(Drawable d, Colour to, float duration) => new(d.Owner.World, TweenKind.ColourTo, null, d, default, to, duration);
-    internal static Tween StateTintTo(Drawable d, Colour to, float duration) => new(d.Owner.World, TweenKind.StateTint, null, d, default, to, duration);
+    public static Tween Fade(Drawable d, float alpha, float duration) => new(d.Owner, TweenKind.Fade, null, d, new Vector3(alpha, 0, 0), default, duration);
+    public static Tween ColourTo(Drawable d, Colour to, float duration) => new(d.Owner, TweenKind.ColourTo, null, d, default, to, duration);
+    internal static Tween StateTintTo(Drawable d, Colour to, float duration) => new(d.Owner, TweenKind.StateTint, null, d, default, to, duration);
 
-    /// <summary>A float from a value to another; the step callback gets every new value.</summary>
-    public static Tween Float(World world, float from, float to, float duration, Action<float> onStep) =>
-        new(world, TweenKind.Float, null, null, new Vector3(to, 0, 0), default, duration, onStep, from);
+    /// <summary>A float from a value to another; the step callback gets every new value until the owner is destroyed.</summary>
+    public static Tween Float(SceneObject owner, float from, float to, float duration, Action<float> onStep) =>
+        new(owner, TweenKind.Float, null, null, new Vector3(to, 0, 0), default, duration, onStep, from);
+
+    public static Tween Float(Component owner, float from, float to, float duration, Action<float> onStep) =>
+        Float(owner.Owner, from, to, duration, onStep);
 
     public Tween SetEase(Ease value)
     {

@@ -31,7 +31,7 @@ public sealed class TweenRunner
             var a = active[i];
             if (a.Nested || !a.IsPlaying) { removeAny = true; continue; }
             if (a.CreatedFrame >= frame) continue;
-            if (a is Tween t && t.TargetGone) { a.Kill(); removeAny = true; continue; }
+            if (a.OwnerGone) { a.Kill(); removeAny = true; continue; }
             bool done;
             try
             {

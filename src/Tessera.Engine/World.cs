@@ -3,9 +3,10 @@ namespace Tessera.Engine;
 /// <summary>
 /// The scene and its frame loop. One frame runs in this order:
 /// 1. time advances; 2. the pointer takes what happened since the last frame and interface
-/// buttons react; 3. the first-frame hook of behaviours not yet started; 4. the per-frame hook of
-/// active behaviours; 5. routines (deferred actions, then deferred conditions); 6. animations;
-/// 7. objects destroyed during the frame leave the hierarchy.
+/// buttons react; 3. steps handed over from other threads (<see cref="MainThread"/>); 4. the
+/// first-frame hook of behaviours not yet started; 5. the per-frame hook of active behaviours;
+/// 6. routines (deferred actions, then deferred conditions); 7. animations; 8. objects destroyed
+/// during the frame leave the hierarchy.
 /// </summary>
 public sealed class World
 {
@@ -26,6 +27,7 @@ public sealed class World
         Random = new Random(seed);
         Tweens = new TweenRunner(this);
         Routines = new RoutineRunner(this);
+        MainThread = new MainThreadQueue(this);
         router = new PointerRouter(this);
         runRouter = router.Run;
         runRoutines = Routines.Run;
@@ -46,6 +48,9 @@ public sealed class World
     public Camera Camera { get; } = new();
     public TweenRunner Tweens { get; }
     public RoutineRunner Routines { get; }
+
+    /// <summary>Where other threads hand steps to the main thread; they run in the next frame.</summary>
+    public MainThreadQueue MainThread { get; }
     public IReadOnlyList<SceneObject> Roots => roots;
 
     /// <summary>Grows whenever anything drawn changes; a host redraws only when it moved.</summary>
@@ -65,6 +70,7 @@ public sealed class World
         Clock.Advance(deltaTime, realDeltaTime);
         Pointer.BeginFrame();
         Guard("input", runRouter);
+        MainThread.Run();
 
         for (int i = 0; i < pendingStart.Count; i++)
         {

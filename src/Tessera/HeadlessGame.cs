@@ -12,20 +12,41 @@ public sealed class HeadlessGame
 {
     public const float FrameTime = 1f / 60f;
 
-    public HeadlessGame(int seed = 1, DataFolder? data = null, PreferenceStore? preferences = null, Vector2? screen = null, bool throwOnError = true)
+    /// <param name="tutorial">
+    /// Whether a new record (no save in the stores) starts with the first-run tutorial. Off, it
+    /// counts the tutorial as done before the first frame, so the game starts as a real game.
+    /// </param>
+    /// <param name="localisation">The texts' language; English when not given.</param>
+    public HeadlessGame(int seed = 1, DataFolder? data = null, PreferenceStore? preferences = null, Vector2? screen = null, bool throwOnError = true,
+        ScriptedAds? ads = null, bool tutorial = false, Localisation? localisation = null)
     {
         Data = data ?? new MemoryDataFolder();
         Preferences = preferences ?? new PreferenceStore(data == null ? null : Data);
         Platform = new Platform(Data, Preferences) { ScreenSize = screen ?? new Vector2(1080, 1920) };
+        Ads = ads ?? new ScriptedAds();
+        UseScriptedServices();
+        Platform.Localisation = localisation ?? TableLocalisation.English();
         Audio = new RecordingAudio();
         World = new World(Platform, Audio, seed) { ThrowOnError = throwOnError };
+        bool newRecord = !HasSave(Data, Preferences);
         Scene = PlayScene.Build(World);
+        if (newRecord && !tutorial) Scene.GameData.playerData.isCompletedTutorial = true;
         // The first frame starts the game.
         Step();
     }
 
+    private static bool HasSave(DataFolder data, PreferenceStore preferences)
+    {
+        if (preferences.GetString(PlayerRecordStore.PreferenceKey, "").Length > 0) return true;
+        try { return !string.IsNullOrEmpty(data.ReadText(PlayerRecordStore.SaveFileName)); }
+        catch (Exception) { return false; }
+    }
+
     public DataFolder Data { get; }
     public PreferenceStore Preferences { get; }
+    public ScriptedAds Ads { get; }
+    public ScriptedNetwork Network { get; } = new();
+    public RecordedReports Reports { get; } = new();
     public Platform Platform { get; }
     public RecordingAudio Audio { get; }
     public World World { get; }
@@ -39,6 +60,16 @@ public sealed class HeadlessGame
     /// <summary>The names of the sounds played so far.</summary>
     public IEnumerable<string> SoundsPlayed => Audio.Played.Select(p => p.Name);
 
+    private void UseScriptedServices()
+    {
+        Platform.Ads = Ads;
+        Platform.Network = Network;
+        Platform.Analytics = Reports.Analytics;
+        Platform.Attribution = Reports.Attribution;
+        Platform.AppEvents = Reports.AppEvents;
+        Platform.CrashReports = Reports.CrashReports;
+    }
+
     /// <summary>Makes this game the running one, so several games can live side by side in a test.</summary>
     public void MakeCurrent()
     {
@@ -49,7 +80,13 @@ public sealed class HeadlessGame
     public void Step(int frames = 1)
     {
         MakeCurrent();
-        for (int i = 0; i < frames; i++) World.Step(FrameTime, FrameTime);
+        for (int i = 0; i < frames; i++) StepOne();
+    }
+
+    private void StepOne()
+    {
+        Ads.Tick();
+        World.Step(FrameTime, FrameTime);
     }
 
     /// <summary>Steps whole frames until at least this much game time has passed.</summary>
@@ -57,7 +94,7 @@ public sealed class HeadlessGame
     {
         MakeCurrent();
         double end = World.Clock.TimeExact + seconds - 1e-6;
-        while (World.Clock.TimeExact < end) World.Step(FrameTime, FrameTime);
+        while (World.Clock.TimeExact < end) StepOne();
     }
 
     public void Press(Vector2 screen) => Pointer.Press(screen);

@@ -74,7 +74,7 @@ public sealed class ScreenshotTests
         SkipWithoutDisplay();
         using var temp = new TempFolder();
         string file = temp.File("s.png");
-        var run = DesktopProgram.Run("--data-dir", temp.File("data"), "--size", $"{width}x{height}", "--screenshot", file, "--after", after);
+        var run = DesktopProgram.Run("--data-dir", temp.File("data"), "--skip-tutorial", "--size", $"{width}x{height}", "--screenshot", file, "--after", after);
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.True(File.Exists(file), "No screenshot was written.\n" + run);
         return PngImage.Load(file);

@@ -77,7 +77,7 @@ public sealed partial class GamePlay
         SaveAfterMove();
     }
 
-    /// <summary>A turned piece placed in rotation mode costs a coin (the coin balance arrives later).</summary>
+    /// <summary>A turned piece placed in rotation mode costs a coin.</summary>
     private void ChargeForTurnedPiece(BlockPreset piece)
     {
         if (!blockTray.isRotationOn || !piece.IsTurned) return;
@@ -88,14 +88,11 @@ public sealed partial class GamePlay
     {
         if (!tile.IsAlive) return;
         var tr = tile.Transform;
-        Sequence.Create(World)
+        Sequence.Create(tile)
             .Append(Tween.Fade(tile.sp, 0f, 0.3f))
             .Join(Tween.Scale(tr, Vector3.Zero, 0.3f))
             .Join(Tween.RotateTo(tr, 90f, 0.3f))
-            .OnComplete(() =>
-            {
-                if (tile.IsAlive) tile.Owner.Destroy();
-            });
+            .OnComplete(tile.Owner.Destroy);
     }
 
     private void ShowComboText(Label text, int which)
@@ -125,7 +122,7 @@ public sealed partial class GamePlay
     {
         var tr = text.Transform;
         var obj = text.Owner;
-        return (Sequence)Sequence.Create(World)
+        return (Sequence)Sequence.Create(obj)
             .Append(Tween.Fade(text, 1f, 0.5f))
             .Join(Tween.Scale(tr, new Vector3(1, 1, 1), 0.5f).SetEase(Ease.OutBack))
             .AppendInterval(1.2f)
@@ -140,7 +137,7 @@ public sealed partial class GamePlay
         obj.GetComponent<Label>()!.Text = "+" + points.ToString(CultureInfo.InvariantCulture);
         obj.Transform.LocalScale = Vector3.Zero;
         obj.SetActive(true);
-        Sequence.Create(World)
+        Sequence.Create(obj)
             .Append(Tween.Scale(obj.Transform, new Vector3(1, 1, 0), 0.2f))
             .AppendInterval(1.2f)
             .Append(Tween.Scale(obj.Transform, Vector3.Zero, 0.2f))
@@ -152,9 +149,9 @@ public sealed partial class GamePlay
     {
         var gd = Helper.GD;
         float shown = gd.currentScore;
-        gd.currentScore += scoreToAdd;
+        gd.currentScore = Saturating.Add(gd.currentScore, scoreToAdd);
         if (gd.playerData.bestScore < gd.currentScore) gd.playerData.bestScore = gd.currentScore;
-        Tween.Float(World, shown, gd.currentScore, 0.3f, ShowCountedScore);
+        Tween.Float(this, shown, gd.currentScore, 0.3f, ShowCountedScore);
         AddChestBarProgress(scoreToAdd);
     }
 
@@ -182,7 +179,7 @@ public sealed partial class GamePlay
         twinkleImg.Colour = new Colour(0, 0, 0, 0);
         twinkleImg.Owner.SetActive(true);
         var img = twinkleImg;
-        Sequence.Create(World)
+        Sequence.Create(img)
             .Append(Tween.Fade(img, 1f, 0.3f))
             .AppendCallback(() => middleAct?.Invoke())
             .Append(Tween.Fade(img, 0f, 0.3f))

@@ -43,7 +43,7 @@ public sealed partial class GamePlay
         var hand = moveToHoldingFrameHandImg;
         var target = holdingFrame.Transform.Position;
         moveToHoldingFrameHitAnim?.Stop();
-        moveToHoldingFrameHitAnim = Sequence.Create(World)
+        moveToHoldingFrameHitAnim = Sequence.Create(hand)
             .AppendCallback(() =>
             {
                 if (piece.IsAlive) hand.Transform.Position = piece.Transform.Position;

@@ -52,8 +52,8 @@ public sealed partial class GamePlay : Behaviour
     public bool isInitCompleted;
     public SceneObject topContainer = null!;
     public SceneObject? coinUnit;
-    public SceneObject? tutorialDescription;
-    public Label? coinNumTx;
+    public TutorialDescription? tutorialDescription;
+    public SceneObject? rotationBtnObj;
     public SceneObject? coinRewardedBtn;
     public SceneObject pausePanel = null!;
     public SceneObject losePanel = null!;
@@ -75,6 +75,7 @@ public sealed partial class GamePlay : Behaviour
         needClearBlockList = new List<TileBlock>();
         blockHightDic = new Dictionary<string, SceneObject>();
         CacheCallbacks();
+        CacheTutorialCallbacks();
         if (GameData.instance != null) GameData.instance.gamePlay = this;
     }
 }

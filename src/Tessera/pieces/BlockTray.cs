@@ -136,13 +136,34 @@ public sealed class BlockTray : Behaviour
 
     private static int Mod4(int v) => ((v % 4) + 4) % 4;
 
-    /// <summary>The tutorial's scripted pieces; until the tutorial exists the tray deals as usual.</summary>
-    public void BlockTrayTutorialWork() => AddBlockPresets();
+    /// <summary>Deals the pieces of the tutorial's next scripted deal, each counting its scripted turns as dealt.</summary>
+    public void BlockTrayTutorialWork()
+    {
+        var scripts = TutorialScript.blockPresetScripts;
+        if (currentTutorialIndex < 0 || currentTutorialIndex >= scripts.Length) return;
+        var deals = TutorialScript.Triples(scripts[currentTutorialIndex]);
+        for (int i = 0; i < deals.Count; i++)
+        {
+            var (index, turns, slot) = deals[i];
+            var piece = blockPresetPrefabsArr[index].Instantiate<BlockPreset>(Owner);
+            piece.index = index;
+            while (piece.rotateIndex != (turns & 3)) piece.RotateBlockPreset(false, false);
+            piece.rotateIndex = 0;
+            piece.fixedRotateIndex = turns & 3;
+            piece.Transform.LocalScale = Vector3.Zero;
+            piece.Transform.LocalPosition = new Vector3(slot * BLOCK_TRAY_DIS, 0, 0);
+            blockPresetDic[slot] = piece;
+            piece.originalPos = piece.Transform.LocalPosition;
+            Helper.DW((i + 1) * 0.1f, Appear(piece, 0.2f), "BlockTrayTutorialWork");
+        }
+        gamePlay.CheckAllBlockPresetsIsFitToStage(null, false);
+        currentTutorialIndex++;
+    }
 
-    private Action Appear(BlockPreset piece) => () =>
+    private Action Appear(BlockPreset piece, float duration = 0.3f) => () =>
     {
         // A piece already picked up keeps the size the pick-up gives it.
-        if (piece.IsAlive && !piece.isSelected) piece.ScaleTo(Helper.GD.blockPresetInTrayScale, 0.3f, Ease.OutBack);
+        if (piece.IsAlive && !piece.isSelected) piece.ScaleTo(Helper.GD.blockPresetInTrayScale, duration, Ease.OutBack);
     };
 
     public int GetBlockPresetCnt() => blockPresetDic.Count;
@@ -176,7 +197,7 @@ public sealed class BlockTray : Behaviour
         if (Helper.PD.coinNum > 0 || isRotationOn)
         {
             var icon = rotationIcon;
-            Sequence.Create(World)
+            Sequence.Create(icon)
                 .Append(Tween.RotateBy(icon.Transform, -360f, 0.5f))
                 .AppendCallback(() => icon.Colour = isRotationOn ? new Colour(1, 1, 0, 1) : Colour.White);
             isRotationOn = !isRotationOn;

@@ -17,7 +17,7 @@ public sealed class DarkImage : Behaviour
     public void Close()
     {
         var obj = Owner;
-        Sequence.Create(World)
+        Sequence.Create(this)
             .Append(Tween.ColourTo(darkImg, new Colour(0, 0, 0, 0), 0.3f))
             .AppendCallback(() => obj.SetActive(false));
     }

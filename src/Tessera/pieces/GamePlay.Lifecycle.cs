@@ -21,23 +21,23 @@ public sealed partial class GamePlay
         checkIsGameOver = CheckIsGameOver;
         showGameOverPanel = ShowGameOverPanel;
         clearTileAnimation = ClearTileAnimation;
+        CacheCoinCallbacks();
     }
 
     public void Init()
     {
         var gd = Helper.GD;
-        // Until the first-run lessons exist, every player starts at the game itself.
-        gd.playerData.isCompletedTutorial = true;
-
         if (gd.playerData.isCompletedTutorial)
         {
             topContainer.SetActive(true);
             coinUnit?.SetActive(true);
-            tutorialDescription?.SetActive(false);
+            rotationBtnObj?.SetActive(true);
+            tutorialDescription?.Owner.SetActive(false);
             InstallChestBar();
 
             var saved = gd.playerData.tileDataForSavesList;
-            if (saved.Count > 0)
+            // A game with points and an empty board is saved with its pieces and no tile.
+            if (saved.Count > 0 || gd.playerData.blockPresetDataList.Count > 0)
             {
                 foreach (var cell in saved)
                 {
@@ -60,7 +60,9 @@ public sealed partial class GamePlay
         {
             topContainer.SetActive(false);
             coinUnit?.SetActive(false);
-            tutorialDescription?.SetActive(true);
+            // Turning pieces would spoil the lessons' shapes, so the button waits for the real game.
+            rotationBtnObj?.SetActive(false);
+            tutorialDescription?.Owner.SetActive(true);
             TutorialWorks();
         }
 
@@ -126,7 +128,7 @@ public sealed partial class GamePlay
     public void ClosePopUp(SceneObject popUpObj, Action? closeAct, bool isShowDarkImg)
     {
         if (isShowDarkImg) darkImg.Close();
-        Sequence.Create(World)
+        Sequence.Create(popUpObj)
             .Append(Tween.MoveLocal(popUpObj.Transform, new Vector3(0, POP_UP_SLIDE, 0), 0.4f).SetEase(Ease.InBack))
             .AppendCallback(() =>
             {

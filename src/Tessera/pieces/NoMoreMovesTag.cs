@@ -29,7 +29,7 @@ public sealed class NoMoreMovesTag : Behaviour
         tagTx.Alpha = 1f;
         Tween.Fade(tagTx, 0f, 0.35f);
         var obj = Owner;
-        Sequence.Create(World)
+        Sequence.Create(this)
             .Append(Tween.Fade(tagBg, 0f, 0.35f))
             .AppendCallback(() => obj.SetActive(false));
     }

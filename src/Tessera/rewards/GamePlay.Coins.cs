@@ -1,16 +1,95 @@
+using System.Numerics;
+using Tessera.Engine;
+
 namespace Tessera;
 
-// Coins: the balance, the shop and the rewarded videos are still to come; until then a turned
-// piece costs nothing and the shop does not open.
+// The coin balance, its counter and the floating coin-change text, and the shop behind the flash.
 public sealed partial class GamePlay
 {
-    private void ChargeCoin() { }
+    public Label? coinNumTx;
+    public Label coinMinusTxPrefabs = null!;
+    public ShopPanel shopPanel = null!;
+    public UiButton? shopBtn;
 
-    public void OpenShopBtnClick() { }
+    private Action? switchRotationOffIfOn;
+    private Action? showShopPanel;
+    private Action? hideShopPanel;
+
+    private void CacheCoinCallbacks()
+    {
+        switchRotationOffIfOn = () =>
+        {
+            if (blockTray.isRotationOn) blockTray.OnRotationBtnClick();
+        };
+        showShopPanel = () => shopPanel.Owner.SetActive(true);
+        hideShopPanel = () =>
+        {
+            shopPanel.Owner.SetActive(false);
+            currentGameState = GameState.Playing;
+            if (coinNumTx != null) coinNumTx.Text = NumberText.Of(Helper.PD.coinNum);
+        };
+    }
+
+    /// <summary>The balance. A write of 0 or less stores and shows 0, and switches rotation mode off a frame later.</summary>
+    public int CurrentCoinNum
+    {
+        get => Helper.PD.coinNum;
+        set
+        {
+            var gd = Helper.GD;
+            if (value <= 0)
+            {
+                gd.playerData.coinNum = 0;
+                Helper.DW(0f, switchRotationOffIfOn!, "CurrentCoinNum");
+            }
+            else gd.playerData.coinNum = value;
+            // A counter never shows less than nothing, whatever it was given.
+            if (coinNumTx != null) coinNumTx.Text = NumberText.Of(gd.playerData.coinNum);
+        }
+    }
+
+    /// <summary>
+    /// Floats "-1" or "+n" under the counter for 0.8 s. An earlier showing keeps running, so its
+    /// end may hide a later text early.
+    /// </summary>
+    public void ShowCoinNumTx(string content)
+    {
+        var tx = coinMinusTxPrefabs;
+        var tr = tx.Transform;
+        tx.Alpha = 0f;
+        tr.LocalPosition = new Vector3(tr.LocalPosition.X, -280f, 0f);
+        tx.Text = content;
+        var obj = tx.Owner;
+        Sequence.Create(obj)
+            .Append(Tween.Fade(tx, 1f, 0.2f))
+            .Join(Tween.MoveLocalY(tr, -260f, 0.3f))
+            .AppendInterval(0.2f)
+            .Append(Tween.Fade(tx, 0f, 0.2f))
+            .Join(Tween.MoveLocalY(tr, -240f, 0.3f))
+            .AppendCallback(() => obj.SetActive(false));
+        obj.SetActive(true);
+    }
+
+    public void OpenShopBtnClick()
+    {
+        if (currentGameState != GameState.Playing) return;
+        currentGameState = GameState.Pause;
+        ShowTwinkle(showShopPanel);
+    }
+
+    public void CloseShopBtnClick()
+    {
+        if (currentGameState != GameState.Pause) return;
+        ShowTwinkle(hideShopPanel);
+    }
+
+    private void ChargeCoin()
+    {
+        CurrentCoinNum--;
+        ShowCoinNumTx("-1");
+    }
 
     private void InstallChestBar() { }
 
     public void AddChestBarProgress(int score) { }
-
-    private bool IsRewardedReady() => false;
 }

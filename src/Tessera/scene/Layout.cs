@@ -29,6 +29,9 @@ public static class Layout
     public const float LiftAboveFinger = 170f;
 
     public const float TopBarY = 850f;
+
+    /// <summary>The tutorial's caption card stands in the band between the board and the (hidden) top bar.</summary>
+    public const float TutorialCaptionY = 722f;
     public const float BottomRowY = -815f;
 
     public static Vector3 World(Vector2 canvas) => new(canvas.X * CanvasToWorld, canvas.Y * CanvasToWorld, 0);

@@ -35,7 +35,7 @@ internal static class Panels
         var obj = Ui.Node(canvas, "NoMoreMovesTag", Layout.BoardCentre);
         obj.SetActive(false);
         var bg = Ui.Image(obj, "bg", Vector2.Zero, SceneArt.Shared.Pixel, 1400, 210, new Colour(0.02f, 0.04f, 0.1f, 0f), Layout.OrderHud);
-        var tx = Ui.Text(obj, "text", Vector2.Zero, Texts.NoMoreMoves, 92, new Colour(1, 1, 1, 0), Layout.OrderHud + 1);
+        var tx = Ui.Text(obj, "text", Vector2.Zero, Ui.Words(obj, Texts.NoMoreMoves), 92, new Colour(1, 1, 1, 0), Layout.OrderHud + 1);
         return obj.AddComponent<NoMoreMovesTag>(t =>
         {
             t.tagBg = bg;
@@ -47,14 +47,14 @@ internal static class Panels
     {
         var art = SceneArt.Shared;
         var panel = Card(canvas, "PausePanel", 820, 980);
-        Ui.Text(panel, "title", new Vector2(0, 380), Texts.Paused, 84, Colour.White, O + 1);
+        Ui.Text(panel, "title", new Vector2(0, 380), Ui.Words(panel, Texts.Paused), 84, Colour.White, O + 1);
 
         PausePanel? pause = null;
-        var (soundSwitch, soundIcon) = SettingRow(panel, "sound", 170, art.SoundIcon, Texts.Sound, () => pause!.SoundBtnClick());
-        var (vibraSwitch, vibraIcon) = SettingRow(panel, "vibra", 10, art.Vibration, Texts.Vibration, () => pause!.VibraBtnClick());
+        var (soundSwitch, soundIcon) = SettingRow(panel, "sound", 170, art.SoundIcon, Ui.Words(panel, Texts.Sound), () => pause!.SoundBtnClick());
+        var (vibraSwitch, vibraIcon) = SettingRow(panel, "vibra", 10, art.Vibration, Ui.Words(panel, Texts.Vibration), () => pause!.VibraBtnClick());
 
-        Ui.CaptionButton(panel, "resume", new Vector2(0, -200), Texts.Resume, 520, 130, Accent, O + 1, () => pause!.ResumeBtnClick());
-        Ui.CaptionButton(panel, "restart", new Vector2(0, -360), Texts.Restart, 520, 130, Warm, O + 1, () => pause!.RestartBtnClick());
+        Ui.CaptionButton(panel, "resume", new Vector2(0, -200), Ui.Words(panel, Texts.Resume), 520, 130, Accent, O + 1, () => pause!.ResumeBtnClick());
+        Ui.CaptionButton(panel, "restart", new Vector2(0, -360), Ui.Words(panel, Texts.Restart), 520, 130, Warm, O + 1, () => pause!.RestartBtnClick());
 
         pause = panel.AddComponent<PausePanel>(p =>
         {
@@ -89,13 +89,13 @@ internal static class Panels
     {
         var art = SceneArt.Shared;
         var panel = Card(canvas, "LosePanel", 820, 1060);
-        var newBest = Ui.Text(panel, "newBest", new Vector2(0, 410), Texts.NewBestScore, 76, Colour.FromHex(0xFFD23F), O + 1).Owner;
-        var goodJob = Ui.Text(panel, "goodJob", new Vector2(0, 410), Texts.GoodJob, 76, Colour.White, O + 1).Owner;
+        var newBest = Ui.Text(panel, "newBest", new Vector2(0, 410), Ui.Words(panel, Texts.NewBestScore), 76, Colour.FromHex(0xFFD23F), O + 1).Owner;
+        var goodJob = Ui.Text(panel, "goodJob", new Vector2(0, 410), Ui.Words(panel, Texts.GoodJob), 76, Colour.White, O + 1).Owner;
         var badge = Ui.Image(panel, "badge", new Vector2(0, 285), art.Crown, 120, 120, Colour.White, O + 1).Owner;
-        Ui.Text(panel, "scoreCaption", new Vector2(0, 175), Texts.Score, 48, Soft, O + 1, bold: false);
+        Ui.Text(panel, "scoreCaption", new Vector2(0, 175), Ui.Words(panel, Texts.Score), 48, Soft, O + 1, bold: false);
         var score = Ui.Text(panel, "score", new Vector2(0, 70), "0", 150, Colour.White, O + 1);
         Ui.Image(panel, "crown", new Vector2(-70, -80), art.Crown, 64, 64, Colour.White, O + 1);
-        Ui.Text(panel, "bestCaption", new Vector2(-25, -80), Texts.Best, 46, Soft, O + 1, bold: false, align: TextAlign.Left);
+        Ui.Text(panel, "bestCaption", new Vector2(-25, -80), Ui.Words(panel, Texts.Best), 46, Soft, O + 1, bold: false, align: TextAlign.Left);
         var best = Ui.Text(panel, "best", new Vector2(0, -165), "0", 80, Colour.White, O + 1);
 
         var confetti = Ui.Node(confettiParent, "confetti", new Vector2(0, 300));
@@ -118,7 +118,7 @@ internal static class Panels
         });
 
         LosePanel? lose = null;
-        Ui.CaptionButton(panel, "restart", new Vector2(0, -380), Texts.PlayAgain, 560, 140, Warm, O + 1, () => lose!.RestartBtnClick());
+        Ui.CaptionButton(panel, "restart", new Vector2(0, -380), Ui.Words(panel, Texts.PlayAgain), 560, 140, Warm, O + 1, () => lose!.RestartBtnClick());
         lose = panel.AddComponent<LosePanel>(l =>
         {
             l.scoreTx = score;
@@ -135,10 +135,10 @@ internal static class Panels
     {
         var art = SceneArt.Shared;
         var panel = Card(canvas, "NewRecordPanel", 780, 760);
-        Ui.Text(panel, "title", new Vector2(0, 260), Texts.NewRecord, 80, Colour.FromHex(0xFFD23F), O + 1);
+        Ui.Text(panel, "title", new Vector2(0, 260), Ui.Words(panel, Texts.NewRecord), 80, Colour.FromHex(0xFFD23F), O + 1);
         Ui.Image(panel, "crown", new Vector2(0, 110), art.Crown, 140, 140, Colour.White, O + 1);
         var score = Ui.Text(panel, "score", new Vector2(0, -40), "0", 130, Colour.White, O + 1);
-        Ui.CaptionButton(panel, "continue", new Vector2(0, -250), Texts.Continue, 520, 130, Accent, O + 1, () => gamePlay().NewRecordPanelBtnClick());
+        Ui.CaptionButton(panel, "continue", new Vector2(0, -250), Ui.Words(panel, Texts.Continue), 520, 130, Accent, O + 1, () => gamePlay().NewRecordPanelBtnClick());
         return panel.AddComponent<NewRecordPanel>(p => p.scoreTx = score);
     }
 }

@@ -26,6 +26,9 @@ public sealed class PlayScene
     public PausePanel PausePanel { get; private set; } = null!;
     public LosePanel LosePanel { get; private set; } = null!;
     public UiButton PauseButton { get; private set; } = null!;
+    public UiButton ShopButton { get; private set; } = null!;
+    public ShopPanel Shop { get; private set; } = null!;
+    public AdManager Ads { get; private set; } = null!;
     public UiButton RotationButton { get; private set; } = null!;
 
     /// <summary>
@@ -79,24 +82,21 @@ public sealed class PlayScene
         var frame = BuildHoldingFrame(art);
 
         var gamePlayObj = new SceneObject("GamePlay", Canvas);
-        var top = Ui.Node(Canvas, "topContainer", new Vector2(0, Layout.TopBarY));
-        var score = Ui.Text(top, "score", new Vector2(0, -5), "0", 130, Colour.White, Layout.OrderHud);
-        Ui.Image(top, "crown", new Vector2(-330, 28), art.Crown, 58, 58, Colour.White, Layout.OrderHud);
-        var best = Ui.Text(top, "best", new Vector2(-330, -32), "0", 50, Soft, Layout.OrderHud);
-        var coinUnit = Ui.Node(top, "coinUnit", new Vector2(290, 0));
-        Ui.Image(coinUnit, "coin", new Vector2(-40, 0), art.Coin, 64, 64, Colour.White, Layout.OrderHud);
-        var coins = Ui.Text(coinUnit, "coins", new Vector2(0, 0), "0", 54, Colour.White, Layout.OrderHud, align: TextAlign.Left);
+        var topBar = TopBar.Build(Canvas, () => GamePlay);
+        PauseButton = topBar.Pause;
+        ShopButton = topBar.Shop;
+        GameData.coinIconObj = topBar.CoinIcon.Owner;
 
         var combos = new Label[4];
         var comboRest = new float[4];
         for (int i = 0; i < 4; i++)
         {
             comboRest[i] = Layout.BoardCentre.Y + 120;
-            combos[i] = Ui.Text(Canvas, "combo" + i, new Vector2(0, comboRest[i]), Texts.Combos[i], 96 + i * 8, Colour.White, Layout.OrderHud + 2);
+            combos[i] = Ui.Text(Canvas, "combo" + i, new Vector2(0, comboRest[i]), Ui.Words(Canvas, Texts.Combos[i]), 96 + i * 8, Colour.White, Layout.OrderHud + 2);
             combos[i].Owner.SetActive(false);
         }
         float newBestRest = Layout.BoardCentre.Y + 330;
-        var newBest = Ui.Text(Canvas, "newBest", new Vector2(0, newBestRest), Texts.NewBest, 90, Colour.White, Layout.OrderHud + 2);
+        var newBest = Ui.Text(Canvas, "newBest", new Vector2(0, newBestRest), Ui.Words(Canvas, Texts.NewBest), 90, Colour.White, Layout.OrderHud + 2);
         newBest.Owner.SetActive(false);
 
         var scoreTextPrefab = new Prefab("getScoreTx", parent =>
@@ -107,6 +107,7 @@ public sealed class PlayScene
 
         var hand = Ui.Image(Canvas, "hand", Vector2.Zero, art.Hand, 130, 130, Colour.White, Layout.OrderHint).Owner;
         hand.SetActive(false);
+        var caption = TutorialContent.Caption(Canvas, () => GamePlay.TutorialSkipBtnClick());
 
         var banner = Panels.Banner(Canvas);
         var dimmer = Panels.Dimmer(Canvas);
@@ -115,14 +116,12 @@ public sealed class PlayScene
         PausePanel = Panels.Pause(Canvas, () => GamePlay);
         LosePanel = Panels.Result(Canvas, confettiLayer);
         var newRecord = Panels.NewRecord(Canvas, () => GamePlay);
+        var tutorialComplete = TutorialContent.CompletePanel(Canvas);
+        Shop = ShopCard.Build(Canvas, () => GamePlay);
         var flash = Ui.Image(Canvas, "twinkle", Vector2.Zero, art.Pixel, 1080, 1920, new Colour(0, 0, 0, 0), Layout.OrderFlash);
         flash.Owner.SetActive(false);
         fullScreen.Add(flash);
 
-        PauseButton = Ui.Button(top, "pause", new Vector2(-460, 0), art.Round, 110, 110, ButtonColour, Layout.OrderHud, () => GamePlay.PauseBtnClick());
-        Ui.Image(PauseButton.Owner, "icon", Vector2.Zero, art.Pause, 56, 56, Colour.White, Layout.OrderHud + 1);
-        var shop = Ui.Button(top, "shop", new Vector2(460, 0), art.Round, 100, 100, ButtonColour, Layout.OrderHud, () => GamePlay.OpenShopBtnClick());
-        Ui.Image(shop.Owner, "icon", Vector2.Zero, art.Shop, 58, 58, Colour.White, Layout.OrderHud + 1);
 
         RotationButton = Ui.Button(Canvas, "rotationBtn", new Vector2(-380, Layout.BottomRowY), art.Round, 150, 150, ButtonColour, Layout.OrderHud, () => Tray.OnRotationBtnClick());
         var rotationIcon = Ui.Image(RotationButton.Owner, "icon", Vector2.Zero, art.Rotation, 96, 96, Colour.White, Layout.OrderHud + 1);
@@ -146,15 +145,18 @@ public sealed class PlayScene
             g.blockTray = Tray;
             g.holdingFrame = HoldingFrame;
             g.moveToHoldingFrameHandImg = hand;
-            g.currentScoreTx = score;
-            g.bestScoreTx = best;
+            g.currentScoreTx = topBar.Score;
+            g.bestScoreTx = topBar.Best;
             g.comboTxs = combos;
             g.comboTxRestY = comboRest;
             g.getScoreTxPrefabs = scoreTextPrefab;
             g.twinkleImg = flash;
-            g.topContainer = top;
-            g.coinUnit = coinUnit;
-            g.coinNumTx = coins;
+            g.topContainer = topBar.Container;
+            g.coinUnit = topBar.CoinUnit;
+            g.coinNumTx = topBar.Coins;
+            g.coinMinusTxPrefabs = topBar.CoinChange;
+            g.shopBtn = topBar.Shop;
+            g.shopPanel = Shop;
             g.pausePanel = PausePanel.Owner;
             g.losePanel = LosePanel.Owner;
             g.newRecordPanel = newRecord.Owner;
@@ -162,10 +164,19 @@ public sealed class PlayScene
             g.noMoreMovesTag = banner;
             g.newBestTx = newBest;
             g.newBestTxRestY = newBestRest;
+            g.tutorialDescription = caption;
+            g.blockTutorialLightPrefabs = TutorialContent.Marker();
+            g.tutorialCompletePanel = tutorialComplete;
+            g.rotationBtnObj = RotationButton.Owner;
         });
         Tray.gamePlay = GamePlay;
 
-        new SceneObject("GameStarter").AddComponent<GameStarter>(s => s.gamePlay = GamePlay);
+        Ads = new SceneObject("AdManager").AddComponent<AdManager>(a =>
+        {
+            a.gamePlay = GamePlay;
+            a.settings = AttributionSettings.Current;
+        });
+        new SceneObject("ConsentManager").AddComponent<ConsentManager>();
     }
 
     private SceneObject BuildStage(SceneArt art)

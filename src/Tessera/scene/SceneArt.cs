@@ -39,6 +39,13 @@ public sealed class SceneArt
             ("sound", () => Pictures.SoundIcon(96)),
             ("vibration", () => Pictures.VibrationIcon(96)),
             ("close", () => Pictures.CloseMark(96)),
+            ("tutorialMarker", () => Pictures.TutorialMarker(128)),
+            ("captionCard", () => Pictures.RoundedRect(490, 110, 30)),
+            ("ribbon", () => Pictures.Ribbon(640, 160)),
+            ("star", () => Pictures.StarIcon(128)),
+            ("video", () => Pictures.VideoIcon(96)),
+            ("chestClosed", () => Pictures.ChestClosedIcon(128)),
+            ("chestOpen", () => Pictures.ChestOpenIcon(128)),
         ];
         // The pictures do not depend on each other, so they are drawn side by side.
         var made = new Picture[jobs.Length];
@@ -68,5 +75,12 @@ public sealed class SceneArt
     public Picture SoundIcon => byName["sound"];
     public Picture Vibration => byName["vibration"];
     public Picture CloseMark => byName["close"];
+    public Picture TutorialMarker => byName["tutorialMarker"];
+    public Picture CaptionCard => byName["captionCard"];
+    public Picture Ribbon => byName["ribbon"];
+    public Picture Star => byName["star"];
+    public Picture Video => byName["video"];
+    public Picture ChestClosed => byName["chestClosed"];
+    public Picture ChestOpen => byName["chestOpen"];
 
 }

@@ -1,21 +1,28 @@
 namespace Tessera.Scene;
 
-/// <summary>The game's own words.</summary>
+/// <summary>The keys of the game's own words; the texts are in the language tables.</summary>
 public static class Texts
 {
-    public static readonly string[] Combos = { "Great!", "Excellent!", "Amazing!", "Unbelievable!" };
-    public const string NewBest = "New Best!";
-    public const string NoMoreMoves = "No More Moves";
-    public const string Paused = "Paused";
-    public const string Sound = "Sound";
-    public const string Vibration = "Vibration";
-    public const string Resume = "Resume";
-    public const string Restart = "Restart";
-    public const string PlayAgain = "Play Again";
-    public const string Score = "Score";
-    public const string Best = "Best";
-    public const string NewBestScore = "New Best Score!";
-    public const string GoodJob = "Good Job!";
-    public const string NewRecord = "New Record!";
-    public const string Continue = "Continue";
+    public static readonly string[] Combos = { "combo3", "combo4", "combo5", "combo6" };
+    public const string NewBest = "newBest";
+    public const string NoMoreMoves = "noMoreMoves";
+    public const string Paused = "paused";
+    public const string Sound = "sound";
+    public const string Vibration = "vibration";
+    public const string Resume = "resume";
+    public const string Restart = "restart";
+    public const string PlayAgain = "playAgain";
+    public const string Score = "score";
+    public const string Best = "best";
+    public const string NewBestScore = "newBestScore";
+    public const string GoodJob = "goodJob";
+    public const string NewRecord = "newRecord";
+    public const string Continue = "continue";
+    public const string Skip = "tutorialSkip";
+    public const string TutorialCompleteTitle = "tutorialCompleteTitle";
+    public const string TutorialCompleteDes = "tutorialCompleteDes";
+    public const string Shop = "shop";
+    public const string WatchVideo = "watchVideo";
+    public const string VideoReward = "videoReward";
+    public const string NoVideoYet = "noVideoYet";
 }

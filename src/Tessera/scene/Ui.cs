@@ -6,6 +6,9 @@ namespace Tessera.Scene;
 /// <summary>Small builders for interface objects, so the layout reads as a list of places.</summary>
 internal static class Ui
 {
+    /// <summary>The text of a key in the player's language.</summary>
+    public static string Words(SceneObject anyObject, string key) => anyObject.World.Platform.Localisation.Text(key);
+
     public static SceneObject Node(SceneObject parent, string name, Vector2 at)
     {
         var o = new SceneObject(name, parent);

@@ -20,10 +20,10 @@ public class GameDataTests
         game.StepSeconds(0.2f);
 
         Assert.True(laterRan);
-        Assert.Equal(1, Lines(data, "analytics.log"));
-        Assert.Contains("\"event\":\"e_OpenChest\"", data.Files["analytics.log"]);
-        Assert.Equal(1, Lines(data, "crashes.log"));
-        Assert.Contains("broken chest", data.Files["crashes.log"]);
+        var events = game.Reports.Analytics.Events;
+        Assert.Equal("e_OpenChest", Assert.Single(events).Name);
+        Assert.Empty(events[0].Parameters);
+        Assert.Equal("broken chest", Assert.Single(game.Reports.CrashReports.Reports).Message);
         // Play goes on: a piece can still be dropped.
         game.DropSlotAt(0, 4, 4);
         Assert.NotEmpty(game.GamePlay.blocksDic);

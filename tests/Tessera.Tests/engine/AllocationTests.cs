@@ -42,14 +42,14 @@ public sealed class AllocationTests
         var spinner = new SceneObject("spinner").Transform;
         var pulse = new SceneObject("pulse");
         var sprite = pulse.AddComponent<Sprite>();
-        Sequence.Create(world)
+        Sequence.Create(world.Keeper())
             .Append(Tween.Scale(pulse.Transform, 2, 0.5f))
             .Join(Tween.Fade(sprite, 0.2f, 0.5f))
             .AppendCallback(() => spinner.LocalAngle = 0)
             .Append(Tween.RotateBy(spinner, 360, 1).SetEase(Ease.OutBack))
             .AppendInterval(0.25f)
             .SetLoops(-1);
-        Tween.Float(world, 0, 1, 1e6f, _ => { });
+        Tween.Float(world.Keeper(), 0, 1, 1e6f, _ => { });
         var canvas = new SceneObject("canvas");
         canvas.Transform.LocalScale = new Vector3(0.01f, 0.01f, 1f);
         var image = new SceneObject("panel", canvas).AddComponent<UiImage>();

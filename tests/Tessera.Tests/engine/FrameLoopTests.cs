@@ -7,7 +7,7 @@ namespace Tessera.Tests.Engine;
 public sealed class FrameLoopTests
 {
     [Fact]
-    public void A_frame_runs_input_then_first_frame_hooks_then_per_frame_hooks_then_routines_then_animations_then_destruction()
+    public void A_frame_runs_input_then_handed_over_steps_then_first_frame_hooks_then_per_frame_hooks_then_routines_then_animations_then_destruction()
     {
         var world = TestWorld.Create();
         var log = new List<string>();
@@ -30,12 +30,13 @@ public sealed class FrameLoopTests
         world.Pointer.Press(new Vector2(540, 960));
         world.Pointer.Release(new Vector2(540, 960));
         world.Routines.Schedule(fresh, 0f, () => { log.Add("routine"); doomed.Destroy(); }, "order");
-        Tween.Float(world, 0, 1, 1, _ => log.Add("animation"));
+        Tween.Float(world.Keeper(), 0, 1, 1, _ => log.Add("animation"));
+        world.MainThread.Post(() => log.Add("handed over"));
 
         world.Frames(1);
 
         Assert.Equal(
-            new[] { "input", "fresh.Start", "doomed.Update", "fresh.Update", "routine", "doomed.Disabled", "animation", "doomed.Destroyed" },
+            new[] { "input", "handed over", "fresh.Start", "doomed.Update", "fresh.Update", "routine", "doomed.Disabled", "animation", "doomed.Destroyed" },
             log);
     }
 

@@ -20,7 +20,7 @@ public sealed class SequenceTests
     [Fact]
     public void Append_runs_after_everything_so_far_and_Join_starts_with_the_previous_step()
     {
-        var seq = Sequence.Create(world)
+        var seq = Sequence.Create(world.Keeper())
             .Append(MoveX(a, 1, 1))
             .Join(MoveX(b, 2, 0.5f))
             .Append(MoveX(a, 3, 1));
@@ -40,7 +40,7 @@ public sealed class SequenceTests
     [Fact]
     public void A_join_longer_than_the_step_it_joins_stretches_the_timeline()
     {
-        var seq = Sequence.Create(world)
+        var seq = Sequence.Create(world.Keeper())
             .Append(MoveX(a, 1, 0.5f))
             .Join(MoveX(b, 1, 2))
             .Append(MoveX(a, 5, 1));
@@ -53,7 +53,7 @@ public sealed class SequenceTests
     [Fact]
     public void An_interval_delays_the_next_step_by_its_length()
     {
-        Sequence.Create(world)
+        Sequence.Create(world.Keeper())
             .Append(MoveX(a, 1, 1))
             .AppendInterval(0.5f)
             .Append(MoveX(a, 2, 1));
@@ -72,7 +72,7 @@ public sealed class SequenceTests
         first.OnComplete(() => log.Add("first done"));
         var second = MoveX(a, 10, 1);
         second.OnComplete(() => log.Add("second done"));
-        var seq = Sequence.Create(world)
+        var seq = Sequence.Create(world.Keeper())
             .Append(first)
             .AppendCallback(() => log.Add("callback 1"))
             .AppendCallback(() => { log.Add("callback 2"); a.LocalPosition = new Vector3(6, 0, 0); })
@@ -93,7 +93,7 @@ public sealed class SequenceTests
     public void A_step_reads_its_start_value_when_it_begins_after_the_step_before_it()
     {
         a.LocalPosition = new Vector3(0, 5, 0);
-        Sequence.Create(world)
+        Sequence.Create(world.Keeper())
             .Append(Tween.MoveLocal(a, new Vector3(2, 5, 0), 0.5f).SetEase(Ease.Linear))
             .Append(Tween.MoveLocalY(a, 1, 0.5f).SetEase(Ease.Linear));
 
@@ -106,7 +106,7 @@ public sealed class SequenceTests
     public void An_endless_loop_restarts_from_the_beginning_and_reads_the_start_values_again_each_cycle()
     {
         int cycle = 0;
-        var seq = Sequence.Create(world)
+        var seq = Sequence.Create(world.Keeper())
             .AppendCallback(() => a.LocalPosition = new Vector3(10 * cycle++, 0, 0))
             .Append(MoveX(a, -1, 1))
             .SetLoops(-1);
@@ -129,7 +129,7 @@ public sealed class SequenceTests
     [Fact]
     public void A_loop_carries_the_left_over_time_of_a_frame_into_the_next_cycle()
     {
-        Sequence.Create(world).Append(MoveX(a, 1, 0.5f)).AppendCallback(() => a.LocalPosition = Vector3.Zero).SetLoops(-1);
+        Sequence.Create(world.Keeper()).Append(MoveX(a, 1, 0.5f)).AppendCallback(() => a.LocalPosition = Vector3.Zero).SetLoops(-1);
 
         world.Seconds(0.75f, 0.375f);
 
@@ -142,7 +142,7 @@ public sealed class SequenceTests
     public void A_counted_loop_plays_its_timeline_that_many_times_then_completes_once(int loops, float seconds)
     {
         int callbacks = 0, completed = 0;
-        var seq = Sequence.Create(world).AppendInterval(0.5f).AppendCallback(() => callbacks++).AppendInterval(0.5f).SetLoops(loops);
+        var seq = Sequence.Create(world.Keeper()).AppendInterval(0.5f).AppendCallback(() => callbacks++).AppendInterval(0.5f).SetLoops(loops);
         seq.OnComplete(() => completed++);
 
         world.Seconds(seconds - 0.25f);
@@ -158,7 +158,7 @@ public sealed class SequenceTests
     public void An_endless_loop_of_no_length_runs_its_callbacks_once_a_frame()
     {
         int calls = 0;
-        Sequence.Create(world).AppendCallback(() => calls++).SetLoops(-1);
+        Sequence.Create(world.Keeper()).AppendCallback(() => calls++).SetLoops(-1);
 
         world.Frames(5);
 
@@ -169,7 +169,7 @@ public sealed class SequenceTests
     public void Stopping_a_sequence_leaves_its_values_and_runs_no_later_step_or_end_step()
     {
         int later = 0, completed = 0;
-        var seq = Sequence.Create(world)
+        var seq = Sequence.Create(world.Keeper())
             .Append(MoveX(a, 1, 1))
             .AppendCallback(() => later++);
         seq.OnComplete(() => completed++);
@@ -187,7 +187,7 @@ public sealed class SequenceTests
     {
         int after = 0;
         Sequence? seq = null;
-        seq = Sequence.Create(world)
+        seq = Sequence.Create(world.Keeper())
             .AppendCallback(() => seq!.Stop())
             .AppendCallback(() => after++)
             .Append(MoveX(a, 1, 0));
@@ -206,7 +206,7 @@ public sealed class SequenceTests
     [InlineData("SetLoops")]
     public void A_started_sequence_cannot_change(string change)
     {
-        var seq = Sequence.Create(world).Append(MoveX(a, 1, 1));
+        var seq = Sequence.Create(world.Keeper()).Append(MoveX(a, 1, 1));
         world.Frames(1);
         var extra = MoveX(b, 1, 1);
 
@@ -228,9 +228,9 @@ public sealed class SequenceTests
     public void A_tween_belongs_to_one_sequence_and_is_driven_only_by_it()
     {
         var move = MoveX(a, 1, 1);
-        var seq = Sequence.Create(world).AppendInterval(1).Append(move);
+        var seq = Sequence.Create(world.Keeper()).AppendInterval(1).Append(move);
 
-        Assert.Throws<InvalidOperationException>(() => Sequence.Create(world).Append(move));
+        Assert.Throws<InvalidOperationException>(() => Sequence.Create(world.Keeper()).Append(move));
         world.Seconds(0.5f);
         Assert.Equal(0f, a.LocalPosition.X);
         Assert.Equal(1, world.Tweens.ActiveCount);

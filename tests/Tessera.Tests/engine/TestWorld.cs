@@ -12,6 +12,9 @@ internal static class TestWorld
     public static World Create() =>
         new(new Platform(new MemoryDataFolder(), new PreferenceStore(null)), new RecordingAudio(), seed: 1) { ThrowOnError = true };
 
+    /// <summary>A plain object to own an animation in a test.</summary>
+    public static SceneObject Keeper(this World world) => new("keeper", world: world);
+
     public static void Frames(this World world, int count, float dt = Dt)
     {
         for (int i = 0; i < count; i++) world.Step(dt, dt);

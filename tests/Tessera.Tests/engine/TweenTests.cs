@@ -47,7 +47,7 @@ public sealed class TweenTests
             "RotateTo" => Tween.RotateTo(t, 300, 0.5f),
             "Fade" => Tween.Fade(sprite, 0.1f, 0.5f),
             "ColourTo" => Tween.ColourTo(sprite, new Colour(0, 1, 0, 0.5f), 0.5f),
-            "Float" => Tween.Float(world, 3, 7, 0.5f, v => value = v),
+            "Float" => Tween.Float(world.Keeper(), 3, 7, 0.5f, v => value = v),
             _ => throw new ArgumentOutOfRangeException(nameof(kind)),
         };
         int completed = 0;
@@ -118,7 +118,7 @@ public sealed class TweenTests
     public void A_tween_eases_out_quad_unless_told_otherwise(Ease? ease, float halfway)
     {
         float value = 0;
-        var tween = Tween.Float(world, 0, 1, 1, v => value = v);
+        var tween = Tween.Float(world.Keeper(), 0, 1, 1, v => value = v);
         if (ease is { } e) tween.SetEase(e);
 
         world.Seconds(0.5f);
@@ -236,8 +236,8 @@ public sealed class TweenTests
     public void A_real_time_tween_moves_with_the_real_clock_and_a_game_time_tween_with_game_time()
     {
         float real = 0, game = 0;
-        Tween.Float(world, 0, 1, 1, v => real = v).SetEase(Ease.Linear).SetRealTime();
-        Tween.Float(world, 0, 1, 1, v => game = v).SetEase(Ease.Linear);
+        Tween.Float(world.Keeper(), 0, 1, 1, v => real = v).SetEase(Ease.Linear).SetRealTime();
+        Tween.Float(world.Keeper(), 0, 1, 1, v => game = v).SetEase(Ease.Linear);
 
         for (int i = 0; i < 32; i++) world.Step(0, TestWorld.Dt);
         Assert.Equal(0.5f, real, 5);
@@ -255,8 +255,8 @@ public sealed class TweenTests
         var errors = new List<string>();
         world.ErrorSink = (where, _) => errors.Add(where);
         float value = 0;
-        var failing = Tween.Float(world, 0, 1, 0.25f, _ => { }).OnComplete(() => throw new InvalidOperationException("boom"));
-        Tween.Float(world, 0, 1, 1, v => value = v).SetEase(Ease.Linear);
+        var failing = Tween.Float(world.Keeper(), 0, 1, 0.25f, _ => { }).OnComplete(() => throw new InvalidOperationException("boom"));
+        Tween.Float(world.Keeper(), 0, 1, 1, v => value = v).SetEase(Ease.Linear);
 
         world.Seconds(0.5f);
 

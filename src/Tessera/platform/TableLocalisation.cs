@@ -1,0 +1,25 @@
+using Tessera.Engine;
+using Tessera.Scene;
+
+namespace Tessera;
+
+/// <summary>The built-in text tables, one language chosen when the game starts.</summary>
+public sealed class TableLocalisation : Localisation
+{
+    private readonly IReadOnlyDictionary<string, string> table;
+
+    public TableLocalisation(string languageName, IReadOnlyDictionary<string, string> table)
+    {
+        LanguageName = languageName;
+        this.table = table;
+    }
+
+    /// <summary>English, the language every other falls back to.</summary>
+    public static TableLocalisation English() => new("English", EnglishTexts.Table);
+
+    public override string LanguageName { get; }
+
+    /// <summary>The text of the key; a key missing from the table reads in English, then as itself.</summary>
+    public override string Text(string key) =>
+        table.TryGetValue(key, out var text) || EnglishTexts.Table.TryGetValue(key, out text) ? text : key;
+}

@@ -1,0 +1,58 @@
+using System.Numerics;
+using Tessera.Engine;
+
+namespace Tessera.Scene;
+
+/// <summary>The shop: a centred card over its own dimmer, with the balance, the video cell and a close button.</summary>
+internal static class ShopCard
+{
+    private static readonly Colour CardColour = Colour.FromHex(0x22345A);
+    private static readonly Colour CellColour = Colour.FromHex(0x2F4B80);
+    private static readonly Colour Gold = Colour.FromHex(0xFFD23F);
+    private const int O = Layout.OrderPanels;
+
+    public static ShopPanel Build(SceneObject canvas, Func<GamePlay> gamePlay)
+    {
+        var art = SceneArt.Shared;
+        var panel = new SceneObject("ShopPanel", canvas);
+        panel.SetActive(false);
+        // The panel's own dimmer also keeps presses from reaching the play screen under it.
+        Ui.Image(panel, "dim", Vector2.Zero, art.Pixel, 4000, 4000, new Colour(0, 0, 0, 0.6f), O - 1, catchesPresses: true);
+        var bg = Ui.Image(panel, "shopBg", Vector2.Zero, art.Card, 820, ShopPanel.SHOP_BG_HEIGHT, CardColour, O, catchesPresses: true);
+
+        // On a screen without an inset the panel's start step lifts this part by 60.
+        var top = Ui.Node(panel, "top", new Vector2(0, 190));
+        Ui.Text(top, "title", new Vector2(0, 30), Ui.Words(top, Texts.Shop), 80, Colour.White, O + 1);
+        var coinIcon = Ui.Image(top, "coinIcon", new Vector2(-50, -70), art.Coin, 72, 72, Colour.White, O + 1);
+        var coinTx = Ui.Text(top, "coinTx", new Vector2(0, -70), "0", 64, Colour.White, O + 1, align: TextAlign.Left);
+
+        ShopPanel? shop = null;
+        var cell = Ui.Button(panel, "videoCell", new Vector2(0, -100), art.Card, 600, 220, CellColour, O + 1, () => shop!.RewardedBtnClick());
+        var videoIcon = Ui.Image(cell.Owner, "videoIcon", new Vector2(-200, 0), art.Video, 130, 130, Colour.White, O + 2);
+        Ui.Text(cell.Owner, "caption", new Vector2(50, 35), Ui.Words(cell.Owner, Texts.WatchVideo), 50, Colour.White, O + 2);
+        Ui.Image(cell.Owner, "coin", new Vector2(10, -45), art.Coin, 56, 56, Colour.White, O + 2);
+        Ui.Text(cell.Owner, "reward", new Vector2(50, -45), Ui.Words(cell.Owner, Texts.VideoReward), 52, Gold, O + 2, align: TextAlign.Left);
+
+        var failed = Ui.Text(panel, "videoLoadFailedTag", new Vector2(0, -270), Ui.Words(panel, Texts.NoVideoYet), 40, Colour.FromHex(0xFFB4A8), O + 1).Owner;
+        failed.SetActive(false);
+
+        var close = Ui.Button(panel, "close", new Vector2(360, 310), art.Round, 96, 96, Colour.FromHex(0x3A4F7A), O + 2, () => gamePlay().CloseShopBtnClick());
+        Ui.Image(close.Owner, "mark", Vector2.Zero, art.CloseMark, 64, 64, Colour.White, O + 3);
+        Ui.Image(close.Owner, "cross", Vector2.Zero, art.CloseMark, 64, 64, Colour.White, O + 3).Transform.LocalAngle = 90f;
+
+        var effect = Ui.Image(panel, "buyCoinSucEffect", Vector2.Zero, art.Coin, 90, 90, Colour.White, O + 4).Owner;
+        effect.SetActive(false);
+
+        shop = panel.AddComponent<ShopPanel>(s =>
+        {
+            s.coinTx = coinTx;
+            s.coinIcon = coinIcon;
+            s.coinProductIcons = new[] { videoIcon };
+            s.buyCoinSucEffect = effect;
+            s.shopBgImg = bg;
+            s.topObj = top;
+            s.videoLoadFailedTag = failed;
+        });
+        return shop;
+    }
+}

@@ -1,0 +1,82 @@
+using System.Numerics;
+using Tessera.Engine;
+
+namespace Tessera.Scene;
+
+/// <summary>What the tutorial shows: the caption card with its skip button, the cell markers and the completion card.</summary>
+internal static class TutorialContent
+{
+    private static readonly Colour CaptionColour = new(0.16f, 0.25f, 0.45f, 0.96f);
+    private static readonly Colour SkipColour = Colour.FromHex(0x2B4170);
+    private static readonly Colour Gold = Colour.FromHex(0xFFD23F);
+    private static readonly Colour Ink = Colour.FromHex(0x5A3A00);
+    private static readonly Colour Soft = new(0.75f, 0.82f, 0.95f, 1f);
+
+    /// <summary>The caption card in the band above the board (the top bar is hidden meanwhile), and the skip button above it.</summary>
+    public static TutorialDescription Caption(SceneObject canvas, Action onSkip)
+    {
+        var art = SceneArt.Shared;
+        var obj = Ui.Node(canvas, "tutorialDescription", new Vector2(0, Layout.TutorialCaptionY));
+        obj.SetActive(false);
+        Ui.Image(obj, "card", Vector2.Zero, art.CaptionCard, 980, 210, CaptionColour, Layout.OrderHud);
+        var text = Ui.Text(obj, "text", Vector2.Zero, "", 50, Colour.White, Layout.OrderHud + 1);
+        text.Width = 900;
+        text.Wrap = true;
+        text.MaxLines = 3;
+        var skip = Ui.CaptionButton(obj, "skip", new Vector2(380, Layout.TopBarY + 35 - Layout.TutorialCaptionY), Ui.Words(obj, Texts.Skip), 240, 96, SkipColour, Layout.OrderHud, onSkip);
+        skip.Owner.GetComponentInChildren<Label>()!.Width = 210;
+        return obj.AddComponent<TutorialDescription>(d => d.descriptionTx = text);
+    }
+
+    /// <summary>A marker: a glowing cell on the stage, hidden until it grows in.</summary>
+    public static Prefab Marker() => new("blockTutorialLight", parent =>
+    {
+        var o = new SceneObject("tutorialLight", parent);
+        o.SetActive(false);
+        var s = o.AddComponent<Sprite>();
+        s.Picture = SceneArt.Shared.TutorialMarker;
+        // The picture's cell fills its middle 64 %, the rest is halo.
+        float size = GamePlay.BLOCK_WIDTH / 0.64f;
+        s.Size = new Vector2(size, size);
+        s.Order = Layout.OrderShadows;
+        return o;
+    });
+
+    /// <summary>The card shown when the tutorial ends; English gets the lettered ribbon, other languages plain text.</summary>
+    public static SceneObject CompletePanel(SceneObject canvas)
+    {
+        var art = SceneArt.Shared;
+        const int o = Layout.OrderPanels;
+        var panel = new SceneObject("TutorialCompletePanel", canvas);
+        panel.SetActive(false);
+        Ui.Image(panel, "card", Vector2.Zero, art.Card, 820, 640, Colour.FromHex(0x22345A), o, catchesPresses: true);
+        for (int i = -1; i <= 1; i++)
+            Ui.Image(panel, "star" + (i + 1), new Vector2(i * 130, 200 + (i == 0 ? 30 : 0)), art.Star, i == 0 ? 130 : 100, i == 0 ? 130 : 100, Colour.White, o + 1);
+
+        var english = EnglishTexts.Table;
+        var titleEn = Ui.Node(panel, "titleEnImg", new Vector2(0, 40));
+        Ui.Image(titleEn, "ribbon", Vector2.Zero, art.Ribbon, 640, 160, Colour.White, o + 1);
+        Ui.Text(titleEn, "lettering", new Vector2(0, 6), english[Texts.TutorialCompleteTitle], 70, Ink, o + 2);
+        var desEn = Ui.Node(panel, "descriptEnImg", new Vector2(0, -170));
+        var lettering = Ui.Text(desEn, "lettering", Vector2.Zero, english[Texts.TutorialCompleteDes], 50, Soft, o + 1);
+        lettering.Width = 720;
+        lettering.Wrap = true;
+        lettering.MaxLines = 3;
+
+        var title = Ui.Text(panel, "titleTx", new Vector2(0, 40), Ui.Words(panel, Texts.TutorialCompleteTitle), 76, Gold, o + 1);
+        title.Width = 720;
+        var des = Ui.Text(panel, "desTx", new Vector2(0, -170), Ui.Words(panel, Texts.TutorialCompleteDes), 50, Colour.White, o + 1);
+        des.Width = 720;
+        des.Wrap = true;
+        des.MaxLines = 3;
+
+        panel.AddComponent<TutorialCompletePanel>(p =>
+        {
+            p.titleEnImg = titleEn;
+            p.descriptEnImg = desEn;
+            p.titleTx = title;
+            p.desTx = des;
+        });
+        return panel;
+    }
+}

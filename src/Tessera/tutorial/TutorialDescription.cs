@@ -1,0 +1,25 @@
+using Tessera.Engine;
+
+namespace Tessera;
+
+/// <summary>The caption over the board during the tutorial: one text of the lesson script at a time.</summary>
+public sealed class TutorialDescription : Behaviour
+{
+    public Label descriptionTx = null!;
+    public int currentDesIndex;
+
+    protected override void OnStart() => ShowCurrent();
+
+    public void FlipDescription()
+    {
+        currentDesIndex++;
+        ShowCurrent();
+    }
+
+    private void ShowCurrent()
+    {
+        var keys = TutorialScript.descriptStrArr;
+        if (currentDesIndex < 0 || currentDesIndex >= keys.Length) return;
+        descriptionTx.Text = World.Platform.Localisation.Text(keys[currentDesIndex]);
+    }
+}

@@ -1,0 +1,296 @@
+using System.Numerics;
+using Tessera.Engine;
+using Tessera.Scene;
+using Xunit;
+using static Tessera.Tests.Game.FlowFixture;
+using static Tessera.Tests.Tutorial.TutorialRun;
+
+namespace Tessera.Tests.Tutorial;
+
+public class TutorialFlowTests
+{
+    [Fact]
+    public void A_first_launch_plays_the_four_lessons_and_ends_in_a_real_game()
+    {
+        var game = Start();
+        var gp = game.GamePlay;
+
+        // Lesson 1: fill the gap in row 4.
+        Assert.False(gp.topContainer.ActiveSelf);
+        Assert.False(gp.rotationBtnObj!.ActiveSelf);
+        Assert.True(gp.tutorialDescription!.Owner.ActiveSelf);
+        Assert.Equal(English("tutorialDes1"), Caption(game));
+        Assert.Equal(9, gp.blocksDic.Count);
+        Assert.Equal(new[] { 1 }, game.Tray.blockPresetDic.Keys);
+        Assert.Equal(Keys((4, 4)), ShownMarkers(game));
+        Assert.True(HandShown(game));
+        Assert.Equal(GameState.Playing, gp.currentGameState);
+
+        // A drop that fits but is not the scripted one is sent back, and its highlights go out.
+        var single = game.Tray.GetBlockPresetByIndex(1)!;
+        game.DragPieceOverCell(game.SlotToScreen(1), 4, 3);
+        Assert.Empty(gp.blockShadowsList);
+        game.Release();
+        game.Step();
+        Assert.Same(single, game.Tray.GetBlockPresetByIndex(1));
+        Assert.Contains("blockPresetMove", game.SoundsPlayed);
+        Assert.Equal(9, gp.blocksDic.Count);
+
+        // Over the scripted cell the row lights up but no shadow shows; the drop clears it and scores nothing.
+        game.StepSeconds(0.3f);
+        game.DragPieceOverCell(game.SlotToScreen(1), 4, 4);
+        Assert.Empty(gp.blockShadowsList);
+        Assert.Equal(10, gp.needClearBlockList.Count);
+        game.Release();
+        game.Step();
+        Assert.Empty(gp.blocksDic);
+        Assert.Equal(0, game.GameData.currentScore);
+        Assert.Empty(Tessera.Tests.Game.Play.ScoreTexts(game));
+        Assert.Equal(English("tutorialDes2"), Caption(game));
+        Assert.Empty(ShownMarkers(game));
+        Assert.False(HandShown(game));
+        Assert.Equal(0, game.Tray.GetBlockPresetCnt());
+        Assert.Equal(2, Step(game));
+
+        // Lesson 2, a second later: one piece completes three rows, a combo.
+        game.StepSeconds(1.3f);
+        Assert.Equal(English("tutorialDes3"), Caption(game));
+        Assert.Equal(25, gp.blocksDic.Count);
+        Assert.Equal(Keys((5, 4), (5, 5), (3, 3), (4, 3), (5, 3)), ShownMarkers(game));
+        var corner = game.Tray.GetBlockPresetByIndex(2)!;
+        Assert.Equal((7, 2, 0), (corner.index, corner.fixedRotateIndex, corner.rotateIndex));
+        game.StepSeconds(0.5f);
+        Assert.True(HandShown(game));
+        game.DropSlotAt(2, 5, 5);
+        Assert.Contains("clear3", game.SoundsPlayed);
+        Assert.True(gp.comboTxs[0].Owner.ActiveSelf);
+        Assert.Empty(gp.blocksDic);
+        Assert.Equal(English("tutorialDes4"), Caption(game));
+
+        // Lesson 3, 1.4 s later: three pieces, a row, two rows and a column.
+        game.StepSeconds(1.7f);
+        Assert.Equal(English("tutorialDes5"), Caption(game));
+        Assert.Equal(56, gp.blocksDic.Count);
+        Assert.Equal(new[] { 0, 1, 2 }, game.Tray.blockPresetDic.Keys.Order());
+        Assert.Equal(Keys((3, 3)), ShownMarkers(game));
+        game.DropSlotAt(0, 3, 3);
+        Assert.Equal(English("tutorialDes6"), Caption(game));
+        game.StepSeconds(1.3f);
+        Assert.Equal(English("tutorialDes7"), Caption(game));
+        Assert.Equal(Keys((3, 3), (4, 3), (5, 3), (5, 2), (5, 1)), ShownMarkers(game));
+        game.DropSlotAt(1, 3, 3);
+        Assert.Equal(English("tutorialDes8"), Caption(game));
+        game.StepSeconds(1.3f);
+        Assert.Equal(English("tutorialDes9"), Caption(game));
+        Assert.Equal(Keys((2, 5), (2, 4), (2, 3), (2, 2), (2, 1)), ShownMarkers(game));
+        game.DropSlotAt(2, 2, 1);
+        Assert.Equal(English("tutorialDes10"), Caption(game));
+        Assert.Equal(0, game.Tray.GetBlockPresetCnt());
+
+        // Lesson 4: park the piece, place it from the frame, clear three columns.
+        game.StepSeconds(1.1f);
+        Assert.Equal(English("tutorialDes11"), Caption(game));
+        Assert.Equal(22, gp.blocksDic.Count);
+        Assert.Equal(new[] { 1 }, game.Tray.blockPresetDic.Keys);
+        Assert.Empty(ShownMarkers(game));
+        Assert.True(HandShown(game));
+        Assert.Equal(11, Step(game));
+        game.DropSlotAt(1, 6, 4);
+        Assert.Equal(22, gp.blocksDic.Count);
+        Assert.NotNull(game.Tray.GetBlockPresetByIndex(1));
+
+        var parked = ParkSlot(game, 1);
+        Assert.Same(parked, game.HoldingFrame.holdingBlockPreset);
+        Assert.Equal(12, Step(game));
+        game.StepSeconds(0.5f);
+        Assert.Equal(Keys((7, 4), (6, 4), (6, 3)), ShownMarkers(game));
+        Assert.True(HandShown(game));
+        DropHeldAt(game, 6, 4);
+        Assert.Null(game.HoldingFrame.holdingBlockPreset);
+        Assert.Equal(25, gp.blocksDic.Count);
+        Assert.Equal(13, Step(game));
+        game.StepSeconds(0.3f);
+        Assert.Equal(Keys((5, 5), (6, 5), (7, 5), (5, 4), (5, 3)), ShownMarkers(game));
+
+        game.DropSlotAt(1, 5, 3);
+        Assert.Empty(gp.blocksDic);
+        Assert.Equal(English("tutorialDes10"), Caption(game));
+
+        // 1.4 s later the completion panel opens over the first real game.
+        game.StepSeconds(1.45f);
+        Assert.True(game.GameData.playerData.isCompletedTutorial);
+        Assert.True(gp.tutorialCompletePanel.ActiveSelf);
+        Assert.True(gp.topContainer.ActiveSelf);
+        Assert.True(gp.rotationBtnObj.ActiveSelf);
+        Assert.False(gp.tutorialDescription.Owner.ActiveSelf);
+        Assert.Equal(3, game.Tray.GetBlockPresetCnt());
+        Assert.Equal(GameState.Pause, gp.currentGameState);
+        Assert.Equal(0, game.GameData.currentScore);
+
+        game.StepSeconds(2.5f);
+        Assert.False(gp.tutorialCompletePanel.ActiveSelf);
+        Assert.Equal(GameState.Playing, gp.currentGameState);
+        var first = game.Tray.GetBlockPresetByIndex(0)!;
+        int tiles = first.TileCount;
+        game.DropSlotAt(0, 0, 0);
+        Assert.Equal(tiles, gp.blocksDic.Count);
+        Assert.Equal(tiles, game.GameData.currentScore);
+    }
+
+    [Fact]
+    public void Parking_before_the_frame_lesson_sends_the_piece_back_and_the_frame_lesson_refuses_every_drop_on_the_stage()
+    {
+        var game = Start();
+        var single = ParkSlot(game, 1);
+        Assert.Null(game.HoldingFrame.holdingBlockPreset);
+        Assert.Same(single, game.Tray.GetBlockPresetByIndex(1));
+        Assert.Equal(1, Step(game));
+
+        game.StepSeconds(0.3f);
+        PlayToFrameLesson(game);
+        var piece = game.Tray.GetBlockPresetByIndex(1)!;
+        foreach (var (c, r) in new[] { (6, 4), (0, 4), (3, 5) })
+        {
+            game.DropSlotAt(1, c, r);
+            game.StepSeconds(0.2f);
+            Assert.Same(piece, game.Tray.GetBlockPresetByIndex(1));
+        }
+        Assert.Equal(22, game.GamePlay.blocksDic.Count);
+        Assert.Equal(11, Step(game));
+
+        // Parked, the hand slides from the frame to the marked cell (6, 3).
+        ParkSlot(game, 1);
+        var hand = game.GamePlay.moveToHoldingFrameHandImg.Transform;
+        var target = game.GamePlay.blockHightDic[CellKey.Of(6, 3)].Transform.Position;
+        game.Step();
+        Assert.True(Vector3.Distance(hand.Position, game.HoldingFrame.holdingBlockPreset!.Transform.Position) < 0.1f);
+        game.StepSeconds(2.1f);
+        Assert.True(HandShown(game));
+        Assert.True(Vector2.Distance(new(hand.Position.X, hand.Position.Y), new(target.X, target.Y)) < 0.02f);
+    }
+
+    public static TheoryData<int> SkipPoints => new() { 0, 1, 3, 5, 8 };
+
+    /// <summary>Skips after this many of the scripted gestures (drops and the park), with the next step possibly still pending.</summary>
+    [Theory]
+    [MemberData(nameof(SkipPoints))]
+    public void The_skip_from_any_point_empties_stage_and_tray_and_starts_the_first_game(int gestures)
+    {
+        var game = Start();
+        var gp = game.GamePlay;
+        Action[] script =
+        {
+            () => game.DropSlotAt(1, 4, 4),
+            () => { game.StepSeconds(1.2f); game.DropSlotAt(2, 5, 5); },
+            () => { game.StepSeconds(1.6f); game.DropSlotAt(0, 3, 3); },
+            () => { game.StepSeconds(1.2f); game.DropSlotAt(1, 3, 3); },
+            () => { game.StepSeconds(1.2f); game.DropSlotAt(2, 2, 1); },
+            () => { game.StepSeconds(1.2f); ParkSlot(game, 1); },
+            () => DropHeldAt(game, 6, 4),
+            () => game.DropSlotAt(1, 5, 3),
+        };
+        for (int i = 0; i < gestures; i++) script[i]();
+        var held = game.HoldingFrame.holdingBlockPreset;
+
+        Click(game, SkipButton(game));
+
+        Assert.True(game.GameData.playerData.isCompletedTutorial);
+        Assert.Equal(15, Step(game));
+        Assert.Empty(gp.blocksDic);
+        Assert.Empty(gp.blockHightDic);
+        Assert.False(HandShown(game));
+        Assert.True(gp.tutorialCompletePanel.ActiveSelf);
+        Assert.Equal(GameState.Pause, gp.currentGameState);
+        Assert.Equal(3, game.Tray.GetBlockPresetCnt());
+        Assert.Same(held, game.HoldingFrame.holdingBlockPreset);
+
+        // A timed step still pending finds the tutorial over and does nothing.
+        game.StepSeconds(3f);
+        Assert.Empty(gp.blocksDic);
+        Assert.Equal(3, game.Tray.GetBlockPresetCnt());
+        Assert.False(gp.tutorialCompletePanel.ActiveSelf);
+        Assert.Equal(GameState.Playing, gp.currentGameState);
+        Assert.False(gp.tutorialDescription!.Owner.ActiveInHierarchy);
+        Assert.Equal(ShownPieces(game).Count, 3 + (held == null ? 0 : 1));
+    }
+
+    [Fact]
+    public void The_skip_cannot_be_pressed_again_once_the_tutorial_is_over()
+    {
+        var game = Start();
+        Click(game, SkipButton(game));
+        game.StepSeconds(3f);
+        var pieces = game.Tray.blockPresetDic.Values.ToArray();
+
+        game.GamePlay.TutorialSkipBtnClick();
+        Click(game, SkipButton(game));
+
+        Assert.Equal(pieces, game.Tray.blockPresetDic.Values.ToArray());
+        Assert.Equal(GameState.Playing, game.GamePlay.currentGameState);
+        Assert.False(game.GamePlay.tutorialCompletePanel.ActiveSelf);
+    }
+
+    [Fact]
+    public void Nothing_of_the_tutorial_is_saved_and_a_closed_tutorial_starts_again_until_it_is_finished()
+    {
+        var data = new MemoryDataFolder();
+        var game = Start(data: data);
+        game.DropSlotAt(1, 4, 4);
+        game.StepSeconds(1.2f);
+        game.GameData.OnAppQuit();
+        var stored = Stored(data);
+        Assert.False(stored.isCompletedTutorial);
+        Assert.Empty(stored.tileDataForSavesList);
+        Assert.Empty(stored.blockPresetDataList);
+
+        var again = NextRun(data);
+        again.StepSeconds(0.5f);
+        Assert.Equal(0, Step(again) - 1);
+        Assert.Equal(9, again.GamePlay.blocksDic.Count);
+        Assert.Equal(English("tutorialDes1"), Caption(again));
+
+        Click(again, SkipButton(again));
+        again.StepSeconds(3f);
+        again.GameData.OnAppQuit();
+        Assert.True(Stored(data).isCompletedTutorial);
+
+        var third = NextRun(data);
+        Assert.True(third.GamePlay.topContainer.ActiveSelf);
+        Assert.Equal(3, third.Tray.GetBlockPresetCnt());
+        Assert.Empty(third.GamePlay.blocksDic);
+    }
+
+    [Fact]
+    public void The_completion_panel_shows_its_english_pictures_in_english_and_its_texts_in_any_other_language()
+    {
+        foreach (var (localisation, english) in new (Localisation, bool)[] { (TableLocalisation.English(), true), (new Spelled("German"), false) })
+        {
+            var game = Start(localisation);
+            Click(game, SkipButton(game));
+            game.Step();
+            var panel = game.GamePlay.tutorialCompletePanel.GetComponent<TutorialCompletePanel>()!;
+            Assert.Equal(english, panel.titleEnImg.ActiveSelf);
+            Assert.Equal(english, panel.descriptEnImg.ActiveSelf);
+            Assert.Equal(!english, panel.titleTx.Owner.ActiveSelf);
+            Assert.Equal(!english, panel.desTx.Owner.ActiveSelf);
+            if (!english) Assert.Equal("German:tutorialCompleteTitle", panel.titleTx.Text);
+        }
+    }
+
+    [Fact]
+    public void A_game_started_without_the_tutorial_option_counts_a_new_record_as_having_done_it()
+    {
+        var game = new HeadlessGame(seed: 2);
+        Assert.True(game.GameData.playerData.isCompletedTutorial);
+        Assert.True(game.GamePlay.topContainer.ActiveSelf);
+        Assert.Equal(3, game.Tray.GetBlockPresetCnt());
+        Assert.Equal(0, Step(game));
+    }
+
+    /// <summary>Texts that name their key, in a language other than English.</summary>
+    private sealed class Spelled(string language) : Localisation
+    {
+        public override string LanguageName => language;
+        public override string Text(string key) => language + ":" + key;
+    }
+}

@@ -1,0 +1,53 @@
+using Tessera.Engine;
+using Tessera.Scene;
+using Xunit;
+using static Tessera.Tests.Game.FlowFixture;
+
+namespace Tessera.Tests.Tutorial;
+
+/// <summary>A first launch in the tutorial, and the gestures and looks the tutorial tests share.</summary>
+internal static class TutorialRun
+{
+    public static HeadlessGame Start(Localisation? localisation = null, DataFolder? data = null)
+    {
+        var game = new HeadlessGame(seed: 3, data: data, preferences: data == null ? null : new PreferenceStore(data), tutorial: true, localisation: localisation);
+        // The scripted pieces pop in and the markers grow.
+        game.StepSeconds(0.5f);
+        return game;
+    }
+
+    public static int Step(HeadlessGame game) => game.GameData.currentTutorialIndex;
+
+    public static string Caption(HeadlessGame game) => game.GamePlay.tutorialDescription!.descriptionTx.Text;
+
+    public static string English(string key) => EnglishTexts.Table[key];
+
+    /// <summary>The cells marked now, as "c:r" keys in order, counting only the markers that have grown in.</summary>
+    public static string[] ShownMarkers(HeadlessGame game) =>
+        game.GamePlay.blockHightDic.Where(p => p.Value.IsAlive && p.Value.ActiveSelf).Select(p => p.Key).Order(StringComparer.Ordinal).ToArray();
+
+    public static string[] Keys(params (int C, int R)[] cells) =>
+        cells.Select(c => CellKey.Of(c.C, c.R)).Order(StringComparer.Ordinal).ToArray();
+
+    public static bool HandShown(HeadlessGame game) => game.GamePlay.moveToHoldingFrameHandImg.ActiveSelf;
+
+    public static void DropHeldAt(HeadlessGame game, int column, int row) => DropAt(game, game.HoldingFrameToScreen(), column, row);
+
+    /// <summary>Plays the lessons up to the wait for the park in the holding frame (step 11 next).</summary>
+    public static void PlayToFrameLesson(HeadlessGame game)
+    {
+        game.DropSlotAt(1, 4, 4);
+        game.StepSeconds(1.2f);
+        game.DropSlotAt(2, 5, 5);
+        game.StepSeconds(1.6f);
+        game.DropSlotAt(0, 3, 3);
+        game.StepSeconds(1.2f);
+        game.DropSlotAt(1, 3, 3);
+        game.StepSeconds(1.2f);
+        game.DropSlotAt(2, 2, 1);
+        game.StepSeconds(1.2f);
+        Assert.Equal(11, Step(game));
+    }
+
+    public static SceneObject SkipButton(HeadlessGame game) => game.GamePlay.tutorialDescription!.Owner.Find("skip")!;
+}
