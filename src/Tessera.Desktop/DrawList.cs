@@ -16,6 +16,7 @@ internal sealed class DrawList
     private readonly LabelFonts fonts;
     private readonly List<Drawable> drawables = new();
     private readonly Dictionary<Label, LaidOut> layouts = new();
+    private readonly Gui gui = new();
 
     public DrawList(LabelFonts fonts) => this.fonts = fonts;
 
@@ -55,7 +56,31 @@ internal sealed class DrawList
             }
         }
         drawables.Clear();
+        AddGui(world, screen);
         FindRuns();
+    }
+
+    /// <summary>The immediate-mode labels, in screen pixels over the scene, hung from their rectangle's upper left.</summary>
+    private void AddGui(World world, System.Numerics.Vector2 screen)
+    {
+        world.RunGui(gui, screen);
+        var labels = gui.Labels;
+        for (int i = 0; i < labels.Count; i++)
+        {
+            var label = labels[i];
+            int atlasSize = LabelFonts.AtlasSize(label.FontSize);
+            if (atlasSize == 0 || label.Text.Length == 0) continue;
+            var font = fonts.Get(false, atlasSize);
+            Commands.Add(new DrawCommand
+            {
+                Font = font,
+                Text = label.Text,
+                Position = Xna(label.Min),
+                Scale = XnaVector2.One,
+                Colour = Premultiplied(label.Colour),
+                SourceSize = font.MeasureString(label.Text),
+            });
+        }
     }
 
     private void FindRuns()

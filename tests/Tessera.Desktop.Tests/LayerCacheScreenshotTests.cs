@@ -60,7 +60,8 @@ public sealed class LayerCacheScreenshotTests
         Directory.CreateDirectory(data);
         prepare?.Invoke(data);
         string file = temp.File(name + ".png");
-        string[] args = ["--data-dir", data, "--seed", "9", "--size", $"{width}x{height}", "--screenshot", file, "--after", after, .. extra];
+        // The tutorial's hand moves for ever, with the real frame times: never twice the same.
+        string[] args = ["--data-dir", data, "--skip-tutorial", "--seed", "9", "--size", $"{width}x{height}", "--screenshot", file, "--after", after, .. extra];
         return (DesktopProgram.Start(null, args), file);
     }
 

@@ -122,9 +122,15 @@ public sealed class GameData : Behaviour
     private bool IsGameInProgress(GamePlay gp) => gp.blocksDic.Count > 0 || currentScore > 0;
 
     /// <summary>The app lost the foreground (the window lost focus).</summary>
+    /// <remarks>
+    /// A piece in the hand goes back first: the host then ends the press, and that release must
+    /// not drop the piece wherever it hovers.
+    /// </remarks>
     public void OnAppPause()
     {
-        if (gamePlay != null && gamePlay.isInitCompleted) SavePlayerData(flush: true);
+        if (gamePlay == null || !gamePlay.isInitCompleted) return;
+        gamePlay.SendBackPickedPiece();
+        SavePlayerData(flush: true);
     }
 
     /// <summary>The app is closing.</summary>

@@ -88,6 +88,7 @@ public sealed partial class GamePlay
 
     public void RestartGame()
     {
+        SendBackPickedPiece();
         HideMoveHand();
         ClosePopUp(losePanel, setPlaying, true);
         ClearBlocks();
@@ -116,6 +117,7 @@ public sealed partial class GamePlay
 
     public void OpenPopUp(SceneObject popUpObj, bool isShowDarkImg)
     {
+        SendBackPickedPiece();
         if (isShowDarkImg) darkImg.Owner.SetActive(true);
         var tr = popUpObj.Transform;
         var p = tr.LocalPosition;
