@@ -30,7 +30,7 @@ public class FinishingTouchesTests
         for (int opening = 0; opening < 2; opening++)
         {
             Click(game, game.Scene.PauseButton.Owner);
-            // As the first frame drawn shows it, after the slide's first step.
+            // As the first frame drawn shows it.
             Assert.True(CardAboveScreen(game, panel) > 0f, $"opening {opening}: {CardAboveScreen(game, panel)}");
             game.StepSeconds(0.5f);
             Assert.Equal(Vector3.Zero, panel.Transform.LocalPosition);
