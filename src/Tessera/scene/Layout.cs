@@ -34,6 +34,10 @@ public static class Layout
     public const float TutorialCaptionY = 722f;
     public const float BottomRowY = -815f;
 
+    /// <summary>The chest bar's band, between the top bar and the board; the bar is scaled so its end chest fits.</summary>
+    public const float ChestBarY = 690f;
+    public const float ChestBarScale = 0.84f;
+
     public static Vector3 World(Vector2 canvas) => new(canvas.X * CanvasToWorld, canvas.Y * CanvasToWorld, 0);
 
     // Draw orders: later numbers are drawn over earlier ones.
