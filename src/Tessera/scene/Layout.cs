@@ -38,6 +38,9 @@ public static class Layout
     public const float ChestBarY = 690f;
     public const float ChestBarScale = 0.84f;
 
+    /// <summary>The one-line notice that the game cannot be saved: between the top bar and the board.</summary>
+    public const float SaveNoticeY = 700f;
+
     public static Vector3 World(Vector2 canvas) => new(canvas.X * CanvasToWorld, canvas.Y * CanvasToWorld, 0);
 
     // Draw orders: later numbers are drawn over earlier ones.

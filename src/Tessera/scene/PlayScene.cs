@@ -31,6 +31,9 @@ public sealed class PlayScene
     public AdManager Ads { get; private set; } = null!;
     public CoinRewardChestBtn RewardedChest { get; private set; } = null!;
     public UiButton RotationButton { get; private set; } = null!;
+    public ScreenAdjust ScreenAdjust { get; private set; } = null!;
+    public FPSDisplay FPSDisplay { get; private set; } = null!;
+    public KeyShortcuts Keys { get; private set; } = null!;
 
     /// <summary>
     /// Starts drawing the pictures and making the sounds on worker threads, so that they are ready
@@ -58,6 +61,7 @@ public sealed class PlayScene
         Canvas = new SceneObject("Canvas");
         Canvas.Transform.LocalScale = new Vector3(Layout.CanvasToWorld, Layout.CanvasToWorld, 1f);
         Scaler = Canvas.AddComponent<CanvasScaler>();
+        ScreenAdjust = Canvas.AddComponent<ScreenAdjust>();
 
         var sounds = SoundBank.Build();
         var movePoint = new SceneObject("blockPresetMovePoint");
@@ -71,8 +75,12 @@ public sealed class PlayScene
             g.blockPresetMovePoint = movePoint;
         });
 
-        fullScreen.Add(Ui.Image(Canvas, "background", Vector2.Zero, art.Background, 1080, 1920, Colour.White, Layout.OrderBackground));
-        Ui.Image(Canvas, "boardWell", Layout.BoardCentre, art.BoardWell, Layout.BoardSize + 44, Layout.BoardSize + 44, Colour.White, Layout.OrderBackground + 1);
+        // The background, the well and the empty cells stand still: the host may keep them as one cached layer.
+        var background = Ui.Image(Canvas, "background", Vector2.Zero, art.Background, 1080, 1920, Colour.White, Layout.OrderBackground);
+        background.LayerHint = LayerHint.Still;
+        fullScreen.Add(background);
+        var well = Ui.Image(Canvas, "boardWell", Layout.BoardCentre, art.BoardWell, Layout.BoardSize + 44, Layout.BoardSize + 44, Colour.White, Layout.OrderBackground + 1);
+        well.LayerHint = LayerHint.Still;
 
         var stage = BuildStage(art);
         var (tray, slots) = BuildTray();
@@ -101,6 +109,11 @@ public sealed class PlayScene
             var label = Ui.Text(parent, "scoreText", Vector2.Zero, "+0", 72, Colour.FromHex(0xFFE066), Layout.OrderHud + 3);
             return label.Owner;
         });
+
+        var saveNotice = Ui.Node(Canvas, "saveNotice", new Vector2(0, Layout.SaveNoticeY));
+        var saveNoticeText = Ui.Text(saveNotice, "text", Vector2.Zero, Ui.Words(Canvas, Texts.SaveFailed), 42, Soft, Layout.OrderHud + 4, bold: false);
+        saveNoticeText.Owner.SetActive(false);
+        GameData.saveFailureNotice = saveNotice.AddComponent<SaveFailureNotice>(n => n.label = saveNoticeText);
 
         var hand = Ui.Image(Canvas, "hand", Vector2.Zero, art.Hand, 130, 130, Colour.White, Layout.OrderHint).Owner;
         hand.SetActive(false);
@@ -180,6 +193,18 @@ public sealed class PlayScene
             a.settings = AttributionSettings.Current;
         });
         new SceneObject("ConsentManager").AddComponent<ConsentManager>();
+
+        var fps = new SceneObject("FPSDisplay");
+        fps.SetActive(false);
+        FPSDisplay = fps.AddComponent<FPSDisplay>();
+        Keys = new SceneObject("KeyShortcuts").AddComponent<KeyShortcuts>(k =>
+        {
+            k.gamePlay = GamePlay;
+            k.pauseBtn = PauseButton;
+            k.fpsDisplay = FPSDisplay;
+        });
+        Keys.closablePanels.Add((Shop.Owner, Shop.Owner.Find("close")!.GetComponent<UiButton>()!));
+        Keys.closablePanels.Add((PausePanel.Owner, PausePanel.Owner.Find("resume")!.GetComponent<UiButton>()!));
     }
 
     private SceneObject BuildStage(SceneArt art)
@@ -196,6 +221,7 @@ public sealed class PlayScene
                 s.Picture = art.Cell;
                 s.Size = new Vector2(GamePlay.BLOCK_WIDTH, GamePlay.BLOCK_WIDTH);
                 s.Order = Layout.OrderCells;
+                s.LayerHint = LayerHint.Still;
             }
         return stage;
     }
@@ -252,8 +278,7 @@ public sealed class PlayScene
     {
         if (!(screen.X >= 1) || !(screen.Y >= 1)) return;
         World.Platform.ScreenSize = screen;
-        // A window can change shape at any time, so the width-or-height rule is applied again.
-        Scaler.Match = screen.X / screen.Y < 0.57f ? 0f : 1f;
+        ScreenAdjust.Apply();
         float scale = Scaler.ScaleFor(screen);
         World.Camera.Configure(screen, scale / Layout.CanvasToWorld);
         var visible = screen / scale;
