@@ -25,8 +25,11 @@ public static class Layout
     public static readonly Vector2 HoldingFrame = new(330, TrayY);
     public const float HoldingFrameBox = 200f;
 
-    /// <summary>A picked piece's lowest tile floats this far above the finger.</summary>
-    public const float LiftAboveFinger = 170f;
+    /// <summary>
+    /// A picked piece's lowest tile has its centre this far above the pointer: its lower edge half
+    /// a cell above the tip. A mouse pointer does not hide the piece as a finger would.
+    /// </summary>
+    public const float LiftAboveFinger = CellCanvas;
 
     public const float TopBarY = 850f;
 
