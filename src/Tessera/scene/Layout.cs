@@ -37,6 +37,10 @@ public static class Layout
     public const float TutorialCaptionY = 722f;
     public const float BottomRowY = -815f;
 
+    /// <summary>The chest bar's band, between the top bar and the board; the bar is scaled so its end chest fits.</summary>
+    public const float ChestBarY = 690f;
+    public const float ChestBarScale = 0.84f;
+
     /// <summary>The one-line notice that the game cannot be saved: between the top bar and the board.</summary>
     public const float SaveNoticeY = 700f;
 

@@ -29,6 +29,7 @@ public sealed class PlayScene
     public UiButton ShopButton { get; private set; } = null!;
     public ShopPanel Shop { get; private set; } = null!;
     public AdManager Ads { get; private set; } = null!;
+    public CoinRewardChestBtn RewardedChest { get; private set; } = null!;
     public UiButton RotationButton { get; private set; } = null!;
     public ScreenAdjust ScreenAdjust { get; private set; } = null!;
     public FPSDisplay FPSDisplay { get; private set; } = null!;
@@ -127,6 +128,9 @@ public sealed class PlayScene
         var newRecord = Panels.NewRecord(Canvas, () => GamePlay);
         var tutorialComplete = TutorialContent.CompletePanel(Canvas);
         Shop = ShopCard.Build(Canvas, () => GamePlay);
+        var (chestBar, chests) = Chests.Bar(topBar.Container);
+        RewardedChest = Chests.RewardedButton(Canvas, () => GamePlay);
+        GameData.chestOpenParticleEffect = Chests.CoinFlight(Canvas);
         var flash = Ui.Image(Canvas, "twinkle", Vector2.Zero, art.Pixel, 1080, 1920, new Colour(0, 0, 0, 0), Layout.OrderFlash);
         flash.Owner.SetActive(false);
         fullScreen.Add(flash);
@@ -166,6 +170,9 @@ public sealed class PlayScene
             g.coinMinusTxPrefabs = topBar.CoinChange;
             g.shopBtn = topBar.Shop;
             g.shopPanel = Shop;
+            g.chestBar = chestBar;
+            g.chests = chests;
+            g.coinRewardedBtn = RewardedChest;
             g.pausePanel = PausePanel.Owner;
             g.losePanel = LosePanel.Owner;
             g.newRecordPanel = newRecord.Owner;
