@@ -7,6 +7,7 @@ internal static class DesktopServices
 {
     public static void Install(Platform platform, HostOptions options)
     {
+        if (AttributionSettings.Current.Warning is { } warning) HostLog.Line(warning);
         var data = platform.Data;
         platform.Network = new SystemNetwork();
         platform.Analytics = new LoggedAnalytics(data);

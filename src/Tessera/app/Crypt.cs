@@ -11,6 +11,9 @@ public static class Crypt
 {
     private const int BlockSize = 16;
 
+    // A changed byte in a save must make it unreadable, not quietly turn into U+FFFD.
+    private static readonly UTF8Encoding StrictUtf8 = new(false, throwOnInvalidBytes: true);
+
     public static string Encrypt(string text) => Encrypt(text, SaveCipherSettings.Current);
 
     public static string Decrypt(string cryptText) => Decrypt(cryptText, SaveCipherSettings.Current);
@@ -38,8 +41,9 @@ public static class Crypt
     }
 
     /// <summary>
-    /// Throws FormatException for text that is not Base64 and CryptographicException for cipher
-    /// text that is not a whole number of blocks.
+    /// Throws FormatException for text that is not Base64, CryptographicException for cipher
+    /// text that is not a whole number of blocks and DecoderFallbackException for decrypted bytes
+    /// that are not UTF-8.
     /// </summary>
     public static string Decrypt(string cryptText, ReadOnlySpan<byte> key, ReadOnlySpan<byte> iv)
     {
@@ -48,7 +52,7 @@ public static class Crypt
         if (cipher.Length % BlockSize != 0)
             throw new CryptographicException("The save text is not a whole number of cipher blocks.");
         using Aes aes = CreateAes(key);
-        return Encoding.UTF8.GetString(aes.DecryptCbc(cipher, iv, PaddingMode.None));
+        return StrictUtf8.GetString(aes.DecryptCbc(cipher, iv, PaddingMode.None));
     }
 
     private static Aes CreateAes(ReadOnlySpan<byte> key)

@@ -25,6 +25,7 @@ public sealed class GameData : Behaviour
     public SceneObject? blockPresetMovePoint;
     public SceneObject? audioSources;
     public bool isPlayingSound;
+    public AdManager? adManager;
 
     public AnalyticsReceiver analytics = null!;
     public CrashReportReceiver crashReporter = null!;
@@ -74,7 +75,7 @@ public sealed class GameData : Behaviour
         playerData.tileDataForSavesList ??= new List<TileDataForSave>();
         playerData.blockPresetDataList ??= new List<BlockPresetData>();
         foreach (var note in load.Notes) platform.Notice(note);
-        playerData.openCnt++;
+        playerData.openCnt = Saturating.Increment(playerData.openCnt);
     }
 
     /// <summary>Writes the record, with the game in progress, to both stores.</summary>
@@ -93,12 +94,13 @@ public sealed class GameData : Behaviour
 
     private void GatherGameInProgress()
     {
+        var gp = gamePlay;
+        // Until the first frame has set the game up, the saved game is the one that was loaded.
+        if (gp == null || !gp.isInitCompleted) return;
         playerData.tileDataForSavesList.Clear();
         playerData.blockPresetDataList.Clear();
-        var gp = gamePlay;
-        if (gp == null) return;
         var tray = gp.blockTray;
-        if (gp.currentGameState != GameState.GameOver && gp.blocksDic.Count > 0 && playerData.isCompletedTutorial)
+        if (gp.currentGameState != GameState.GameOver && IsGameInProgress(gp) && playerData.isCompletedTutorial)
         {
             playerData.currentScoreData = currentScore;
             foreach (var tile in gp.blocksDic.Values)
@@ -113,10 +115,22 @@ public sealed class GameData : Behaviour
         if (tray != null) playerData.isRotationOn = tray.isRotationOn;
     }
 
+    /// <summary>
+    /// A game worth keeping: a tile on the stage, or points scored (a drop that cleared the whole
+    /// board leaves a score and a dealt tray to come back to).
+    /// </summary>
+    private bool IsGameInProgress(GamePlay gp) => gp.blocksDic.Count > 0 || currentScore > 0;
+
     /// <summary>The app lost the foreground (the window lost focus).</summary>
+    /// <remarks>
+    /// A piece in the hand goes back first: the host then ends the press, and that release must
+    /// not drop the piece wherever it hovers.
+    /// </remarks>
     public void OnAppPause()
     {
-        if (gamePlay != null && gamePlay.isInitCompleted) SavePlayerData(flush: true);
+        if (gamePlay == null || !gamePlay.isInitCompleted) return;
+        gamePlay.SendBackPickedPiece();
+        SavePlayerData(flush: true);
     }
 
     /// <summary>The app is closing.</summary>

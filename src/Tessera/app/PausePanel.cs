@@ -46,7 +46,7 @@ public sealed class PausePanel : Behaviour
         var gp = Helper.GP;
         gp.RestartGame();
         gp.ClosePopUp(Owner, null, true);
-        Helper.GD.playerData.lvCompleteTime++;
+        Helper.GD.playerData.lvCompleteTime = Saturating.Increment(Helper.GD.playerData.lvCompleteTime);
     }
 
     public void FlickBtnClick(SceneObject flickObj, SceneObject iconContainer, bool isOn, bool isInstantly)

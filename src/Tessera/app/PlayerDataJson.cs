@@ -61,8 +61,9 @@ public static class PlayerDataJson
 
     /// <summary>
     /// Reads a record. Trailing NULs (cipher padding) are ignored, unknown keys are skipped and a
-    /// missing key leaves its field zero, false or an empty list. Returns false when the text is
-    /// not a JSON object or a known key holds a value of the wrong kind.
+    /// missing key leaves its field zero, false or an empty list. Returns false, never throws, when
+    /// the text is not a JSON object, a known key holds a value of the wrong kind or a string in it
+    /// is not valid text.
     /// </summary>
     public static bool TryRead(string text, out PlayerData record)
     {
@@ -100,8 +101,9 @@ public static class PlayerDataJson
             }
             return true;
         }
-        catch (JsonException)
+        catch (Exception e) when (e is JsonException or InvalidOperationException or ArgumentException or FormatException)
         {
+            // A property name with an unpaired surrogate escape parses, then fails to become a string.
             return false;
         }
     }

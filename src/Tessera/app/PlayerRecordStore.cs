@@ -1,4 +1,5 @@
 using System.Security.Cryptography;
+using System.Text;
 using Tessera.Engine;
 
 namespace Tessera;
@@ -33,7 +34,7 @@ public static class PlayerRecordStore
         if (prefText.Length > 0)
         {
             if (TryDecode(prefText, cipher, out PlayerData fromPref, out string? problem))
-                return new PlayerRecordLoad(fromPref, notes);
+                return new PlayerRecordLoad(Settled(fromPref), notes);
             keptAs = SetAside(folder, prefText, "the saved game in the preferences", problem, notes);
             keptText = prefText;
         }
@@ -54,7 +55,7 @@ public static class PlayerRecordStore
             if (TryDecode(fileText, cipher, out PlayerData fromFile, out string? problem))
             {
                 if (keptAs != null) notes.Add("The copy in the save file was used.");
-                return new PlayerRecordLoad(fromFile, notes);
+                return new PlayerRecordLoad(Settled(fromFile), notes);
             }
             if (fileText == keptText)
                 notes.Add($"The save file held the same damaged text{(keptAs is { Length: > 0 } ? ", kept as " + keptAs : "")}.");
@@ -106,13 +107,27 @@ public static class PlayerRecordStore
         return fileWritten && prefsWritten;
     }
 
+    /// <summary>The game never makes a negative score or balance; one read from a save is taken as 0.</summary>
+    private static PlayerData Settled(PlayerData record)
+    {
+        record.bestScore = Math.Max(0, record.bestScore);
+        record.currentScoreData = Math.Max(0, record.currentScoreData);
+        record.coinNum = Math.Max(0, record.coinNum);
+        return record;
+    }
+
+    /// <summary>Whatever goes wrong in decrypting, decoding or reading the text makes it a damaged save.</summary>
     private static bool TryDecode(string saveText, SaveCipherSettings cipher, out PlayerData record, out string? problem)
     {
         record = default;
-        string json;
         try
         {
-            json = Crypt.Decrypt(saveText, cipher);
+            string json = Crypt.Decrypt(saveText, cipher);
+            if (!PlayerDataJson.TryRead(json, out record))
+            {
+                problem = "it does not decrypt to a player record";
+                return false;
+            }
         }
         catch (FormatException)
         {
@@ -124,9 +139,14 @@ public static class PlayerRecordStore
             problem = "it is not a whole number of cipher blocks";
             return false;
         }
-        if (!PlayerDataJson.TryRead(json, out record))
+        catch (DecoderFallbackException)
         {
-            problem = "it does not decrypt to a player record";
+            problem = "it does not decrypt to UTF-8 text";
+            return false;
+        }
+        catch (Exception e)
+        {
+            problem = "it could not be read: " + e.Message;
             return false;
         }
         problem = null;

@@ -20,6 +20,7 @@ public sealed partial class GamePlay
         var gd = Helper.GD;
         bool tutorialDone = Helper.PD.isCompletedTutorial;
         var dropPosition = piece.Transform.Position;
+        ForgetStaleLines(piece);
 
         if (piece.isGrey) piece.TurnColor(false);
         piece.isOnStage = true;
@@ -75,6 +76,22 @@ public sealed partial class GamePlay
         piece.Owner.Destroy();
         CheckIsGameOver();
         SaveAfterMove();
+    }
+
+    /// <summary>
+    /// A board reset during the drag destroys tiles the preview listed, and the lines they were in
+    /// are no longer full: the destroyed entries are dropped, untouched, and the lines are looked
+    /// for again on the board as it is now, before anything is counted or cleared.
+    /// </summary>
+    private void ForgetStaleLines(BlockPreset piece)
+    {
+        bool stale = false;
+        for (int i = 0; i < needClearBlockList.Count && !stale; i++) stale = !needClearBlockList[i].IsAlive;
+        if (!stale) return;
+        for (int i = 0; i < needClearBlockList.Count; i++)
+            if (needClearBlockList[i].IsAlive) needClearBlockList[i].CancelHighLight();
+        needClearBlockList.Clear();
+        DetectLines(piece, currentSeletedBlockPos);
     }
 
     /// <summary>A turned piece placed in rotation mode costs a coin.</summary>
@@ -149,7 +166,7 @@ public sealed partial class GamePlay
     {
         var gd = Helper.GD;
         float shown = gd.currentScore;
-        gd.currentScore += scoreToAdd;
+        gd.currentScore = Saturating.Add(gd.currentScore, scoreToAdd);
         if (gd.playerData.bestScore < gd.currentScore) gd.playerData.bestScore = gd.currentScore;
         Tween.Float(this, shown, gd.currentScore, 0.3f, ShowCountedScore);
         AddChestBarProgress(scoreToAdd);

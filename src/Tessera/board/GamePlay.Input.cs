@@ -73,12 +73,7 @@ public sealed partial class GamePlay
                 }
                 else
                 {
-                    Helper.GD.PlaySound("blockPresetMove", 2, false);
-                    piece.MoveTo(piece.originalPos, 0.15f);
-                    piece.ScaleTo(Helper.GD.blockPresetInTrayScale, 0.1f);
-                    piece.CancelSelected();
-                    piece.isDraging = false;
-                    blockTray.RefreshRotationIcon();
+                    ReturnPiece(piece);
                 }
             }
         }
@@ -89,6 +84,37 @@ public sealed partial class GamePlay
             CheckAllBlockPresetsIsFitToStage(piece, false);
         }
 
+        EndSelection();
+    }
+
+    /// <summary>
+    /// Sends a picked-up piece (being dragged, or waiting for tap or drag) back where it came from,
+    /// as a release off the stage does. For whatever takes the board from under the finger: a
+    /// restart, a panel, the window losing focus. The release that follows does nothing.
+    /// </summary>
+    public void SendBackPickedPiece()
+    {
+        var piece = currentSelectedPreset;
+        if (piece == null) return;
+        for (int i = 0; i < needClearBlockList.Count; i++)
+            if (needClearBlockList[i].IsAlive) needClearBlockList[i].CancelHighLight();
+        needClearBlockList.Clear();
+        if (piece.IsAlive && piece.isDraging) ReturnPiece(piece);
+        EndSelection();
+    }
+
+    private void ReturnPiece(BlockPreset piece)
+    {
+        Helper.GD.PlaySound("blockPresetMove", 2, false);
+        piece.MoveTo(piece.originalPos, 0.15f);
+        piece.ScaleTo(Helper.GD.blockPresetInTrayScale, 0.1f);
+        piece.CancelSelected();
+        piece.isDraging = false;
+        blockTray.RefreshRotationIcon();
+    }
+
+    private void EndSelection()
+    {
         currentSelectedPreset = null;
         currentSeletedBlockPos = new Vector2Int(-1, -1);
         HideBlockShadows();

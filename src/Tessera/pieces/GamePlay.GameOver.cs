@@ -30,7 +30,7 @@ public sealed partial class GamePlay
             Helper.DW(delay, () => { if (t.IsAlive) t.TurnColor(true); }, label);
         }
 
-        Helper.GD.playerData.lvCompleteTime++;
+        Helper.GD.playerData.lvCompleteTime = Saturating.Increment(Helper.GD.playerData.lvCompleteTime);
         Helper.DW(3f, showGameOverPanel!, "gameover5");
     }
 

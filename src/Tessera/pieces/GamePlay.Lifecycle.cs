@@ -36,7 +36,8 @@ public sealed partial class GamePlay
             InstallChestBar();
 
             var saved = gd.playerData.tileDataForSavesList;
-            if (saved.Count > 0)
+            // A game with points and an empty board is saved with its pieces and no tile.
+            if (saved.Count > 0 || gd.playerData.blockPresetDataList.Count > 0)
             {
                 foreach (var cell in saved)
                 {
@@ -87,6 +88,7 @@ public sealed partial class GamePlay
 
     public void RestartGame()
     {
+        SendBackPickedPiece();
         HideMoveHand();
         ClosePopUp(losePanel, setPlaying, true);
         ClearBlocks();
@@ -115,6 +117,7 @@ public sealed partial class GamePlay
 
     public void OpenPopUp(SceneObject popUpObj, bool isShowDarkImg)
     {
+        SendBackPickedPiece();
         if (isShowDarkImg) darkImg.Owner.SetActive(true);
         var tr = popUpObj.Transform;
         var p = tr.LocalPosition;

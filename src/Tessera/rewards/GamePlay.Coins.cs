@@ -88,10 +88,4 @@ public sealed partial class GamePlay
         CurrentCoinNum--;
         ShowCoinNumTx("-1");
     }
-
-    private void InstallChestBar() { }
-
-    public void AddChestBarProgress(int score) { }
-
-    private bool IsRewardedReady() => false;
 }

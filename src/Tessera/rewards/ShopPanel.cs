@@ -17,7 +17,61 @@ public sealed class ShopPanel : Behaviour
     public SceneObject topObj = null!;
     public SceneObject videoLoadFailedTag = null!;
 
-    public void RewardedBtnClick() => videoLoadFailedTag.SetActive(true);
+    public const float NOTICE_TIME = 2.5f;
+
+    private Action? rewardStep;
+    private Action? noVideoStep;
+    private Action? hideNotice;
+    private Action? flightEnded;
+
+    protected override void OnCreate()
+    {
+        rewardStep = () =>
+        {
+            Helper.GD.PlaySound("chestOpen", -1, false);
+            ShowBuyCoinEffect(coinProductIcons[0].Owner, 1);
+            Helper.GP.HideCoinRewardedBtn();
+        };
+        noVideoStep = () =>
+        {
+            videoLoadFailedTag.SetActive(true);
+            Helper.DW(NOTICE_TIME, hideNotice!, "VideoLoadFailedTag", this);
+        };
+        hideNotice = () => videoLoadFailedTag.SetActive(false);
+        flightEnded = () =>
+        {
+            Helper.GD.PlaySound("coin", -1, false);
+            buyCoinSucEffect.SetActive(false);
+            coinTx.Text = NumberText.Of(Helper.PD.coinNum);
+        };
+    }
+
+    public void RewardedBtnClick()
+    {
+        var ads = Helper.GD.adManager;
+        if (ads == null) noVideoStep!();
+        else ads.ShowRewarded(rewardStep!, noVideoStep);
+    }
+
+    /// <summary>Adds the coins, saves at once and flies the effect to the coin icon; a new gain stops an earlier flight without its end.</summary>
+    public void ShowBuyCoinEffect(SceneObject startObj, int amoutToAdd)
+    {
+        if (buyCoinProductEffectAnim != null)
+        {
+            buyCoinProductEffectAnim.Stop();
+            buyCoinProductEffectAnim = null;
+        }
+        var effect = buyCoinSucEffect;
+        effect.Transform.Position = startObj.Transform.Position;
+        effect.SetActive(false);
+        effect.SetActive(true);
+
+        var gd = Helper.GD;
+        gd.playerData.coinNum = Math.Max(0, Saturating.Add(gd.playerData.coinNum, amoutToAdd));
+        gd.SavePlayerData();
+
+        buyCoinProductEffectAnim = Tween.MoveWorld(effect.Transform, coinIcon.Transform.Position, 0.8f).OnComplete(flightEnded!);
+    }
 
     protected override void OnStart()
     {

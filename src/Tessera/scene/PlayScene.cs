@@ -28,6 +28,7 @@ public sealed class PlayScene
     public UiButton PauseButton { get; private set; } = null!;
     public UiButton ShopButton { get; private set; } = null!;
     public ShopPanel Shop { get; private set; } = null!;
+    public AdManager Ads { get; private set; } = null!;
     public UiButton RotationButton { get; private set; } = null!;
 
     /// <summary>
@@ -168,7 +169,12 @@ public sealed class PlayScene
         });
         Tray.gamePlay = GamePlay;
 
-        new SceneObject("GameStarter").AddComponent<GameStarter>(s => s.gamePlay = GamePlay);
+        Ads = new SceneObject("AdManager").AddComponent<AdManager>(a =>
+        {
+            a.gamePlay = GamePlay;
+            a.settings = AttributionSettings.Current;
+        });
+        new SceneObject("ConsentManager").AddComponent<ConsentManager>();
     }
 
     private SceneObject BuildStage(SceneArt art)

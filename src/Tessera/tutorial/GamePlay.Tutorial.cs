@@ -132,6 +132,7 @@ public sealed partial class GamePlay
         var gd = Helper.GD;
         // The button goes with the caption, but a click already on its way must not end a real game.
         if (gd.playerData.isCompletedTutorial || gd.currentTutorialIndex > TUTORIAL_COMPLETE_STEP) return;
+        SendBackPickedPiece();
         ClearHighLight();
         HideMoveHand();
         ClearBlocks();

@@ -77,4 +77,16 @@ public sealed class CryptTests
         string text = Convert.ToBase64String(new byte[byteCount]);
         Assert.Throws<CryptographicException>(() => Crypt.Decrypt(text, SaveCipherSettings.Default));
     }
+
+    [Theory]
+    [InlineData(new byte[] { 0x7B, 0xE2, 0x7D })] // a lead byte with no continuation
+    [InlineData(new byte[] { 0x7B, 0x80, 0x7D })] // a lone continuation byte
+    [InlineData(new byte[] { 0xC3, 0x28 })]
+    [InlineData(new byte[] { 0xED, 0xA0, 0x80 })] // an encoded surrogate
+    [InlineData(new byte[] { 0x7B, 0xF0, 0x9F, 0x98 })] // a sequence cut short by the zero padding
+    public void Decrypted_bytes_that_are_not_utf8_throw_instead_of_becoming_replacement_characters(byte[] plain)
+    {
+        string text = Tessera.Tests.App.PlayerRecordStoreTests.EncryptBytes(plain, SaveCipherSettings.Default);
+        Assert.Throws<DecoderFallbackException>(() => Crypt.Decrypt(text, SaveCipherSettings.Default));
+    }
 }

@@ -87,8 +87,31 @@ public sealed class PlayerRecordStoreTests
         Assert.Empty(load.Notes);
     }
 
+    /// <summary>Valid cipher text of any bytes, as a changed byte in a save would decrypt to.</summary>
+    internal static string EncryptBytes(byte[] plain, SaveCipherSettings cipher)
+    {
+        var padded = new byte[(plain.Length + 15) / 16 * 16];
+        plain.CopyTo(padded, 0);
+        using var aes = System.Security.Cryptography.Aes.Create();
+        aes.Key = cipher.Key;
+        return Convert.ToBase64String(aes.EncryptCbc(padded, cipher.IV, System.Security.Cryptography.PaddingMode.None));
+    }
+
+    /// <summary>The sample record's JSON with one bit flipped in the first letter of a key.</summary>
+    private static string FlippedBitInKey(string key)
+    {
+        byte[] json = System.Text.Encoding.UTF8.GetBytes(PlayerDataJson.Write(PlayerDataJsonTests.SampleRecord()));
+        int at = System.Text.Encoding.UTF8.GetString(json).IndexOf("\"" + key + "\"", StringComparison.Ordinal) + 1;
+        json[at] ^= 0x80;
+        return EncryptBytes(json, Cipher);
+    }
+
     public static TheoryData<string, string> DamagedTexts() => new()
     {
+        { "unpaired surrogate in a key", Crypt.Encrypt("{\"\\ud800\":1," + PlayerDataJson.Write(RecordWithCoins(5))[1..], Cipher) },
+        { "a flipped bit in the tray's key", FlippedBitInKey("blockPresetDataList") },
+        { "a flipped bit in the best score's key", FlippedBitInKey("bestScore") },
+        { "bytes that are not UTF-8", EncryptBytes(new byte[] { (byte)'{', 0xFF, 0xFE, (byte)'}' }, Cipher) },
         { "not Base64", "%%% not a save %%%" },
         { "part blocks", Convert.ToBase64String(new byte[20]) },
         { "random blocks", Convert.ToBase64String(Enumerable.Range(0, 48).Select(i => (byte)(i * 37 + 5)).ToArray()) },

@@ -1,4 +1,5 @@
 using Tessera.Engine;
+using Tessera.Scene;
 using Xunit;
 using static Tessera.Tests.Game.FlowFixture;
 
@@ -132,6 +133,59 @@ public class SavedGameTests
         var next = NextRun(data);
         Assert.Equal(new[] { "4:5" }, BoardKeys(next));
         Assert.Equal(game.GameData.currentScore, next.GameData.currentScore);
+    }
+
+    [Fact]
+    public void A_quit_before_the_first_frame_keeps_the_saved_game_as_it_was_loaded()
+    {
+        var data = SavedRecord(GameInProgress(SinglesOnly, 12, 20, new BlockPresetData(5, 0, 0, 0), new BlockPresetData(8, 3, 0, 0)));
+        // The window has opened and the scene is built, but no frame has run: the game is not set up yet.
+        var world = new World(new Platform(data, new PreferenceStore(data)), new RecordingAudio(), seed: 3);
+        var scene = PlayScene.Build(world);
+
+        scene.OnAppQuit();
+
+        var stored = Stored(data);
+        Assert.Equal(Cells(SinglesOnly).Count, stored.tileDataForSavesList.Count);
+        Assert.Equal(new[] { (5, 0), (8, 3) }, stored.blockPresetDataList.Select(p => (p.index, p.posIndex)));
+        Assert.Equal(12, stored.currentScoreData);
+        var next = NextRun(data);
+        Assert.Equal(Cells(SinglesOnly).Count, next.GamePlay.blocksDic.Count);
+        Assert.Equal(12, next.GameData.currentScore);
+        Assert.Equal(8, next.HoldingFrame.holdingBlockPreset!.index);
+    }
+
+    [Theory]
+    [InlineData("the save after the drop")]
+    [InlineData("the quit save")]
+    public void A_drop_that_clears_the_whole_board_keeps_its_score_and_pieces_for_the_next_run(string save)
+    {
+        var data = new MemoryDataFolder();
+        var game = OnData(data, seed: 4);
+        game.StepSeconds(0.6f);
+        game.FillCells(Enumerable.Range(0, 9).Select(c => (c, 0)));
+        game.SetTray(0, 2, 5);
+        game.Step();
+
+        game.DropSlotAt(0, 9, 0);
+        Assert.Empty(game.GamePlay.blocksDic);
+        int score = game.GameData.currentScore;
+        Assert.True(score > 0);
+        if (save == "the quit save") game.Scene.OnAppQuit();
+
+        var stored = Stored(data);
+        Assert.Empty(stored.tileDataForSavesList);
+        Assert.Equal(score, stored.currentScoreData);
+        Assert.Equal(new[] { (2, 1), (5, 2) }, stored.blockPresetDataList.Select(p => (p.index, p.posIndex)));
+        var next = NextRun(data);
+        Assert.Empty(next.GamePlay.blocksDic);
+        Assert.Equal(score, next.GameData.currentScore);
+        Assert.Equal(score.ToString(), next.GamePlay.currentScoreTx.Text);
+        Assert.Null(next.Tray.GetBlockPresetByIndex(0));
+        Assert.Equal(2, next.Tray.GetBlockPresetByIndex(1)!.index);
+        Assert.Equal(5, next.Tray.GetBlockPresetByIndex(2)!.index);
+        next.Step();
+        Assert.Equal(GameState.Playing, next.GamePlay.currentGameState);
     }
 
     [Theory]

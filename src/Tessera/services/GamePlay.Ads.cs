@@ -1,0 +1,10 @@
+namespace Tessera;
+
+// The play screen's side of the rewarded videos.
+public sealed partial class GamePlay
+{
+    private bool IsRewardedReady() => Helper.GD.adManager?.IsRewardedReady() ?? false;
+
+    /// <summary>A rewarded video has finished loading.</summary>
+    public void OnRewardedLoaded() { }
+}
