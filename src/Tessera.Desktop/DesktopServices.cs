@@ -14,5 +14,6 @@ internal static class DesktopServices
         platform.Attribution = new LoggedAttribution(data);
         platform.AppEvents = new LoggedAppEvents(data);
         platform.CrashReports = new LoggedCrashReports(data);
+        platform.Review = new DesktopReviewService(data, options.ReviewError);
     }
 }

@@ -17,6 +17,7 @@ internal sealed class HostOptions
           --skip-tutorial        start a new record straight in a real game
           --screenshot FILE      write one frame as a PNG file, then quit
           --after SECONDS        how much game time passes before that frame (default 0)
+          --review-error CODE    make the store review stand-in answer every request with this error
           --help                 show this text
         """;
 
@@ -28,6 +29,7 @@ internal sealed class HostOptions
     public string? Language { get; private set; }
     public string? ScreenshotFile { get; private set; }
     public double ScreenshotAfter { get; private set; }
+    public string? ReviewError { get; private set; }
 
     /// <summary>Reads the flags; on failure gives a one-line reason and no options.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out HostOptions options, out string error)
@@ -99,6 +101,14 @@ internal sealed class HostOptions
                     }
                     options.Language = value;
                     break;
+                case "--review-error":
+                    if (!IsLanguageCode(value))
+                    {
+                        error = $"--review-error takes a short code of letters, digits, - and _, not \"{value}\"";
+                        return false;
+                    }
+                    options.ReviewError = value;
+                    break;
                 case "--screenshot":
                     options.ScreenshotFile = value;
                     break;
@@ -123,7 +133,8 @@ internal sealed class HostOptions
     }
 
     private static bool IsValueFlag(string flag) => flag is
-        "--data-dir" or "--seed" or "--size" or "--lang" or "--screenshot" or "--after";
+        "--data-dir" or "--seed" or "--size" or "--lang" or "--screenshot" or "--after"
+        or "--review-error";
 
     private static bool TryParseSize(string value, out (int Width, int Height) size)
     {

@@ -19,6 +19,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly PictureTextures textures;
     private readonly LabelFonts fonts;
     private readonly List<Drawable> drawables = new();
+    private readonly Gui gui = new();
     private readonly Dictionary<Label, LaidOut> layouts = new();
 
     public SceneRenderer(GraphicsDevice device, LabelFonts fonts)
@@ -75,7 +76,22 @@ internal sealed class SceneRenderer : IDisposable
                     break;
             }
         }
+        DrawGui(world, screen);
         batch.End();
+    }
+
+    /// <summary>The immediate-mode labels, in screen pixels over the scene, hung from their rectangle's upper left.</summary>
+    private void DrawGui(World world, System.Numerics.Vector2 screen)
+    {
+        world.RunGui(gui, screen);
+        var labels = gui.Labels;
+        for (int i = 0; i < labels.Count; i++)
+        {
+            var label = labels[i];
+            int atlasSize = LabelFonts.AtlasSize(label.FontSize);
+            if (atlasSize == 0 || label.Text.Length == 0) continue;
+            fonts.Get(false, atlasSize).DrawText(batch, label.Text, Xna(label.Min), Premultiplied(label.Colour));
+        }
     }
 
     public void Dispose()

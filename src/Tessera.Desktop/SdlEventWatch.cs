@@ -7,7 +7,8 @@ namespace Tessera.Desktop;
 /// <summary>
 /// Sees SDL's window and mouse events the moment SDL queues them (on the main thread, while it
 /// pumps events). Polling the mouse once a frame would miss a click that begins and ends between
-/// two frames, as a touchpad tap does; this hands every press and release to the pointer.
+/// two frames, as a touchpad tap does; this hands every press and release to the pointer, and
+/// every key press to the keyboard.
 /// </summary>
 internal sealed class SdlEventWatch : IDisposable
 {
@@ -16,15 +17,19 @@ internal sealed class SdlEventWatch : IDisposable
     private const int MouseButtonOffset = 16;
     private const int MouseXOffset = 20;
     private const int MouseYOffset = 24;
+    private const int KeyRepeatOffset = 13;
+    private const int KeyScancodeOffset = 16;
 
     private readonly Pointer pointer;
+    private readonly Keyboard keyboard;
     private readonly SdlEventFilter filter;
     private readonly IntPtr filterPointer;
     private bool installed;
 
-    public SdlEventWatch(Pointer pointer)
+    public SdlEventWatch(Pointer pointer, Keyboard keyboard)
     {
         this.pointer = pointer;
+        this.keyboard = keyboard;
         filter = OnEvent;
         filterPointer = Marshal.GetFunctionPointerForDelegate(filter);
     }
@@ -37,6 +42,9 @@ internal sealed class SdlEventWatch : IDisposable
 
     /// <summary>The window moved, maybe to a display with another refresh rate.</summary>
     public bool DisplayMayHaveChanged { get; set; }
+
+    /// <summary>The window moved or changed size since the host last looked.</summary>
+    public bool WindowChanged { get; set; }
 
     /// <summary>Back-buffer pixels per window coordinate, for displays that differ.</summary>
     public Vector2 PixelScale { get; set; } = Vector2.One;
@@ -81,6 +89,10 @@ internal sealed class SdlEventWatch : IDisposable
                 case SdlNative.WindowEvent:
                     OnWindowEvent(Marshal.ReadByte(sdlEvent, WindowEventIdOffset));
                     break;
+                case SdlNative.KeyDown:
+                    if (Marshal.ReadByte(sdlEvent, KeyRepeatOffset) == 0 && KeyOf(Marshal.ReadInt32(sdlEvent, KeyScancodeOffset)) is { } key)
+                        keyboard.Press(key);
+                    break;
                 case SdlNative.MouseMotion:
                     pointer.MoveTo(MousePosition(sdlEvent));
                     break;
@@ -100,18 +112,33 @@ internal sealed class SdlEventWatch : IDisposable
         return 1;
     }
 
+    /// <summary>The game's key for an SDL scancode (the key's place on the keyboard, whatever its layout).</summary>
+    public static Key? KeyOf(int scancode) => scancode switch
+    {
+        SdlNative.ScancodeEscape => Key.Escape,
+        SdlNative.ScancodeF3 => Key.F3,
+        SdlNative.ScancodeF11 => Key.F11,
+        _ => null,
+    };
+
     private void OnWindowEvent(byte id)
     {
         switch (id)
         {
             case SdlNative.WindowShown:
             case SdlNative.WindowExposed:
-            case SdlNative.WindowSizeChanged:
             case SdlNative.WindowMaximized:
             case SdlNative.WindowRestored:
                 RedrawRequested = true;
                 break;
+            case SdlNative.WindowSizeChanged:
+                RedrawRequested = true;
+                WindowChanged = true;
+                break;
             case SdlNative.WindowMoved:
+                DisplayMayHaveChanged = true;
+                WindowChanged = true;
+                break;
             case SdlNative.WindowDisplayChanged:
                 DisplayMayHaveChanged = true;
                 break;

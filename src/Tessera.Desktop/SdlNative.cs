@@ -13,6 +13,7 @@ internal static class SdlNative
     private static int resolverSet;
 
     public const uint WindowEvent = 0x200;
+    public const uint KeyDown = 0x300;
     public const uint MouseMotion = 0x400;
     public const uint MouseButtonDown = 0x401;
     public const uint MouseButtonUp = 0x402;
@@ -25,6 +26,9 @@ internal static class SdlNative
     public const byte WindowDisplayChanged = 18;
     public const byte ButtonLeft = 1;
     public const uint WindowFlagMinimized = 0x40;
+    public const int ScancodeEscape = 41;
+    public const int ScancodeF3 = 60;
+    public const int ScancodeF11 = 68;
 
     /// <summary>Points the imports below at MonoGame's copy of SDL. Call before the first of them.</summary>
     public static void UseMonoGamesLibrary()
@@ -55,6 +59,12 @@ internal static class SdlNative
 
     [DllImport(Library, EntryPoint = "SDL_GetCurrentDisplayMode", CallingConvention = CallingConvention.Cdecl)]
     public static extern int GetCurrentDisplayMode(int displayIndex, out SdlDisplayMode mode);
+
+    [DllImport(Library, EntryPoint = "SDL_GetNumVideoDisplays", CallingConvention = CallingConvention.Cdecl)]
+    public static extern int GetNumVideoDisplays();
+
+    [DllImport(Library, EntryPoint = "SDL_GetDisplayBounds", CallingConvention = CallingConvention.Cdecl)]
+    public static extern int GetDisplayBounds(int displayIndex, out SdlRect rect);
 
     [DllImport(Library, EntryPoint = "SDL_GetWindowFlags", CallingConvention = CallingConvention.Cdecl)]
     public static extern uint GetWindowFlags(IntPtr window);

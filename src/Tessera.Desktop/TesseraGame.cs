@@ -39,6 +39,16 @@ internal sealed class TesseraGame : Game
     private bool screenshotDue;
     private bool screenshotTaken;
     private bool mouseWasDown;
+    private readonly bool rememberWindow;
+    private readonly WindowPlacement? remembered;
+    private PixelRect windowedBounds;
+    private bool fullScreen;
+    private readonly HashSet<Keys> keysWereDown = new();
+
+    private static readonly (Keys Xna, Engine.Key Key)[] PolledKeys =
+    [
+        (Keys.Escape, Engine.Key.Escape), (Keys.F3, Engine.Key.F3), (Keys.F11, Engine.Key.F11),
+    ];
 
     public TesseraGame(HostOptions options, DataFolder data, PreferenceStore preferences)
     {
@@ -55,7 +65,10 @@ internal sealed class TesseraGame : Game
         IsMouseVisible = true;
         Window.Title = Title;
         Window.AllowUserResizing = true;
-        var size = options.WindowSize ?? DefaultWindowSize();
+        // A screenshot run is a tool's run: it neither uses nor changes the player's window.
+        rememberWindow = options.ScreenshotFile == null;
+        remembered = rememberWindow ? WindowMemory.Load(preferences) : null;
+        var size = options.WindowSize ?? (remembered is { } last ? (last.Bounds.Width, last.Bounds.Height) : DefaultWindowSize());
         graphics.PreferredBackBufferWidth = size.Width;
         graphics.PreferredBackBufferHeight = size.Height;
 
@@ -66,7 +79,7 @@ internal sealed class TesseraGame : Game
         if (languageNotice != null) HostLog.Line(languageNotice);
         world = new World(platform, null, options.Seed ?? Random.Shared.Next());
         world.ErrorSink = static (where, e) => HostLog.Line($"error in {where}: {e.GetType().Name}: {e.Message}");
-        events = new SdlEventWatch(world.Pointer);
+        events = new SdlEventWatch(world.Pointer, world.Keyboard);
 
         Window.ClientSizeChanged += OnClientSizeChanged;
     }
@@ -90,6 +103,7 @@ internal sealed class TesseraGame : Game
         base.Initialize();
         WindowOpened = true;
         events.TryInstall();
+        PlaceWindow();
         UpdateRefreshRate();
         audio = new SoundEffectAudio(world);
         world.Audio = audio;
@@ -114,11 +128,20 @@ internal sealed class TesseraGame : Game
             SuppressDraw();
             return;
         }
-        if (!events.Installed) PollMouse();
+        if (!events.Installed)
+        {
+            PollMouse();
+            PollKeys();
+        }
         if (events.DisplayMayHaveChanged)
         {
             events.DisplayMayHaveChanged = false;
             UpdateRefreshRate();
+        }
+        if (events.WindowChanged)
+        {
+            events.WindowChanged = false;
+            RememberWindow();
         }
         if (events.RedrawRequested)
         {
@@ -128,6 +151,7 @@ internal sealed class TesseraGame : Game
 
         float step = (float)pacer.BeginFrame(clock.Elapsed.TotalSeconds);
         world.Step(step, step);
+        if (world.Keyboard.WentDown(Engine.Key.F11)) ToggleFullScreen();
 
         if (options.ScreenshotFile != null && !screenshotTaken && world.Clock.TimeExact >= options.ScreenshotAfter)
             screenshotDue = true;
@@ -165,6 +189,7 @@ internal sealed class TesseraGame : Game
 
     private void Quit()
     {
+        RememberWindow();
         RunQuitHook();
         Exit();
     }
@@ -187,6 +212,7 @@ internal sealed class TesseraGame : Game
         // A press that began here ends here: the release may go to another window.
         if (world.Pointer.IsHeld) world.Pointer.Release(world.Pointer.Position);
         mouseWasDown = false;
+        RememberWindow();
         if (scene != null)
         {
             try { scene.OnAppPause(); }
@@ -217,6 +243,99 @@ internal sealed class TesseraGame : Game
         {
             resizing = false;
         }
+        RememberWindow();
+    }
+
+    private void ToggleFullScreen()
+    {
+        resizing = true;
+        try
+        {
+            // A borderless window over the whole display: it needs no help from a window manager
+            // and leaves the display's mode alone.
+            if (!fullScreen)
+            {
+                windowedBounds = WindowBounds();
+                var display = DisplayOfWindow();
+                fullScreen = true;
+                Window.IsBorderless = true;
+                graphics.PreferredBackBufferWidth = display.Width;
+                graphics.PreferredBackBufferHeight = display.Height;
+                graphics.ApplyChanges();
+                Window.Position = new Point(display.X, display.Y);
+            }
+            else
+            {
+                fullScreen = false;
+                Window.IsBorderless = false;
+                graphics.PreferredBackBufferWidth = windowedBounds.Width;
+                graphics.PreferredBackBufferHeight = windowedBounds.Height;
+                graphics.ApplyChanges();
+                Window.Position = new Point(windowedBounds.X, windowedBounds.Y);
+            }
+        }
+        finally
+        {
+            resizing = false;
+        }
+        ApplyScreenSize();
+        RememberWindow();
+    }
+
+    /// <summary>Puts the window where it was last time, on screen, and full screen if it was.</summary>
+    private void PlaceWindow()
+    {
+        if (remembered is not { } last) return;
+        var client = Window.ClientBounds;
+        var wanted = new PixelRect(last.Bounds.X, last.Bounds.Y, client.Width, client.Height);
+        var placed = WindowMemory.OnScreen(wanted, Displays());
+        if (placed.Width != client.Width || placed.Height != client.Height)
+        {
+            graphics.PreferredBackBufferWidth = placed.Width;
+            graphics.PreferredBackBufferHeight = placed.Height;
+            graphics.ApplyChanges();
+        }
+        Window.Position = new Point(placed.X, placed.Y);
+        if (last.FullScreen && options.WindowSize == null) ToggleFullScreen();
+    }
+
+    private void RememberWindow()
+    {
+        if (!rememberWindow || !WindowOpened || !IsShowing()) return;
+        var bounds = fullScreen ? windowedBounds : WindowBounds();
+        if (bounds.Width < 1 || bounds.Height < 1) return;
+        WindowMemory.Store(platform.Preferences, new WindowPlacement(bounds, fullScreen));
+    }
+
+    private PixelRect WindowBounds()
+    {
+        var client = Window.ClientBounds;
+        var at = Window.Position;
+        return new PixelRect(at.X, at.Y, client.Width, client.Height);
+    }
+
+    private List<PixelRect> Displays()
+    {
+        var found = new List<PixelRect>();
+        if (!events.Installed) return found;
+        int count = SdlNative.GetNumVideoDisplays();
+        for (int i = 0; i < count; i++)
+            if (SdlNative.GetDisplayBounds(i, out var r) == 0 && r.Width > 0 && r.Height > 0)
+                found.Add(new PixelRect(r.X, r.Y, r.Width, r.Height));
+        return found;
+    }
+
+    /// <summary>The display the window is on, or the default adapter's mode when SDL cannot say.</summary>
+    private PixelRect DisplayOfWindow()
+    {
+        if (events.Installed)
+        {
+            int index = Math.Max(0, SdlNative.GetWindowDisplayIndex(Window.Handle));
+            if (SdlNative.GetDisplayBounds(index, out var r) == 0 && r.Width > 0 && r.Height > 0)
+                return new PixelRect(r.X, r.Y, r.Width, r.Height);
+        }
+        var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        return new PixelRect(0, 0, mode.Width, mode.Height);
     }
 
     /// <summary>Tells the platform, the scene and the mouse the size of the back buffer.</summary>
@@ -263,6 +382,18 @@ internal sealed class TesseraGame : Game
         else if (!down && mouseWasDown) world.Pointer.Release(position);
         else world.Pointer.MoveTo(position);
         mouseWasDown = down;
+    }
+
+    private void PollKeys()
+    {
+        var state = Microsoft.Xna.Framework.Input.Keyboard.GetState();
+        foreach (var (xna, key) in PolledKeys)
+        {
+            bool down = state.IsKeyDown(xna);
+            if (down && !keysWereDown.Contains(xna)) world.Keyboard.Press(key);
+            if (down) keysWereDown.Add(xna);
+            else keysWereDown.Remove(xna);
+        }
     }
 
     private void SaveScreenshot(string file)

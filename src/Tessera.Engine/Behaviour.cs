@@ -11,10 +11,12 @@ namespace Tessera.Engine;
 public abstract class Behaviour : Component
 {
     private static readonly ConcurrentDictionary<Type, bool> updatesByType = new();
+    private static readonly ConcurrentDictionary<Type, bool> drawsGuiByType = new();
     private bool enabled = true;
 
     internal bool Started { get; set; }
     internal bool Updates { get; private set; }
+    internal bool DrawsGui { get; private set; }
 
     public bool Enabled
     {
@@ -40,10 +42,15 @@ public abstract class Behaviour : Component
     protected virtual void OnDisabled() { }
     protected virtual void OnDestroyed() { }
 
+    /// <summary>Each time the host draws, while enabled and active: add immediate-mode labels.</summary>
+    protected virtual void OnGui(Gui gui) { }
+
     private protected override void Attached()
     {
         Updates = updatesByType.GetOrAdd(GetType(), static t =>
             t.GetMethod(nameof(OnUpdate), BindingFlags.Instance | BindingFlags.NonPublic)!.DeclaringType != typeof(Behaviour));
+        DrawsGui = drawsGuiByType.GetOrAdd(GetType(), static t =>
+            t.GetMethod(nameof(OnGui), BindingFlags.Instance | BindingFlags.NonPublic)!.DeclaringType != typeof(Behaviour));
         World.Register(this);
         OnCreate();
         if (IsActiveAndEnabled) OnEnabled();
@@ -58,4 +65,5 @@ public abstract class Behaviour : Component
         OnDisabled();
     }
     internal void RaiseDestroyed() => OnDestroyed();
+    internal void RaiseGui(Gui gui) => OnGui(gui);
 }

@@ -44,6 +44,9 @@ public sealed class Platform
 
     public PreferenceStore Preferences { get; }
 
+    /// <summary>The app store's in-app review service.</summary>
+    public ReviewService Review { get; set; } = new UnavailableReviewService();
+
     /// <summary>The texts in the player's language.</summary>
     public Localisation Localisation { get; set; } = new KeyLocalisation();
 

@@ -41,6 +41,9 @@ public class UiButton : Behaviour
         OnStateChanged(next, instant);
     }
 
+    /// <summary>A click that comes from somewhere other than the pointer (a key): the same checks, the same listeners.</summary>
+    public void Press() => Click();
+
     internal void Click()
     {
         if (!interactable || !IsActiveAndEnabled) return;
@@ -69,9 +72,10 @@ public class UiButton : Behaviour
     };
 
     /// <summary>Tints another picture with a state colour; for buttons that colour all their parts.</summary>
-    protected void FadeStateTint(Drawable d, Colour c, float duration)
+    /// <returns>The running fade, or null when the colour was set at once.</returns>
+    protected Animation? FadeStateTint(Drawable d, Colour c, float duration)
     {
-        if (duration <= 0) { d.StateTint = c; return; }
-        Tween.StateTintTo(d, c, duration).SetRealTime();
+        if (duration <= 0) { d.StateTint = c; return null; }
+        return Tween.StateTintTo(d, c, duration).SetRealTime();
     }
 }

@@ -1,8 +1,10 @@
+using System.Numerics;
+
 namespace Tessera.Engine;
 
 /// <summary>
 /// The scene and its frame loop. One frame runs in this order:
-/// 1. time advances; 2. the pointer takes what happened since the last frame and interface
+/// 1. time advances; 2. the pointer and the keyboard take what happened since the last frame and interface
 /// buttons react; 3. steps handed over from other threads (<see cref="MainThread"/>); 4. the
 /// first-frame hook of behaviours not yet started; 5. the per-frame hook of active behaviours;
 /// 6. routines (deferred actions, then deferred conditions); 7. animations; 8. objects destroyed
@@ -16,6 +18,7 @@ public sealed class World
     private readonly List<Behaviour> pendingStart = new();
     private readonly List<Behaviour> updating = new();
     private readonly List<SceneObject> destroyQueue = new();
+    private readonly List<Behaviour> guiDrawers = new();
     private readonly PointerRouter router;
     private readonly Action runRouter, runRoutines, runTweens;
     private long visualVersion = 1;
@@ -45,6 +48,7 @@ public sealed class World
     public Random Random { get; set; }
     public GameClock Clock { get; } = new();
     public Pointer Pointer { get; } = new();
+    public Keyboard Keyboard { get; } = new();
     public Camera Camera { get; } = new();
     public TweenRunner Tweens { get; }
     public RoutineRunner Routines { get; }
@@ -69,6 +73,7 @@ public sealed class World
         current = this;
         Clock.Advance(deltaTime, realDeltaTime);
         Pointer.BeginFrame();
+        Keyboard.BeginFrame();
         Guard("input", runRouter);
         MainThread.Run();
 
@@ -97,7 +102,24 @@ public sealed class World
         FlushDestroyed();
     }
 
-    internal void Register(Behaviour b) => pendingStart.Add(b);
+    internal void Register(Behaviour b)
+    {
+        pendingStart.Add(b);
+        if (b.DrawsGui) guiDrawers.Add(b);
+    }
+
+    /// <summary>Collects the immediate-mode interface for one drawing of a screen of this size.</summary>
+    public void RunGui(Gui gui, Vector2 screenSize)
+    {
+        gui.Begin(screenSize);
+        for (int i = 0; i < guiDrawers.Count; i++)
+        {
+            var b = guiDrawers[i];
+            if (!b.IsActiveAndEnabled) continue;
+            try { b.RaiseGui(gui); }
+            catch (Exception e) { ReportError(b.GetType().Name + ".OnGui", e); }
+        }
+    }
 
     internal void AddRoot(SceneObject o) => roots.Add(o);
 
@@ -154,5 +176,6 @@ public sealed class World
         destroyQueue.Clear();
         updating.RemoveAll(static b => !b.IsAlive);
         pendingStart.RemoveAll(static b => !b.IsAlive);
+        guiDrawers.RemoveAll(static b => !b.IsAlive);
     }
 }

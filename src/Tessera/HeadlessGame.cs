@@ -49,6 +49,7 @@ public sealed class HeadlessGame
     public RecordedReports Reports { get; } = new();
     public Platform Platform { get; }
     public RecordingAudio Audio { get; }
+    public ScriptedReviewService Review { get; } = new();
     public World World { get; }
     public PlayScene Scene { get; }
     public GamePlay GamePlay => Scene.GamePlay;
@@ -68,6 +69,7 @@ public sealed class HeadlessGame
         Platform.Attribution = Reports.Attribution;
         Platform.AppEvents = Reports.AppEvents;
         Platform.CrashReports = Reports.CrashReports;
+        Platform.Review = Review;
     }
 
     /// <summary>Makes this game the running one, so several games can live side by side in a test.</summary>
@@ -101,6 +103,7 @@ public sealed class HeadlessGame
     public void MoveTo(Vector2 screen) => Pointer.MoveTo(screen);
     public void Release(Vector2 screen) => Pointer.Release(screen);
     public void Release() => Pointer.Release(Pointer.Position);
+    public void PressKey(Key key) => World.Keyboard.Press(key);
 
     public Vector2 WorldToScreen(Vector3 world) => World.Camera.WorldToScreen(world);
     public Vector2 WorldToScreen(Vector2 world) => World.Camera.WorldToScreen(new Vector3(world, 0));

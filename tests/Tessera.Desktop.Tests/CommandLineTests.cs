@@ -65,6 +65,7 @@ public sealed class CommandLineTests
     [InlineData("--size takes WIDTHxHEIGHT", "--size", "100x100x100")]
     [InlineData("--lang takes a language code", "--lang", "../../etc")]
     [InlineData("--lang takes a language code", "--lang", "en; rm")]
+    [InlineData("--review-error takes a short code", "--review-error", "a/b")]
     [InlineData("--after takes a number of seconds", "--screenshot", "s.png", "--after", "-1")]
     [InlineData("--after takes a number of seconds", "--screenshot", "s.png", "--after", "NaN")]
     [InlineData("--after only goes with --screenshot", "--after", "2")]

@@ -41,12 +41,6 @@ public sealed partial class GamePlay
         OpenPopUp(losePanel, true);
     }
 
-    /// <summary>Asks the store for its rating dialog; the desktop has no store, so the flow ends at once.</summary>
-    public void RequestAndroidReview() => reviewRequests++;
-
-    /// <summary>How many times this run asked for a review.</summary>
-    public int reviewRequests;
-
     public void NewBest()
     {
         var tx = newBestTx;

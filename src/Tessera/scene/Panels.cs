@@ -52,8 +52,8 @@ internal static class Panels
         var (soundSwitch, soundIcon) = SettingRow(panel, "sound", 170, art.SoundIcon, Ui.Words(panel, Texts.Sound), () => pause!.SoundBtnClick());
         var (vibraSwitch, vibraIcon) = SettingRow(panel, "vibra", 10, art.Vibration, Ui.Words(panel, Texts.Vibration), () => pause!.VibraBtnClick());
 
-        Ui.CaptionButton(panel, "resume", new Vector2(0, -200), Ui.Words(panel, Texts.Resume), 520, 130, Accent, O + 1, () => pause!.ResumeBtnClick());
-        Ui.CaptionButton(panel, "restart", new Vector2(0, -360), Ui.Words(panel, Texts.Restart), 520, 130, Warm, O + 1, () => pause!.RestartBtnClick());
+        Ui.IconCaptionButton(panel, "resume", new Vector2(0, -200), art.Play, Ui.Words(panel, Texts.Resume), 520, 130, Accent, O + 1, () => pause!.ResumeBtnClick());
+        Ui.IconCaptionButton(panel, "restart", new Vector2(0, -360), art.Restart, Ui.Words(panel, Texts.Restart), 520, 130, Warm, O + 1, () => pause!.RestartBtnClick());
 
         pause = panel.AddComponent<PausePanel>(p =>
         {
@@ -118,7 +118,7 @@ internal static class Panels
         });
 
         LosePanel? lose = null;
-        Ui.CaptionButton(panel, "restart", new Vector2(0, -380), Ui.Words(panel, Texts.PlayAgain), 560, 140, Warm, O + 1, () => lose!.RestartBtnClick());
+        Ui.IconCaptionButton(panel, "restart", new Vector2(0, -380), art.Restart, Ui.Words(panel, Texts.PlayAgain), 560, 140, Warm, O + 1, () => lose!.RestartBtnClick());
         lose = panel.AddComponent<LosePanel>(l =>
         {
             l.scoreTx = score;
@@ -138,7 +138,7 @@ internal static class Panels
         Ui.Room(Ui.Text(panel, "title", new Vector2(0, 260), Ui.Words(panel, Texts.NewRecord), 80, Colour.FromHex(0xFFD23F), O + 1), 720);
         Ui.Image(panel, "crown", new Vector2(0, 110), art.Crown, 140, 140, Colour.White, O + 1);
         var score = Ui.Text(panel, "score", new Vector2(0, -40), "0", 130, Colour.White, O + 1);
-        Ui.CaptionButton(panel, "continue", new Vector2(0, -250), Ui.Words(panel, Texts.Continue), 520, 130, Accent, O + 1, () => gamePlay().NewRecordPanelBtnClick());
+        Ui.IconCaptionButton(panel, "continue", new Vector2(0, -250), art.Play, Ui.Words(panel, Texts.Continue), 520, 130, Accent, O + 1, () => gamePlay().NewRecordPanelBtnClick());
         return panel.AddComponent<NewRecordPanel>(p => p.scoreTx = score);
     }
 }

@@ -30,6 +30,9 @@ public sealed class PlayScene
     public ShopPanel Shop { get; private set; } = null!;
     public AdManager Ads { get; private set; } = null!;
     public UiButton RotationButton { get; private set; } = null!;
+    public ScreenAdjust ScreenAdjust { get; private set; } = null!;
+    public FPSDisplay FPSDisplay { get; private set; } = null!;
+    public KeyShortcuts Keys { get; private set; } = null!;
 
     /// <summary>
     /// Starts drawing the pictures and making the sounds on worker threads, so that they are ready
@@ -57,6 +60,7 @@ public sealed class PlayScene
         Canvas = new SceneObject("Canvas");
         Canvas.Transform.LocalScale = new Vector3(Layout.CanvasToWorld, Layout.CanvasToWorld, 1f);
         Scaler = Canvas.AddComponent<CanvasScaler>();
+        ScreenAdjust = Canvas.AddComponent<ScreenAdjust>();
 
         var sounds = SoundBank.Build();
         var movePoint = new SceneObject("blockPresetMovePoint");
@@ -175,6 +179,18 @@ public sealed class PlayScene
             a.settings = AttributionSettings.Current;
         });
         new SceneObject("ConsentManager").AddComponent<ConsentManager>();
+
+        var fps = new SceneObject("FPSDisplay");
+        fps.SetActive(false);
+        FPSDisplay = fps.AddComponent<FPSDisplay>();
+        Keys = new SceneObject("KeyShortcuts").AddComponent<KeyShortcuts>(k =>
+        {
+            k.gamePlay = GamePlay;
+            k.pauseBtn = PauseButton;
+            k.fpsDisplay = FPSDisplay;
+        });
+        Keys.closablePanels.Add((Shop.Owner, Shop.Owner.Find("close")!.GetComponent<UiButton>()!));
+        Keys.closablePanels.Add((PausePanel.Owner, PausePanel.Owner.Find("resume")!.GetComponent<UiButton>()!));
     }
 
     private SceneObject BuildStage(SceneArt art)
@@ -247,8 +263,7 @@ public sealed class PlayScene
     {
         if (!(screen.X >= 1) || !(screen.Y >= 1)) return;
         World.Platform.ScreenSize = screen;
-        // A window can change shape at any time, so the width-or-height rule is applied again.
-        Scaler.Match = screen.X / screen.Y < 0.57f ? 0f : 1f;
+        ScreenAdjust.Apply();
         float scale = Scaler.ScaleFor(screen);
         World.Camera.Configure(screen, scale / Layout.CanvasToWorld);
         var visible = screen / scale;

@@ -39,6 +39,9 @@ public sealed class SceneArt
             ("sound", () => Pictures.SoundIcon(96)),
             ("vibration", () => Pictures.VibrationIcon(96)),
             ("close", () => Pictures.CloseMark(96)),
+            ("play", () => Pictures.PlayIcon(96)),
+            ("restart", () => Pictures.RestartIcon(96)),
+            ("frameGlow", () => Pictures.FrameGlow(256, 256, 34, 28)),
             ("tutorialMarker", () => Pictures.TutorialMarker(128)),
             ("captionCard", () => Pictures.RoundedRect(490, 110, 30)),
             ("ribbon", () => Pictures.Ribbon(640, 160)),
@@ -75,6 +78,9 @@ public sealed class SceneArt
     public Picture SoundIcon => byName["sound"];
     public Picture Vibration => byName["vibration"];
     public Picture CloseMark => byName["close"];
+    public Picture Play => byName["play"];
+    public Picture Restart => byName["restart"];
+    public Picture FrameGlow => byName["frameGlow"];
     public Picture TutorialMarker => byName["tutorialMarker"];
     public Picture CaptionCard => byName["captionCard"];
     public Picture Ribbon => byName["ribbon"];

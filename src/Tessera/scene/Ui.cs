@@ -52,6 +52,23 @@ internal static class Ui
         return button;
     }
 
+    /// <summary>A wide button with an icon before its caption; pressing it tints all three together.</summary>
+    public static MultiImageButton IconCaptionButton(SceneObject parent, string name, Vector2 at, Picture icon, string caption, float w, float h, Colour colour, int order, Action onClick)
+    {
+        var img = Image(parent, name, at, SceneArt.Shared.ButtonBg, w, h, colour, order, catchesPresses: true);
+        var button = img.Owner.AddComponent<MultiImageButton>(b => b.Target = img);
+        button.PressedColour = new Colour(0.8f, 0.8f, 0.8f, 1f);
+        button.HighlightedColour = new Colour(1f, 1f, 1f, 1f);
+        button.OnClick.AddListener(onClick);
+        img.Owner.AddComponent<ButtonSound>();
+        float iconSize = h * 0.46f;
+        Image(img.Owner, "icon", new Vector2(-w / 2f + h * 0.62f, 0), icon, iconSize, iconSize, Colour.White, order + 1);
+        var label = Text(img.Owner, "caption", new Vector2(h * 0.3f, 0), caption, h * 0.42f, Colour.White, order + 1);
+        // The caption has the part of the button right of its icon.
+        label.Width = w - h * 1.3f;
+        return button;
+    }
+
     /// <summary>A wide button with a caption.</summary>
     public static UiButton CaptionButton(SceneObject parent, string name, Vector2 at, string caption, float w, float h, Colour colour, int order, Action onClick)
     {

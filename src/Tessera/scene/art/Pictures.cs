@@ -144,6 +144,17 @@ public static partial class Pictures
         return canvas.ToImage();
     }
 
+    /// <summary>A soft halo on both sides of a rounded outline, <paramref name="glow"/> pixels each way from a frame inset by as much.</summary>
+    public static PixelImage FrameGlow(int w, int h, int radius, int glow)
+    {
+        var canvas = new Raster(w, h);
+        float g = Math.Clamp(glow, 1, Math.Max(1, Math.Min(w, h) / 4));
+        var line = Shapes.RoundedRect(g, g, w - 2 * g, h - 2 * g, radius).Shell(1.5f);
+        canvas.Fill(line, Rgba.White);
+        canvas.Glow(line, Rgba.White, g);
+        return canvas.ToImage();
+    }
+
     public static PixelImage Circle(int size)
     {
         var canvas = new Raster(size, size);

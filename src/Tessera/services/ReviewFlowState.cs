@@ -1,0 +1,8 @@
+namespace Tessera;
+
+public enum ReviewFlowState
+{
+    Requesting,
+    Launching,
+    Done,
+}

@@ -1,0 +1,87 @@
+namespace Tessera.Desktop.Tests;
+
+/// <summary>
+/// Keys go to the window that has the focus; no other window of these tests may open meanwhile.
+/// </summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class KeyboardFocus
+{
+    public const string Name = "Keyboard focus";
+}
+
+/// <summary>The keys of the desktop, pressed on the real window: Escape, F11 and F3.</summary>
+[Collection(KeyboardFocus.Name)]
+public sealed class KeyTests
+{
+    private const int Width = 360, Height = 640;
+
+    [SkippableFact]
+    public void Escape_pauses_F11_fills_the_screen_and_F3_shows_the_frame_rate()
+    {
+        var image = ShotAfterKeys(["key", "Escape", "sleep", "0.6", "key", "F11", "sleep", "0.6", "key", "F3"]);
+        var (dw, dh) = XTool.DisplaySize();
+
+        Assert.Equal((dw, dh), (image.Width, image.Height));
+        // The pause card stands in the middle, over the dimmed board.
+        var (bx, by) = PlayLayout.ToPixel(200, -180, dw, dh);
+        AssertNear(0x3A86FF, image[bx, by], "the pause panel's resume button");
+        var (cx, cy) = PlayLayout.ToPixel(405, 545, dw, dh);
+        Assert.True(image[cx, cy].B < 0x40, "The board beside the card should be dimmed.");
+        Assert.True(BrightPixels(image, 0, 0, dw / 4, dh * 2 / 100) > 10, "The frame-rate line should show in the top-left corner.");
+    }
+
+    [SkippableFact]
+    public void Pressed_again_Escape_resumes_and_F11_gives_the_window_back()
+    {
+        var image = ShotAfterKeys(["key", "Escape", "sleep", "0.8", "key", "Escape", "sleep", "0.8", "key", "F11", "sleep", "0.8", "key", "F11"]);
+
+        Assert.Equal((Width, Height), (image.Width, image.Height));
+        var (cx, cy) = PlayLayout.ToPixel(405, 545, Width, Height);
+        AssertNear(PlayLayout.Cell, image[cx, cy], "a board cell, no longer dimmed");
+        Assert.Equal(0, BrightPixels(image, 0, 0, Width / 4, Height * 2 / 100));
+    }
+
+    private static PngImage ShotAfterKeys(string[] keys)
+    {
+        var (available, reason) = DesktopProgram.Display;
+        Skip.If(!available, reason);
+        Skip.IfNot(XTool.Available, "xdotool is not installed (.ci/run installs it)");
+        using var temp = new TempFolder();
+        string shot = temp.File("s.png");
+        using var process = DesktopProgram.Start(null, "--data-dir", temp.File("data"), "--skip-tutorial", "--size", $"{Width}x{Height}", "--screenshot", shot, "--after", "9");
+        try
+        {
+            string window = XTool.WaitForWindow(process, TimeSpan.FromSeconds(30));
+            // Long enough for the scene to be built and the first game to run.
+            Thread.Sleep(TimeSpan.FromSeconds(2));
+            XTool.Run(TimeSpan.FromSeconds(5), "windowfocus", window);
+            XTool.Run(TimeSpan.FromSeconds(20), keys);
+        }
+        finally
+        {
+            var run = DesktopProgram.Finish(process, TimeSpan.FromSeconds(40));
+            Assert.True(run.ExitCode == 0, run.ToString());
+        }
+        Assert.True(File.Exists(shot), "No screenshot was written.");
+        return PngImage.Load(shot);
+    }
+
+    private static void AssertNear(uint expected, (byte R, byte G, byte B) actual, string where)
+    {
+        int r = (int)(expected >> 16) & 0xFF, g = (int)(expected >> 8) & 0xFF, b = (int)expected & 0xFF;
+        bool close = Math.Abs(actual.R - r) <= 8 && Math.Abs(actual.G - g) <= 8 && Math.Abs(actual.B - b) <= 8;
+        Assert.True(close, $"{where}: expected #{expected:X6}, found #{actual.R:X2}{actual.G:X2}{actual.B:X2}");
+    }
+
+    private static int BrightPixels(PngImage image, int x0, int y0, int w, int h)
+    {
+        int count = 0;
+        for (int y = y0; y < Math.Min(image.Height, y0 + h); y++)
+            for (int x = x0; x < Math.Min(image.Width, x0 + w); x++)
+            {
+                var (r, g, b) = image[x, y];
+                if (r > 200 && g > 200 && b > 200) count++;
+            }
+        return count;
+    }
+}

@@ -1,0 +1,67 @@
+using System.Diagnostics;
+
+namespace Tessera.Desktop.Tests;
+
+/// <summary>xdotool, to act on a real window like a person at the keyboard.</summary>
+public static class XTool
+{
+    public static bool Available
+    {
+        get
+        {
+            try
+            {
+                using var p = Process.Start(new ProcessStartInfo("xdotool", "version") { RedirectStandardOutput = true, RedirectStandardError = true });
+                if (p == null) return false;
+                p.WaitForExit(5000);
+                return p.HasExited && p.ExitCode == 0;
+            }
+            catch (System.ComponentModel.Win32Exception)
+            {
+                return false;
+            }
+        }
+    }
+
+    /// <summary>Runs xdotool with these arguments and gives what it printed; throws when it fails.</summary>
+    public static string Run(TimeSpan timeout, params string[] args)
+    {
+        var info = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in args) info.ArgumentList.Add(a);
+        using var p = Process.Start(info) ?? throw new InvalidOperationException("xdotool did not start.");
+        var output = p.StandardOutput.ReadToEndAsync();
+        if (!p.WaitForExit(timeout))
+        {
+            p.Kill();
+            throw new TimeoutException("xdotool " + string.Join(' ', args) + " did not finish.");
+        }
+        if (p.ExitCode != 0) throw new InvalidOperationException("xdotool " + string.Join(' ', args) + " failed: " + p.StandardError.ReadToEnd());
+        return output.Result.Trim();
+    }
+
+    /// <summary>Waits until the program shows its window and gives the window's id.</summary>
+    public static string WaitForWindow(Process program, TimeSpan timeout)
+    {
+        var end = DateTime.UtcNow + timeout;
+        while (DateTime.UtcNow < end && !program.HasExited)
+        {
+            try
+            {
+                string found = Run(TimeSpan.FromSeconds(5), "search", "--onlyvisible", "--pid", program.Id.ToString(System.Globalization.CultureInfo.InvariantCulture));
+                if (found.Length > 0) return found.Split('\n')[0];
+            }
+            catch (InvalidOperationException)
+            {
+                // Not there yet.
+            }
+            Thread.Sleep(250);
+        }
+        throw new TimeoutException("The program showed no window.");
+    }
+
+    public static (int Width, int Height) DisplaySize()
+    {
+        var parts = Run(TimeSpan.FromSeconds(5), "getdisplaygeometry").Split(' ');
+        return (int.Parse(parts[0], System.Globalization.CultureInfo.InvariantCulture), int.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture));
+    }
+}

@@ -1,0 +1,113 @@
+using Tessera.Engine;
+using Xunit;
+using static Tessera.Tests.Game.FlowFixture;
+
+namespace Tessera.Tests.Game;
+
+public class EscapeKeyTests
+{
+    private static HeadlessGame Started()
+    {
+        var game = new HeadlessGame(seed: 9);
+        game.StepSeconds(0.6f);
+        return game;
+    }
+
+    private static void Escape(HeadlessGame game)
+    {
+        game.PressKey(Key.Escape);
+        game.Step();
+    }
+
+    [Fact]
+    public void Escape_pauses_like_the_pause_button_and_again_resumes_like_the_panels_resume_button()
+    {
+        var game = Started();
+        var panel = game.Scene.PausePanel.Owner;
+
+        Escape(game);
+        Assert.Equal(GameState.Pause, game.GamePlay.currentGameState);
+        Assert.True(panel.ActiveSelf);
+        Assert.Equal(1, Count(game, "button"));
+        game.StepSeconds(0.4f);
+
+        Escape(game);
+        Assert.Equal(2, Count(game, "button"));
+        game.StepSeconds(0.45f);
+        Assert.False(panel.ActiveSelf);
+        Assert.Equal(GameState.Playing, game.GamePlay.currentGameState);
+    }
+
+    [Fact]
+    public void Escape_does_nothing_on_the_result_panel()
+    {
+        var game = Prepared(SinglesOnly, 0, 5, 8);
+        game.DropSlotAt(0, 0, 0);
+        game.StepSeconds(3.5f);
+        Assert.True(game.Scene.LosePanel.Owner.ActiveSelf);
+        game.Audio.Clear();
+
+        Escape(game);
+        game.StepSeconds(0.5f);
+
+        Assert.Empty(game.Audio.Played);
+        Assert.True(game.Scene.LosePanel.Owner.ActiveSelf);
+        Assert.False(game.Scene.PausePanel.Owner.ActiveSelf);
+        Assert.Equal(GameState.GameOver, game.GamePlay.currentGameState);
+    }
+
+    [Fact]
+    public void Escape_does_nothing_during_the_first_run_lessons_where_the_pause_button_is_hidden()
+    {
+        var game = new HeadlessGame(seed: 3, tutorial: true);
+        game.StepSeconds(0.5f);
+        Assert.False(game.Scene.PauseButton.Owner.ActiveInHierarchy);
+        int step = game.GameData.currentTutorialIndex;
+
+        Escape(game);
+        game.StepSeconds(0.5f);
+
+        Assert.Equal(step, game.GameData.currentTutorialIndex);
+
+        Assert.Equal(GameState.Playing, game.GamePlay.currentGameState);
+        Assert.False(game.Scene.PausePanel.Owner.ActiveSelf);
+        Assert.Equal(0, Count(game, "button"));
+    }
+
+    [Fact]
+    public void Escape_on_the_open_shop_presses_its_close_button()
+    {
+        var game = Started();
+        Click(game, game.Scene.ShopButton.Owner);
+        game.StepSeconds(1f);
+        var shop = game.Scene.Shop.Owner;
+        Assert.True(shop.ActiveSelf);
+
+        Escape(game);
+        game.StepSeconds(1f);
+
+        Assert.False(shop.ActiveSelf);
+        Assert.False(game.Scene.PausePanel.Owner.ActiveSelf);
+        Assert.Equal(GameState.Playing, game.GamePlay.currentGameState);
+    }
+
+    [Fact]
+    public void A_panel_joined_to_the_escape_key_has_its_close_button_pressed_while_it_is_shown()
+    {
+        var game = Started();
+        var panel = new SceneObject("otherPanel", game.Scene.Canvas);
+        int closed = 0;
+        var close = new SceneObject("close", panel).AddComponent<UiButton>();
+        close.OnClick.AddListener(() => closed++);
+        game.Scene.Keys.closablePanels.Insert(0, (panel, close));
+
+        Escape(game);
+        Assert.Equal(1, closed);
+        Assert.Equal(GameState.Playing, game.GamePlay.currentGameState);
+
+        panel.SetActive(false);
+        Escape(game);
+        Assert.Equal(1, closed);
+        Assert.Equal(GameState.Pause, game.GamePlay.currentGameState);
+    }
+}
