@@ -15,7 +15,7 @@ internal static class SpanishTexts
         ["vibration"] = "Vibración",
         ["resume"] = "Continuar",
         ["restart"] = "Reiniciar",
-        ["playAgain"] = "Jugar otra vez",
+        ["playAgain"] = "Otra partida",
         ["score"] = "Puntuación",
         ["best"] = "Récord",
         ["newBestScore"] = "¡Nuevo récord!",
