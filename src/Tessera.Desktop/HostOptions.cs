@@ -18,6 +18,7 @@ internal sealed class HostOptions
           --screenshot FILE      write one frame as a PNG file, then quit
           --after SECONDS        how much game time passes before that frame (default 0)
           --review-error CODE    make the store review stand-in answer every request with this error
+          --no-layer-cache       draw every layer every frame, for comparing with the cached ones
           --help                 show this text
         """;
 
@@ -30,6 +31,7 @@ internal sealed class HostOptions
     public string? ScreenshotFile { get; private set; }
     public double ScreenshotAfter { get; private set; }
     public string? ReviewError { get; private set; }
+    public bool DrawWhole { get; private set; }
 
     /// <summary>Reads the flags; on failure gives a one-line reason and no options.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out HostOptions options, out string error)
@@ -49,6 +51,11 @@ internal sealed class HostOptions
             if (flag == "--skip-tutorial")
             {
                 options.SkipTutorial = true;
+                continue;
+            }
+            if (flag == "--no-layer-cache")
+            {
+                options.DrawWhole = true;
                 continue;
             }
             if (!flag.StartsWith("--", StringComparison.Ordinal))

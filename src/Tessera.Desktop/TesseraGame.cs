@@ -108,7 +108,7 @@ internal sealed class TesseraGame : Game
         audio = new SoundEffectAudio(world);
         world.Audio = audio;
         fonts = new LabelFonts(LabelFonts.BundledFolder);
-        renderer = new SceneRenderer(GraphicsDevice, fonts);
+        renderer = new SceneRenderer(GraphicsDevice, fonts, cacheLayers: !options.DrawWhole);
         ApplyScreenSize();
         scene = PlayScene.Build(world);
         // The first frame starts the game; a new record can skip the lessons before it.
@@ -402,8 +402,7 @@ internal sealed class TesseraGame : Game
         int width = Math.Max(1, pp.BackBufferWidth), height = Math.Max(1, pp.BackBufferHeight);
         // Drawn into a target of its own: reading the window back would depend on it being on screen.
         using var target = new RenderTarget2D(GraphicsDevice, width, height, false, SurfaceFormat.Color, DepthFormat.None);
-        GraphicsDevice.SetRenderTarget(target);
-        renderer!.Draw(world);
+        renderer!.Draw(world, target);
         GraphicsDevice.SetRenderTarget(null);
         var pixels = new uint[width * height];
         target.GetData(pixels);

@@ -37,6 +37,9 @@ public abstract class Drawable : Component
         set { if (order != value) { order = value; World.MarkVisualChange(); } }
     }
 
+    /// <summary>How it changes, for the host's cached layers; see <see cref="Engine.LayerHint"/>.</summary>
+    public LayerHint LayerHint { get; set; }
+
     /// <summary>Whether a press on it is caught (and so stops presses reaching what lies below).</summary>
     public bool RaycastTarget { get; set; }
 

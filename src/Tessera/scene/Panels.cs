@@ -25,6 +25,7 @@ internal static class Panels
         var obj = new SceneObject("DarkImage", canvas);
         obj.SetActive(false);
         var img = Ui.Image(obj, "dim", Vector2.Zero, SceneArt.Shared.Pixel, 4000, 4000, new Colour(0, 0, 0, 0), Layout.OrderDimmer, catchesPresses: true);
+        img.LayerHint = LayerHint.Cover;
         // The picture sits on a child so the dimmer's own object carries only the behaviour.
         return obj.AddComponent<DarkImage>(d => d.darkImg = img);
     }

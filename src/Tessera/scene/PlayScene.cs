@@ -74,8 +74,12 @@ public sealed class PlayScene
             g.blockPresetMovePoint = movePoint;
         });
 
-        fullScreen.Add(Ui.Image(Canvas, "background", Vector2.Zero, art.Background, 1080, 1920, Colour.White, Layout.OrderBackground));
-        Ui.Image(Canvas, "boardWell", Layout.BoardCentre, art.BoardWell, Layout.BoardSize + 44, Layout.BoardSize + 44, Colour.White, Layout.OrderBackground + 1);
+        // The background, the well and the empty cells stand still: the host may keep them as one cached layer.
+        var background = Ui.Image(Canvas, "background", Vector2.Zero, art.Background, 1080, 1920, Colour.White, Layout.OrderBackground);
+        background.LayerHint = LayerHint.Still;
+        fullScreen.Add(background);
+        var well = Ui.Image(Canvas, "boardWell", Layout.BoardCentre, art.BoardWell, Layout.BoardSize + 44, Layout.BoardSize + 44, Colour.White, Layout.OrderBackground + 1);
+        well.LayerHint = LayerHint.Still;
 
         var stage = BuildStage(art);
         var (tray, slots) = BuildTray();
@@ -207,6 +211,7 @@ public sealed class PlayScene
                 s.Picture = art.Cell;
                 s.Size = new Vector2(GamePlay.BLOCK_WIDTH, GamePlay.BLOCK_WIDTH);
                 s.Order = Layout.OrderCells;
+                s.LayerHint = LayerHint.Still;
             }
         return stage;
     }

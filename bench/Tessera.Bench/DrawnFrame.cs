@@ -1,0 +1,117 @@
+using System.Numerics;
+using Tessera.Desktop;
+using Tessera.Engine;
+
+namespace Tessera.Bench;
+
+/// <summary>
+/// A headless game with the desktop renderer's planning: each frame builds the sprite-batch
+/// commands and, when cached, chooses the layer, then counts what the graphics card would draw.
+/// </summary>
+internal sealed class DrawnFrame
+{
+    public const int Width = 540, Height = 960;
+
+    private static readonly Lazy<LabelFonts> fonts = new(() => new LabelFonts(LabelFonts.BundledFolder));
+
+    private readonly HeadlessGame game;
+    private readonly DrawList list = new(fonts.Value);
+    private readonly LayerCache cache = new();
+    private readonly bool cached;
+    private readonly Action move;
+
+    private DrawnFrame(HeadlessGame game, bool cached, Action move)
+    {
+        this.game = game;
+        this.cached = cached;
+        this.move = move;
+    }
+
+    /// <summary>A piece held and swept to and fro across a half-full board.</summary>
+    public static DrawnFrame Drag(bool cached)
+    {
+        var game = new HeadlessGame(5, screen: new Vector2(Width, Height), throwOnError: false);
+        var cells = new List<(int, int)>();
+        for (int c = 0; c < 10; c++)
+            for (int r = 0; r < 10; r++)
+                if ((c + r) % 3 != 0 && r < 6) cells.Add((c, r));
+        game.FillCells(cells);
+        game.SetTray(2, 4, 6);
+        game.StepSeconds(0.5f);
+        game.DragPieceOverCell(game.SlotToScreen(0), 0, 7);
+        var from = game.Pointer.Position;
+        var to = from + (game.CellToScreen(7, 8) - game.CellToScreen(0, 7));
+        int frame = 0;
+        return new DrawnFrame(game, cached, () =>
+        {
+            int f = frame++ % 240;
+            float t = f < 120 ? f / 120f : (240 - f) / 120f;
+            game.MoveTo(from + (to - from) * t);
+        });
+    }
+
+    /// <summary>A finished game: the result panel over the dimmer, its confetti falling.</summary>
+    public static DrawnFrame ResultPanel(bool cached)
+    {
+        // A saved board with every cell taken: when it is restored nothing fits, and the game ends.
+        var data = new MemoryDataFolder();
+        var saved = new HeadlessGame(5, data, new PreferenceStore(data), new Vector2(Width, Height), throwOnError: false);
+        var all = new List<(int, int)>();
+        for (int c = 0; c < 10; c++)
+            for (int r = 0; r < 10; r++) all.Add((c, r));
+        saved.FillCells(all);
+        saved.Scene.OnAppQuit();
+        var game = new HeadlessGame(5, data, new PreferenceStore(data), new Vector2(Width, Height), throwOnError: false);
+        game.StepSeconds(4f);
+        if (!game.Scene.LosePanel.Owner.ActiveInHierarchy) throw new InvalidOperationException("the result panel did not open");
+        return new DrawnFrame(game, cached, () => { });
+    }
+
+    /// <summary>One frame: step the game, plan the drawing, count the quads and the pixels they cover.</summary>
+    public (double Pixels, int Quads) Next()
+    {
+        move();
+        game.World.Step(HeadlessGame.FrameTime, HeadlessGame.FrameTime);
+        list.Build(game.World);
+        var commands = list.Commands;
+        int layer = 0;
+        double pixels = 0;
+        int quads = 0;
+        if (cached)
+        {
+            layer = cache.Choose(commands, list.StillRun, list.CoverRun, out bool remake);
+            if (remake) Count(commands, 0, layer, ref pixels, ref quads);
+            if (layer > 0)
+            {
+                pixels += (double)Width * Height;
+                quads++;
+            }
+        }
+        Count(commands, layer, commands.Count, ref pixels, ref quads);
+        return (pixels, quads);
+    }
+
+    /// <summary>The mean per frame over this many frames.</summary>
+    public (double Pixels, double Quads) Mean(int frames)
+    {
+        double pixels = 0, quads = 0;
+        for (int i = 0; i < frames; i++)
+        {
+            var (p, q) = Next();
+            pixels += p;
+            quads += q;
+        }
+        return (pixels / frames, quads / frames);
+    }
+
+    private static void Count(List<DrawCommand> commands, int from, int to, ref double pixels, ref int quads)
+    {
+        for (int i = from; i < to; i++)
+        {
+            var c = commands[i];
+            pixels += c.CoveredPixels(Width, Height);
+            // A text is one quad a character.
+            quads += c.Text?.Length ?? 1;
+        }
+    }
+}

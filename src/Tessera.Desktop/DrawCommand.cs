@@ -1,0 +1,53 @@
+using FontStashSharp;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Tessera.Engine;
+
+namespace Tessera.Desktop;
+
+/// <summary>
+/// One sprite-batch call, as a value: a picture quad or a line of text with everything that
+/// decides its pixels. Two equal commands draw the same pixels, which is what lets a cached
+/// layer be reused.
+/// </summary>
+internal struct DrawCommand : IEquatable<DrawCommand>
+{
+    public PixelImage? Image;
+    public DynamicSpriteFont? Font;
+    public string? Text;
+    public Vector2 Position;
+    public Vector2 Origin;
+    public Vector2 Scale;
+    public float Rotation;
+    public Color Colour;
+    public SpriteEffects Effects;
+
+    /// <summary>The drawn rectangle before scaling: the picture's size, or the measured text.</summary>
+    public Vector2 SourceSize;
+
+    /// <summary>Not part of what is drawn: how the drawable said it changes.</summary>
+    public LayerHint Hint;
+
+    /// <summary>The pixels the quad (or the text's box) covers, clipped to a screen of this size.</summary>
+    public readonly double CoveredPixels(int screenWidth, int screenHeight)
+    {
+        float w = MathF.Abs(SourceSize.X * Scale.X), h = MathF.Abs(SourceSize.Y * Scale.Y);
+        float cos = MathF.Abs(MathF.Cos(Rotation)), sin = MathF.Abs(MathF.Sin(Rotation));
+        // The bounding box of the turned quad, about its centre, against the screen.
+        float boxW = w * cos + h * sin, boxH = w * sin + h * cos;
+        var centre = Position - (Origin - SourceSize / 2f) * Scale;
+        double clippedW = Math.Max(0, Math.Min(centre.X + boxW / 2, screenWidth) - Math.Max(centre.X - boxW / 2, 0));
+        double clippedH = Math.Max(0, Math.Min(centre.Y + boxH / 2, screenHeight) - Math.Max(centre.Y - boxH / 2, 0));
+        return Math.Min((double)w * h, clippedW * clippedH);
+    }
+
+    public readonly bool Equals(DrawCommand other) =>
+        ReferenceEquals(Image, other.Image) && ReferenceEquals(Font, other.Font)
+        && string.Equals(Text, other.Text, StringComparison.Ordinal)
+        && Position == other.Position && Origin == other.Origin && Scale == other.Scale
+        && Rotation == other.Rotation && Colour == other.Colour && Effects == other.Effects;
+
+    public override readonly bool Equals(object? obj) => obj is DrawCommand other && Equals(other);
+
+    public override readonly int GetHashCode() => HashCode.Combine(Image, Font, Text, Position, Scale, Rotation, Colour);
+}
