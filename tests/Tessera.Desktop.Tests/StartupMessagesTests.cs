@@ -38,6 +38,23 @@ public sealed class StartupMessagesTests
         Assert.Equal("this is not a save", File.ReadAllText(kept[0]));
     }
 
+    [SkippableFact]
+    public void A_data_folder_that_cannot_be_written_is_told_once_with_the_reason_and_the_folder()
+    {
+        var (available, reason) = DesktopProgram.Display;
+        Skip.If(!available, reason);
+        using var temp = new TempFolder();
+        // A read-only folder does not stop root; a file where the folder should be stops everyone.
+        string data = temp.File("not-a-folder");
+        File.WriteAllText(data, "a file");
+        var run = DesktopProgram.Run("--data-dir", data, "--size", "270x480", "--screenshot", temp.File("s.png"), "--after", "0.3");
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var told = run.Errors.Split('\n').Where(l => l.Contains("could not be saved", StringComparison.Ordinal)).ToList();
+        Assert.True(told.Count == 1, run.ToString());
+        Assert.Contains(data, told[0], StringComparison.Ordinal);
+        Assert.Equal("a file", File.ReadAllText(data));
+    }
+
     [SkippableTheory]
     [InlineData("fr_FR.UTF-8")]
     [InlineData("--lang")]

@@ -34,6 +34,9 @@ public static class Layout
     public const float TutorialCaptionY = 722f;
     public const float BottomRowY = -815f;
 
+    /// <summary>The one-line notice that the game cannot be saved: between the top bar and the board.</summary>
+    public const float SaveNoticeY = 700f;
+
     public static Vector3 World(Vector2 canvas) => new(canvas.X * CanvasToWorld, canvas.Y * CanvasToWorld, 0);
 
     // Draw orders: later numbers are drawn over earlier ones.

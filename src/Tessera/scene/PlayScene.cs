@@ -111,6 +111,11 @@ public sealed class PlayScene
             return label.Owner;
         });
 
+        var saveNotice = Ui.Node(Canvas, "saveNotice", new Vector2(0, Layout.SaveNoticeY));
+        var saveNoticeText = Ui.Room(Ui.Text(saveNotice, "text", Vector2.Zero, Ui.Words(Canvas, Texts.SaveFailed), 42, Soft, Layout.OrderHud + 4, bold: false), 1000);
+        saveNoticeText.Owner.SetActive(false);
+        GameData.saveFailureNotice = saveNotice.AddComponent<SaveFailureNotice>(n => n.label = saveNoticeText);
+
         var hand = Ui.Image(Canvas, "hand", Vector2.Zero, art.Hand, 130, 130, Colour.White, Layout.OrderHint).Owner;
         hand.SetActive(false);
         var caption = TutorialContent.Caption(Canvas, () => GamePlay.TutorialSkipBtnClick());

@@ -25,4 +25,5 @@ public static class Texts
     public const string WatchVideo = "watchVideo";
     public const string VideoReward = "videoReward";
     public const string NoVideoYet = "noVideoYet";
+    public const string SaveFailed = "saveFailed";
 }

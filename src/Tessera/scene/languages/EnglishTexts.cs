@@ -26,6 +26,7 @@ internal static class EnglishTexts
         ["watchVideo"] = "Watch a video",
         ["videoReward"] = "+1",
         ["noVideoYet"] = "No video ready yet. Try again soon.",
+        ["saveFailed"] = "Your progress can't be saved right now.",
         ["tutorialSkip"] = "Skip",
         ["tutorialDes1"] = "Drag the block onto the glowing cell to complete the row.",
         ["tutorialDes2"] = "Nice! A full row clears away.",

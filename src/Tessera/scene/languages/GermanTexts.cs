@@ -26,6 +26,7 @@ internal static class GermanTexts
         ["watchVideo"] = "Video ansehen",
         ["videoReward"] = "+1",
         ["noVideoYet"] = "Gerade ist noch kein Video bereit. Versuch es gleich noch einmal.",
+        ["saveFailed"] = "Speichern ist gerade nicht möglich.",
         ["tutorialSkip"] = "Überspringen",
         ["tutorialDes1"] = "Zieh den Block auf das leuchtende Feld, um die Reihe zu füllen.",
         ["tutorialDes2"] = "Gut! Volle Reihen verschwinden.",

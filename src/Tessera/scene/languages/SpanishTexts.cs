@@ -26,6 +26,7 @@ internal static class SpanishTexts
         ["watchVideo"] = "Ver un vídeo",
         ["videoReward"] = "+1",
         ["noVideoYet"] = "Aún no hay ningún vídeo listo. Inténtalo de nuevo en un momento.",
+        ["saveFailed"] = "Ahora mismo no se puede guardar tu progreso.",
         ["tutorialSkip"] = "Saltar",
         ["tutorialDes1"] = "Arrastra la pieza hasta la casilla iluminada para completar la fila.",
         ["tutorialDes2"] = "¡Bien! Las filas completas desaparecen.",
