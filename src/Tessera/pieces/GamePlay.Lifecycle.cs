@@ -22,6 +22,7 @@ public sealed partial class GamePlay
         showGameOverPanel = ShowGameOverPanel;
         clearTileAnimation = ClearTileAnimation;
         CacheCoinCallbacks();
+        CacheChestCallbacks();
     }
 
     public void Init()
@@ -79,11 +80,6 @@ public sealed partial class GamePlay
         gd.isOpenCoinRewardChest = false;
         int t = World.Random.Next(4, 10);
         Helper.DW(t, showRewardedChestIfReady!, "StartGame");
-    }
-
-    private void ShowRewardedChestIfReady()
-    {
-        if (coinRewardedBtn != null && !coinRewardedBtn.ActiveSelf && IsRewardedReady()) coinRewardedBtn.SetActive(true);
     }
 
     public void RestartGame()
