@@ -74,7 +74,9 @@ internal sealed class TesseraGame : Game
 
         platform = new Platform(data, preferences) { DebugLogEnabled = false, NoticeSink = HostLog.Line };
         DesktopServices.Install(platform, options);
-        platform.Localisation = Tessera.TableLocalisation.English();
+        var (localisation, languageNotice) = LanguageChoice.ForThisMachine(options.Language);
+        platform.Localisation = localisation;
+        if (languageNotice != null) HostLog.Line(languageNotice);
         world = new World(platform, null, options.Seed ?? Random.Shared.Next());
         world.ErrorSink = static (where, e) => HostLog.Line($"error in {where}: {e.GetType().Name}: {e.Message}");
         events = new SdlEventWatch(world.Pointer, world.Keyboard);
