@@ -110,4 +110,19 @@ public class EscapeKeyTests
         Assert.Equal(1, closed);
         Assert.Equal(GameState.Pause, game.GamePlay.currentGameState);
     }
+
+    [Fact]
+    public void Escape_does_nothing_while_a_screen_joined_as_inert_is_shown()
+    {
+        var game = Started();
+        var card = new SceneObject("videoCard", game.Scene.Canvas);
+        game.Scene.Keys.inertPanels.Add(card);
+
+        Escape(game);
+        Assert.Equal(GameState.Playing, game.GamePlay.currentGameState);
+
+        card.SetActive(false);
+        Escape(game);
+        Assert.Equal(GameState.Pause, game.GamePlay.currentGameState);
+    }
 }
