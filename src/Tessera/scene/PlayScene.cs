@@ -99,10 +99,12 @@ public sealed class PlayScene
         {
             comboRest[i] = Layout.BoardCentre.Y + 120;
             combos[i] = Ui.Text(Canvas, "combo" + i, new Vector2(0, comboRest[i]), Ui.Words(Canvas, Texts.Combos[i]), 96 + i * 8, Colour.White, Layout.OrderHud + 2);
+            Ui.Room(combos[i], 1000);
             combos[i].Owner.SetActive(false);
         }
         float newBestRest = Layout.BoardCentre.Y + 330;
         var newBest = Ui.Text(Canvas, "newBest", new Vector2(0, newBestRest), Ui.Words(Canvas, Texts.NewBest), 90, Colour.White, Layout.OrderHud + 2);
+        Ui.Room(newBest, 1000);
         newBest.Owner.SetActive(false);
 
         var scoreTextPrefab = new Prefab("getScoreTx", parent =>
@@ -112,7 +114,7 @@ public sealed class PlayScene
         });
 
         var saveNotice = Ui.Node(Canvas, "saveNotice", new Vector2(0, Layout.SaveNoticeY));
-        var saveNoticeText = Ui.Text(saveNotice, "text", Vector2.Zero, Ui.Words(Canvas, Texts.SaveFailed), 42, Soft, Layout.OrderHud + 4, bold: false);
+        var saveNoticeText = Ui.Room(Ui.Text(saveNotice, "text", Vector2.Zero, Ui.Words(Canvas, Texts.SaveFailed), 42, Soft, Layout.OrderHud + 4, bold: false), 1000);
         saveNoticeText.Owner.SetActive(false);
         GameData.saveFailureNotice = saveNotice.AddComponent<SaveFailureNotice>(n => n.label = saveNoticeText);
 
