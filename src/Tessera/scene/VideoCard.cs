@@ -14,8 +14,8 @@ internal static class VideoCard
         var art = SceneArt.Shared;
         var card = new SceneObject("videoCard", canvas);
         var backdrop = Ui.Image(card, "backdrop", Vector2.Zero, art.Pixel, 1080, 1920, Colour.FromHex(0x120A24), O, catchesPresses: true);
-        Ui.Text(card, "title", new Vector2(0, 640), Ui.Words(card, Texts.VideoCardTitle), 88, Colour.White, O + 1);
-        Ui.Text(card, "note", new Vector2(0, 550), Ui.Words(card, Texts.VideoCardNote), 36, new Colour(0.8f, 0.78f, 0.95f, 1f), O + 1, bold: false);
+        Ui.Room(Ui.Text(card, "title", new Vector2(0, 640), Ui.Words(card, Texts.VideoCardTitle), 88, Colour.White, O + 1), 960);
+        Ui.Room(Ui.Text(card, "note", new Vector2(0, 540), Ui.Words(card, Texts.VideoCardNote), 36, new Colour(0.8f, 0.78f, 0.95f, 1f), O + 1, bold: false), 900, 2);
 
         var pulse = Ui.Image(card, "pulse", new Vector2(0, 120), art.Round, 520, 520, new Colour(0.55f, 0.35f, 1f, 0.35f), O + 1).Owner;
         var spinner = Ui.Node(card, "spinner", new Vector2(0, 120));
@@ -27,9 +27,9 @@ internal static class VideoCard
         Ui.Image(card, "coin", new Vector2(0, 120), art.Coin, 220, 220, Colour.White, O + 3);
 
         var countdown = Ui.Node(card, "countdown", new Vector2(0, -300));
-        Ui.Text(countdown, "caption", new Vector2(0, 60), Ui.Words(card, Texts.VideoCardCountdown), 48, Colour.White, O + 1, bold: false);
+        Ui.Room(Ui.Text(countdown, "caption", new Vector2(0, 60), Ui.Words(card, Texts.VideoCardCountdown), 48, Colour.White, O + 1, bold: false), 900);
         var seconds = Ui.Text(countdown, "seconds", new Vector2(0, -40), "5", 120, Colour.FromHex(0xFFD23F), O + 1);
-        var done = Ui.Text(card, "done", new Vector2(0, -300), Ui.Words(card, Texts.VideoCardDone), 52, Colour.FromHex(0x3DDC84), O + 1).Owner;
+        var done = Ui.Room(Ui.Text(card, "done", new Vector2(0, -300), Ui.Words(card, Texts.VideoCardDone), 52, Colour.FromHex(0x3DDC84), O + 1), 900, 2).Owner;
         done.SetActive(false);
 
         VideoCardPlayer? player = null;
