@@ -112,11 +112,11 @@ public class EscapeKeyTests
     }
 
     [Fact]
-    public void Escape_does_nothing_while_a_screen_joined_as_inert_is_shown()
+    public void Escape_does_nothing_while_the_video_card_is_shown()
     {
         var game = Started();
-        var card = new SceneObject("videoCard", game.Scene.Canvas);
-        game.Scene.Keys.inertPanels.Add(card);
+        var card = game.Scene.VideoCard.Owner;
+        card.SetActive(true);
 
         Escape(game);
         Assert.Equal(GameState.Playing, game.GamePlay.currentGameState);
