@@ -58,4 +58,5 @@ public static class Layout
     public const int OrderDimmer = 50;
     public const int OrderPanels = 60;
     public const int OrderFlash = 70;
+    public const int OrderVideoCard = 80;
 }

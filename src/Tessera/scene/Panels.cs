@@ -89,15 +89,16 @@ internal static class Panels
     public static LosePanel Result(SceneObject canvas, SceneObject confettiParent)
     {
         var art = SceneArt.Shared;
-        var panel = Card(canvas, "LosePanel", 820, 1060);
-        var newBest = Ui.Room(Ui.Text(panel, "newBest", new Vector2(0, 410), Ui.Words(panel, Texts.NewBestScore), 76, Colour.FromHex(0xFFD23F), O + 1), 760).Owner;
-        var goodJob = Ui.Room(Ui.Text(panel, "goodJob", new Vector2(0, 410), Ui.Words(panel, Texts.GoodJob), 76, Colour.White, O + 1), 760).Owner;
-        var badge = Ui.Image(panel, "badge", new Vector2(0, 285), art.Crown, 120, 120, Colour.White, O + 1).Owner;
-        Ui.Room(Ui.Text(panel, "scoreCaption", new Vector2(0, 175), Ui.Words(panel, Texts.Score), 48, Soft, O + 1, bold: false), 700);
-        var score = Ui.Text(panel, "score", new Vector2(0, 70), "0", 150, Colour.White, O + 1);
-        Ui.Image(panel, "crown", new Vector2(-70, -80), art.Crown, 64, 64, Colour.White, O + 1);
-        Ui.Room(Ui.Text(panel, "bestCaption", new Vector2(-25, -80), Ui.Words(panel, Texts.Best), 46, Soft, O + 1, bold: false, align: TextAlign.Left), 400);
-        var best = Ui.Text(panel, "best", new Vector2(0, -165), "0", 80, Colour.White, O + 1);
+        // The badge of a new best sits on the card's top edge, so without it no gap opens under the title.
+        var panel = Card(canvas, "LosePanel", 820, 900);
+        var newBest = Ui.Room(Ui.Text(panel, "newBest", new Vector2(0, 330), Ui.Words(panel, Texts.NewBestScore), 76, Colour.FromHex(0xFFD23F), O + 1), 760).Owner;
+        var goodJob = Ui.Room(Ui.Text(panel, "goodJob", new Vector2(0, 330), Ui.Words(panel, Texts.GoodJob), 76, Colour.White, O + 1), 760).Owner;
+        var badge = Ui.Image(panel, "badge", new Vector2(0, 450), art.Crown, 150, 150, Colour.White, O + 1).Owner;
+        Ui.Room(Ui.Text(panel, "scoreCaption", new Vector2(0, 215), Ui.Words(panel, Texts.Score), 48, Soft, O + 1, bold: false), 700);
+        var score = Ui.Text(panel, "score", new Vector2(0, 110), "0", 150, Colour.White, O + 1);
+        Ui.Image(panel, "crown", new Vector2(-70, -35), art.Crown, 64, 64, Colour.White, O + 1);
+        Ui.Room(Ui.Text(panel, "bestCaption", new Vector2(-25, -35), Ui.Words(panel, Texts.Best), 46, Soft, O + 1, bold: false, align: TextAlign.Left), 400);
+        var best = Ui.Text(panel, "best", new Vector2(0, -120), "0", 80, Colour.White, O + 1);
 
         var confetti = Ui.Node(confettiParent, "confetti", new Vector2(0, 300));
         confetti.SetActive(false);
@@ -119,7 +120,7 @@ internal static class Panels
         });
 
         LosePanel? lose = null;
-        Ui.IconCaptionButton(panel, "restart", new Vector2(0, -380), art.Restart, Ui.Words(panel, Texts.PlayAgain), 560, 140, Warm, O + 1, () => lose!.RestartBtnClick());
+        Ui.IconCaptionButton(panel, "restart", new Vector2(0, -315), art.Restart, Ui.Words(panel, Texts.PlayAgain), 560, 140, Warm, O + 1, () => lose!.RestartBtnClick());
         lose = panel.AddComponent<LosePanel>(l =>
         {
             l.scoreTx = score;

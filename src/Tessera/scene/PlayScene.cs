@@ -30,6 +30,7 @@ public sealed class PlayScene
     public ShopPanel Shop { get; private set; } = null!;
     public AdManager Ads { get; private set; } = null!;
     public CoinRewardChestBtn RewardedChest { get; private set; } = null!;
+    public VideoCardPlayer VideoCard { get; private set; } = null!;
     public UiButton RotationButton { get; private set; } = null!;
     public ScreenAdjust ScreenAdjust { get; private set; } = null!;
     public FPSDisplay FPSDisplay { get; private set; } = null!;
@@ -133,6 +134,9 @@ public sealed class PlayScene
         var (chestBar, chests) = Chests.Bar(topBar.Container);
         RewardedChest = Chests.RewardedButton(Canvas, () => GamePlay);
         GameData.chestOpenParticleEffect = Chests.CoinFlight(Canvas);
+        var (videoCard, videoBackdrop) = Scene.VideoCard.Build(Canvas);
+        VideoCard = videoCard;
+        fullScreen.Add(videoBackdrop);
         var flash = Ui.Image(Canvas, "twinkle", Vector2.Zero, art.Pixel, 1080, 1920, new Colour(0, 0, 0, 0), Layout.OrderFlash);
         flash.Owner.SetActive(false);
         fullScreen.Add(flash);

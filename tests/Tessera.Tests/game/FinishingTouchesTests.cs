@@ -68,4 +68,26 @@ public class FinishingTouchesTests
         Assert.False(lose.confettiEffect.ActiveSelf);
         Assert.Equal(GameState.Playing, game.GamePlay.currentGameState);
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1000)]
+    public void The_result_panel_opens_no_large_gap_under_its_title(int bestBefore)
+    {
+        var game = Prepared(SinglesOnly, 0, 5, 8);
+        game.GameData.playerData.bestScore = bestBefore;
+        game.DropSlotAt(0, 0, 0);
+        game.StepSeconds(3.5f);
+        var lose = game.Scene.LosePanel;
+        var title = lose.newBestScoreTxObj.ActiveSelf ? lose.newBestScoreTxObj : lose.goodJobTxObj;
+        Assert.Equal(bestBefore == 0, title == lose.newBestScoreTxObj);
+
+        float titleY = title.Transform.LocalPosition.Y;
+        float next = lose.Owner.Transform.Children
+            .Select(c => c.Owner)
+            .Where(o => o.ActiveSelf && o != title && o.Name != "card" && o.Transform.LocalPosition.Y < titleY)
+            .Max(o => o.Transform.LocalPosition.Y);
+
+        Assert.InRange(titleY - next, 0f, 150f);
+    }
 }
