@@ -19,7 +19,9 @@ internal static class TutorialContent
         var obj = Ui.Node(canvas, "tutorialDescription", new Vector2(0, Layout.TutorialCaptionY));
         obj.SetActive(false);
         Ui.Image(obj, "card", Vector2.Zero, art.CaptionCard, 980, 210, CaptionColour, Layout.OrderHud);
-        var text = Ui.Room(Ui.Text(obj, "text", Vector2.Zero, "", 50, Colour.White, Layout.OrderHud + 1), 900, 3);
+        // The first caption is there from the first frame; the caption shows it again when it starts.
+        var first = Ui.Words(obj, TutorialScript.descriptStrArr[0]);
+        var text = Ui.Room(Ui.Text(obj, "text", Vector2.Zero, first, 50, Colour.White, Layout.OrderHud + 1), 900, 3);
         Ui.CaptionButton(obj, "skip", new Vector2(350, Layout.TopBarY + 35 - Layout.TutorialCaptionY), Ui.Words(obj, Texts.Skip), 320, 96, SkipColour, Layout.OrderHud, onSkip);
         return obj.AddComponent<TutorialDescription>(d => d.descriptionTx = text);
     }

@@ -43,7 +43,10 @@ internal static class DamagedSaves
         from coins in Gen.Choose(0, 500)
         from flags in Gen.Choose(0, 63)
         from tiles in Gen.ListOf(from c in Gen.Choose(0, 9) from r in Gen.Choose(0, 9) select new TileDataForSave(c, r)).Resize(60)
-        from pieces in Gen.ListOf(from i in Gen.Choose(0, 13) from p in Gen.Choose(0, 3) from t in Gen.Choose(0, 3) from f in Gen.Choose(0, 3)
+        from pieces in Gen.ListOf(from i in Gen.Choose(0, 13)
+                                  from p in Gen.Choose(0, 3)
+                                  from t in Gen.Choose(0, 3)
+                                  from f in Gen.Choose(0, 3)
                                   select new BlockPresetData(i, p, t, f)).Resize(4)
         from opens in Gen.Choose(0, 5000)
         select new PlayerData
