@@ -76,19 +76,22 @@ public class InterruptedDragTests
         Assert.Empty(game.GamePlay.blocksDic);
     }
 
-    [Fact]
-    public void A_pause_while_a_piece_is_dragged_sends_it_back_to_its_slot()
+    [Theory]
+    [InlineData("pause")]
+    [InlineData("shop")]
+    public void A_panel_opening_while_a_piece_is_dragged_sends_it_back_to_its_slot(string panel)
     {
         var (game, piece) = DraggingOverAFullRow();
         int tiles = game.GamePlay.blocksDic.Count;
 
-        game.GamePlay.PauseBtnClick();
+        if (panel == "pause") game.GamePlay.PauseBtnClick();
+        else game.GamePlay.OpenShopBtnClick();
         AssertNothingPicked(game);
         game.Release();
         game.StepSeconds(0.5f);
 
         Assert.Equal(GameState.Pause, game.GamePlay.currentGameState);
-        Assert.True(game.Scene.PausePanel.Owner.ActiveSelf);
+        Assert.True((panel == "pause" ? game.Scene.PausePanel.Owner : game.GamePlay.shopPanel.Owner).ActiveSelf);
         Assert.Equal(tiles, game.GamePlay.blocksDic.Count);
         AssertBackInItsSlot(game, piece, 0);
         Assert.All(game.GamePlay.blocksDic.Values, t => Assert.NotSame(game.GameData.tileWhiteSP, t.sp.Picture));
