@@ -209,7 +209,8 @@ internal sealed class TesseraGame : Game
     /// <summary>Focus went elsewhere: the app's pause.</summary>
     protected override void OnDeactivated(object sender, EventArgs args)
     {
-        // A press that began here ends here: the release may go to another window.
+        // A press that began here ends here: the release may go to another window. The app's
+        // pause below sends a piece in the hand back first, so this release drops nothing.
         if (world.Pointer.IsHeld) world.Pointer.Release(world.Pointer.Position);
         mouseWasDown = false;
         RememberWindow();
