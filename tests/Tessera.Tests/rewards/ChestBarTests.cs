@@ -141,4 +141,18 @@ public sealed class ChestBarTests
         game.StepSeconds(2f);
         Assert.Equal(4, Coins(game));
     }
+
+    [Fact]
+    public void The_fill_s_animation_step_allocates_nothing()
+    {
+        var game = Saved(0.55f, 1);
+        game.StepSeconds(10f);
+        game.GamePlay.AddChestBarProgress(352);
+        game.Step(2);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++) game.World.Step(HeadlessGame.FrameTime, HeadlessGame.FrameTime);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, allocated);
+        Assert.Equal(1, ChestIndex(game));
+    }
 }
