@@ -114,6 +114,7 @@ internal sealed class TesseraGame : Game
         ApplyScreenSize();
         renderer.Preload(world);
         audio.Preload(scene.SoundClips());
+        ReturnStartupGarbage();
     }
 
     protected override void Update(GameTime gameTime)
@@ -184,6 +185,12 @@ internal sealed class TesseraGame : Game
         }
         base.Dispose(disposing);
     }
+
+    /// <summary>
+    /// Making the pictures and sounds left tens of megabytes of working buffers behind; one full
+    /// collection before the first frame gives that memory back to the system.
+    /// </summary>
+    private static void ReturnStartupGarbage() => GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
 
     private void Quit()
     {
