@@ -26,30 +26,47 @@ internal static class DesktopHost
         var preferences = new PreferenceStore(data);
         if (preferences.LoadProblem != null) HostLog.Line(preferences.LoadProblem);
 
-        TesseraGame? game = null;
-        try
+        VideoDriverChoice.Apply();
+        for (int attempt = 1; ; attempt++)
         {
-            game = new TesseraGame(options, data, preferences);
-            game.Run();
-            // Closing the window may end the loop without the exit event.
-            game.RunQuitHook();
-            return game.ExitCode;
+            if (attempt > 1) Thread.Sleep(RetryPause);
+            TesseraGame? game = null;
+            try
+            {
+                game = new TesseraGame(options, data, preferences);
+                game.Run();
+                // Closing the window may end the loop without the exit event.
+                game.RunQuitHook();
+                return game.ExitCode;
+            }
+            catch (Exception e) when (game == null || !game.WindowOpened)
+            {
+                string hint = NoDisplayHint();
+                // With a display named, a window that did not open once often opens the next time.
+                if (hint.Length == 0 && attempt < WindowAttempts) continue;
+                HostLog.Line("cannot open a window: " + hint + WithSdlsText(e.Message));
+                return ExitFailure;
+            }
+            catch (Exception e)
+            {
+                HostLog.Line("stopped after an unexpected error: " + e);
+                game?.RunQuitHook();
+                return ExitFailure;
+            }
+            finally
+            {
+                game?.Dispose();
+            }
         }
-        catch (Exception e) when (game == null || !game.WindowOpened)
-        {
-            HostLog.Line("cannot open a window: " + NoDisplayHint() + e.Message);
-            return ExitFailure;
-        }
-        catch (Exception e)
-        {
-            HostLog.Line("stopped after an unexpected error: " + e);
-            game?.RunQuitHook();
-            return ExitFailure;
-        }
-        finally
-        {
-            game?.Dispose();
-        }
+    }
+
+    private const int WindowAttempts = 2;
+    private static readonly TimeSpan RetryPause = TimeSpan.FromMilliseconds(300);
+
+    private static string WithSdlsText(string message)
+    {
+        string sdl = SdlNative.LastError().Trim();
+        return sdl.Length == 0 || message.Contains(sdl, StringComparison.Ordinal) ? message : $"{message} (SDL said: {sdl})";
     }
 
     private static string NoDisplayHint()

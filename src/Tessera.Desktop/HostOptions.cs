@@ -19,6 +19,7 @@ internal sealed class HostOptions
           --after SECONDS        how much game time passes before that frame (default 0)
           --review-error CODE    make the store review stand-in answer every request with this error
           --no-layer-cache       draw every layer every frame, for comparing with the cached ones
+          --ads MODE             how the stand-in video ads behave: normal, instant, fail, offline or noshow
           --help                 show this text
         """;
 
@@ -30,6 +31,7 @@ internal sealed class HostOptions
     public string? Language { get; private set; }
     public string? ScreenshotFile { get; private set; }
     public double ScreenshotAfter { get; private set; }
+    public AdsMode Ads { get; private set; } = AdsMode.Normal;
     public string? ReviewError { get; private set; }
     public bool DrawWhole { get; private set; }
 
@@ -116,6 +118,14 @@ internal sealed class HostOptions
                     }
                     options.ReviewError = value;
                     break;
+                case "--ads":
+                    if (!TryParseAdsMode(value, out var ads))
+                    {
+                        error = $"--ads takes normal, instant, fail, offline or noshow, not \"{value}\"";
+                        return false;
+                    }
+                    options.Ads = ads;
+                    break;
                 case "--screenshot":
                     options.ScreenshotFile = value;
                     break;
@@ -141,7 +151,21 @@ internal sealed class HostOptions
 
     private static bool IsValueFlag(string flag) => flag is
         "--data-dir" or "--seed" or "--size" or "--lang" or "--screenshot" or "--after"
-        or "--review-error";
+        or "--review-error" or "--ads";
+
+    private static bool TryParseAdsMode(string value, out AdsMode mode)
+    {
+        mode = value switch
+        {
+            "normal" => AdsMode.Normal,
+            "instant" => AdsMode.Instant,
+            "fail" => AdsMode.Fail,
+            "offline" => AdsMode.Offline,
+            "noshow" => AdsMode.NoShow,
+            _ => (AdsMode)(-1),
+        };
+        return Enum.IsDefined(mode);
+    }
 
     private static bool TryParseSize(string value, out (int Width, int Height) size)
     {

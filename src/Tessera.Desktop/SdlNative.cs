@@ -81,6 +81,21 @@ internal static class SdlNative
     /// <summary>The name of the video driver SDL started with (for example x11, wayland, offscreen).</summary>
     public static string? GetCurrentVideoDriver() => Marshal.PtrToStringAnsi(GetCurrentVideoDriverRaw());
 
+    public const uint InitVideo = 0x20;
+
+    [DllImport(Library, EntryPoint = "SDL_InitSubSystem", CallingConvention = CallingConvention.Cdecl)]
+    public static extern int InitSubSystem(uint flags);
+
+    [DllImport(Library, EntryPoint = "SDL_GetError", CallingConvention = CallingConvention.Cdecl)]
+    private static extern IntPtr GetErrorRaw();
+
+    /// <summary>SDL's own text for its last failure, or "" when there is none or SDL cannot be reached.</summary>
+    public static string LastError()
+    {
+        try { return Marshal.PtrToStringAnsi(GetErrorRaw()) ?? ""; }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return ""; }
+    }
+
     [DllImport(Library, EntryPoint = "SDL_PumpEvents", CallingConvention = CallingConvention.Cdecl)]
     public static extern void PumpEvents();
 }

@@ -74,7 +74,9 @@ internal sealed class TesseraGame : Game
 
         platform = new Platform(data, preferences) { DebugLogEnabled = false, NoticeSink = HostLog.Line };
         DesktopServices.Install(platform, options);
-        platform.Localisation = Tessera.TableLocalisation.English();
+        var (localisation, languageNotice) = LanguageChoice.ForThisMachine(options.Language);
+        platform.Localisation = localisation;
+        if (languageNotice != null) HostLog.Line(languageNotice);
         world = new World(platform, null, options.Seed ?? Random.Shared.Next());
         world.ErrorSink = static (where, e) => HostLog.Line($"error in {where}: {e.GetType().Name}: {e.Message}");
         events = new SdlEventWatch(world.Pointer, world.Keyboard);
@@ -214,7 +216,8 @@ internal sealed class TesseraGame : Game
     /// <summary>Focus went elsewhere: the app's pause.</summary>
     protected override void OnDeactivated(object sender, EventArgs args)
     {
-        // A press that began here ends here: the release may go to another window.
+        // A press that began here ends here: the release may go to another window. The app's
+        // pause below sends a piece in the hand back first, so this release drops nothing.
         if (world.Pointer.IsHeld) world.Pointer.Release(world.Pointer.Position);
         mouseWasDown = false;
         RememberWindow();
@@ -425,17 +428,25 @@ internal sealed class TesseraGame : Game
 
     /// <summary>
     /// Without a display SDL falls back to a driver that draws nowhere, and the game would run
-    /// unseen; that counts as no window unless someone asked for that driver by name.
+    /// unseen; that counts as no window unless someone asked for that driver by name. When SDL
+    /// started no video driver at all, it is asked once more, which gives its reason (or a driver).
     /// </summary>
     private static void RefuseInvisibleWindow()
     {
         string? driver;
-        try { driver = SdlNative.GetCurrentVideoDriver(); }
+        try
+        {
+            driver = SdlNative.GetCurrentVideoDriver();
+            if (driver == null && SdlNative.InitSubSystem(SdlNative.InitVideo) != 0)
+                throw new InvalidOperationException($"SDL could not start its video driver (DISPLAY={Environment.GetEnvironmentVariable("DISPLAY")}): {SdlNative.LastError()}");
+            driver ??= SdlNative.GetCurrentVideoDriver();
+        }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return; }
         if (driver is not ("offscreen" or "dummy")) return;
         string? asked = Environment.GetEnvironmentVariable("SDL_VIDEODRIVER");
         if (string.Equals(asked, driver, StringComparison.OrdinalIgnoreCase)) return;
-        throw new InvalidOperationException("no display was found, so the window would not be seen.");
+        string sdl = SdlNative.LastError();
+        throw new InvalidOperationException($"no display was found, so the window would not be seen (SDL chose the {driver} driver{(sdl.Length > 0 ? "; SDL said: " + sdl : "")}).");
     }
 
     private static (int Width, int Height) DefaultWindowSize()

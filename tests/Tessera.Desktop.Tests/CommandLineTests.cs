@@ -8,7 +8,7 @@ public sealed class CommandLineTests
         var run = DesktopProgram.Run("--help");
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.StartsWith("usage:", run.Output.TrimStart());
-        foreach (var flag in new[] { "--data-dir", "--seed", "--size", "--lang", "--skip-tutorial", "--screenshot", "--after", "--no-layer-cache", "--help" })
+        foreach (var flag in new[] { "--data-dir", "--seed", "--size", "--lang", "--skip-tutorial", "--screenshot", "--after", "--no-layer-cache", "--ads", "--help" })
             Assert.Contains(flag, run.Output);
         Assert.Equal("", run.Errors);
     }
@@ -41,6 +41,18 @@ public sealed class CommandLineTests
         Assert.False(options.ShowHelp);
     }
 
+    [Theory]
+    [InlineData("normal", AdsMode.Normal)]
+    [InlineData("instant", AdsMode.Instant)]
+    [InlineData("fail", AdsMode.Fail)]
+    [InlineData("offline", AdsMode.Offline)]
+    [InlineData("noshow", AdsMode.NoShow)]
+    public void The_ads_mode_is_read(string value, AdsMode mode)
+    {
+        Assert.True(HostOptions.TryParse(["--ads", value], out var options, out string error), error);
+        Assert.Equal(mode, options.Ads);
+    }
+
     [Fact]
     public void Nothing_given_means_defaults()
     {
@@ -51,6 +63,7 @@ public sealed class CommandLineTests
         Assert.Null(options.DataDir);
         Assert.False(options.SkipTutorial);
         Assert.False(options.DrawWhole);
+        Assert.Equal(AdsMode.Normal, options.Ads);
     }
 
     [Theory]
@@ -71,6 +84,8 @@ public sealed class CommandLineTests
     [InlineData("--after takes a number of seconds", "--screenshot", "s.png", "--after", "-1")]
     [InlineData("--after takes a number of seconds", "--screenshot", "s.png", "--after", "NaN")]
     [InlineData("--after only goes with --screenshot", "--after", "2")]
+    [InlineData("--ads takes normal, instant, fail, offline or noshow", "--ads", "Instant")]
+    [InlineData("--ads takes normal, instant, fail, offline or noshow", "--ads", "5")]
     [InlineData("--size is given more than once", "--size", "10x10", "--size", "20x20")]
     public void Bad_flags_are_refused_with_a_reason(string reason, params string[] args)
     {

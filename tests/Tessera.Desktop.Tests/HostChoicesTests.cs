@@ -70,4 +70,16 @@ public sealed class HostChoicesTests
         }
         Assert.True(sizes.Count <= 61, $"{sizes.Count} atlas sizes");
     }
+
+    [Theory]
+    [InlineData(":0", null, null, "x11")]
+    [InlineData(":0", "", "", "x11")]
+    [InlineData(":0", "wayland-0", null, null)] // both: SDL's own order decides
+    [InlineData(null, "wayland-0", null, null)]
+    [InlineData(null, null, null, null)] // nothing to name: the missing display is told as such
+    [InlineData(":0", null, "wayland", null)] // a driver asked for by name is left alone
+    public void The_video_driver_is_named_only_when_the_environment_makes_it_plain(string? display, string? wayland, string? asked, string? expected)
+    {
+        Assert.Equal(expected, VideoDriverChoice.Plain(display, wayland, asked));
+    }
 }

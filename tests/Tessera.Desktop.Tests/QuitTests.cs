@@ -39,4 +39,29 @@ public sealed class QuitTests
         Assert.Contains("DISPLAY", run.Errors);
         Assert.False(File.Exists(temp.File("s.png")));
     }
+
+    [SkippableFact]
+    public void A_display_that_cannot_be_reached_is_told_with_SDLs_own_reason_not_as_no_display()
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "displays are found through DISPLAY only on Linux");
+        using var temp = new TempFolder();
+        // A display that is named but not there, and a runtime folder Wayland cannot use: SDL used to
+        // try Wayland next, complain about the folder and settle on a driver that draws nowhere.
+        var unreachable = new Dictionary<string, string?>
+        {
+            ["DISPLAY"] = ":987",
+            ["WAYLAND_DISPLAY"] = null,
+            ["SDL_VIDEODRIVER"] = null,
+            ["XDG_RUNTIME_DIR"] = temp.File("no-such-runtime-dir"),
+        };
+        var run = DesktopProgram.Run(unreachable, DesktopProgram.DefaultTimeout,
+            "--data-dir", temp.File("data"), "--screenshot", temp.File("s.png"), "--after", "0");
+        Assert.True(run.ExitCode == 1, run.ToString());
+        var lines = run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        var told = Assert.Single(lines, l => l.Contains("cannot open a window", StringComparison.Ordinal));
+        Assert.Contains("x11", told, StringComparison.OrdinalIgnoreCase);
+        Assert.Contains(":987", told, StringComparison.Ordinal);
+        Assert.DoesNotContain("no display was found", run.Errors, StringComparison.Ordinal);
+        Assert.DoesNotContain("XDG_RUNTIME_DIR", run.Errors, StringComparison.Ordinal);
+    }
 }

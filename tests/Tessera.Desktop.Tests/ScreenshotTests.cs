@@ -47,6 +47,35 @@ public sealed class ScreenshotTests
         AssertBackground(image[width - 3, height / 2], "right edge");
     }
 
+    [SkippableFact]
+    public void A_first_launch_shows_the_first_lesson_and_a_record_that_skipped_it_starts_in_the_game()
+    {
+        SkipWithoutDisplay();
+        const int width = 540, height = 960;
+        using var temp = new TempFolder();
+        string data = temp.File("data");
+        var score = PlayLayout.Score;
+        var (mx, my) = PlayLayout.ToPixel(-45, 95, width, height);
+
+        var first = Shot(data, width, height, "1", temp.File("first.png"));
+        // The cell to fill glows warm yellow in the pink row; the top bar waits for the real game.
+        var (r, g, b) = first[mx, my];
+        Assert.True(r > 180 && g > 150 && b < 170, $"the marked cell (4, 4) is #{r:X2}{g:X2}{b:X2}");
+        Assert.Equal(0, BrightPixels(first, score.X, score.Y, score.Height, width, height));
+
+        Shot(data, width, height, "0.2", temp.File("skipped.png"), "--skip-tutorial");
+        var next = Shot(data, width, height, "0.5", temp.File("next.png"));
+        Assert.True(BrightPixels(next, score.X, score.Y, score.Height, width, height) > 20, "the score shows once the tutorial was skipped");
+        AssertColour(PlayLayout.Cell, next[mx, my], "the cell (4, 4) in the game");
+    }
+
+    private static PngImage Shot(string data, int width, int height, string after, string file, params string[] more)
+    {
+        var run = DesktopProgram.Run(["--data-dir", data, "--size", $"{width}x{height}", "--screenshot", file, "--after", after, .. more]);
+        Assert.True(run.ExitCode == 0, run.ToString());
+        return PngImage.Load(file);
+    }
+
     [SkippableTheory]
     [InlineData(1, 1)]
     [InlineData(3, 700)]

@@ -30,6 +30,9 @@ public sealed class GameData : Behaviour
     public AnalyticsReceiver analytics = null!;
     public CrashReportReceiver crashReporter = null!;
     public HapticsService haptics = new();
+    public SaveFailureNotice? saveFailureNotice;
+
+    private bool saveFailureTold;
 
     private Action? endSoundCoolDown;
 
@@ -89,7 +92,18 @@ public sealed class GameData : Behaviour
     {
         GatherGameInProgress();
         var platform = World.Platform;
-        PlayerRecordStore.Save(playerData, platform.Preferences, platform.Data, flush);
+        var outcome = PlayerRecordStore.Write(playerData, platform.Preferences, platform.Data, flush, SaveCipherSettings.Current);
+        // One store written is enough to keep the game, and is not told; none written is, once a session.
+        if (outcome.NothingKept) TellSaveFailure(outcome.Problem);
+    }
+
+    private void TellSaveFailure(string? problem)
+    {
+        if (saveFailureTold) return;
+        saveFailureTold = true;
+        var data = World.Platform.Data;
+        World.Platform.Notice($"The game could not be saved in {data.PathOf(PlayerRecordStore.SaveFileName)}: {problem?.TrimEnd('.')}. Your progress is not being kept; each later save tries again.");
+        saveFailureNotice?.Show();
     }
 
     private void GatherGameInProgress()

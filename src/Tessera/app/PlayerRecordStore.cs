@@ -70,27 +70,32 @@ public static class PlayerRecordStore
     public static bool Save(in PlayerData record, PreferenceStore prefs, DataFolder folder, bool flush) =>
         Save(record, prefs, folder, flush, SaveCipherSettings.Current);
 
+    /// <summary>Writes the record to both stores (see <see cref="Write"/>); true only when both were written.</summary>
+    public static bool Save(in PlayerData record, PreferenceStore prefs, DataFolder folder, bool flush, SaveCipherSettings cipher) =>
+        Write(record, prefs, folder, flush, cipher).BothWritten;
+
     /// <summary>
     /// Writes the record to the file, then to the preferences. Each store is tried whatever happened
-    /// to the other, and a failed write leaves that store's previous copy as it was. Returns true
-    /// only when both were written.
+    /// to the other, and a failed write leaves that store's previous copy as it was.
     /// </summary>
-    public static bool Save(in PlayerData record, PreferenceStore prefs, DataFolder folder, bool flush, SaveCipherSettings cipher)
+    public static SaveOutcome Write(in PlayerData record, PreferenceStore prefs, DataFolder folder, bool flush, SaveCipherSettings cipher)
     {
         ArgumentNullException.ThrowIfNull(prefs);
         ArgumentNullException.ThrowIfNull(folder);
         ArgumentNullException.ThrowIfNull(cipher);
         string text = Crypt.Encrypt(PlayerDataJson.Write(record), cipher);
 
+        string? problem = null;
         bool fileWritten;
         try
         {
             folder.WriteTextAtomic(SaveFileName, text, flush);
             fileWritten = true;
         }
-        catch (Exception)
+        catch (Exception e)
         {
             fileWritten = false;
+            problem = e.Message;
         }
 
         bool prefsWritten;
@@ -100,11 +105,12 @@ public static class PlayerRecordStore
             prefs.Save(flush);
             prefsWritten = true;
         }
-        catch (Exception)
+        catch (Exception e)
         {
             prefsWritten = false;
+            problem ??= e.Message;
         }
-        return fileWritten && prefsWritten;
+        return new SaveOutcome(fileWritten, prefsWritten, problem);
     }
 
     /// <summary>The game never makes a negative score or balance; one read from a save is taken as 0.</summary>

@@ -14,6 +14,10 @@ public sealed partial class GamePlay
     private Animation? shownComboSe;
     private Label? shownComboTx;
 
+    // The sequence last started on each combo text. A new-best caption can take the shared handle
+    // in between, and the older sequence would then hide a newer showing of the same text early.
+    private readonly Animation?[] comboSeByText = new Animation?[4];
+
     private void CommitSelectedPreset()
     {
         var piece = currentSelectedPreset!;
@@ -121,6 +125,8 @@ public sealed partial class GamePlay
             var cut = comboAnimSe == shownComboSe ? shownComboTx : newBestTx;
             cut?.Owner.SetActive(false);
         }
+        var older = comboSeByText[which];
+        if (older != null && older.IsPlaying) older.Stop();
         var tr = text.Transform;
         // Every showing starts from the text's place in the layout, so repeated combos never climb away.
         var rest = tr.LocalPosition;
@@ -129,6 +135,7 @@ public sealed partial class GamePlay
         float riseTo = comboTxRestY[which] + 60f;
         comboAnimSe = FlashCaption(text, riseTo);
         shownComboSe = comboAnimSe;
+        comboSeByText[which] = comboAnimSe;
         shownComboTx = text;
         tr.LocalScale = new Vector3(2, 2, 1);
         text.Colour = new Colour(1, 1, 1, 0);

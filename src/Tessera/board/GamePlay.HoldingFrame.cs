@@ -17,6 +17,20 @@ public sealed partial class GamePlay
         return Vector2.Distance(new Vector2(frame.X, frame.Y), point) < HOLDING_FRAME_FIT_DIS;
     }
 
+    /// <summary>
+    /// Whether letting go now would park the piece: dragged, not over a cell where it would be put
+    /// down, close to the empty frame, and parking allowed at this point of the lessons.
+    /// </summary>
+    private bool WouldParkOnRelease(BlockPreset piece)
+    {
+        if (!piece.isDraging || holdingFrame.holdingBlockPreset != null) return false;
+        var gd = Helper.GD;
+        bool tutorialDone = gd.playerData.isCompletedTutorial;
+        if (isFitAtStage && (tutorialDone || IsScriptedDropCell(currentSeletedBlockPos))) return false;
+        if (!tutorialDone && gd.currentTutorialIndex != 11) return false;
+        return IsFitInHoldingFrame();
+    }
+
     private void ParkInHoldingFrame(BlockPreset piece)
     {
         piece.Transform.SetParent(holdingFrame.Transform, keepWorld: true);

@@ -44,6 +44,9 @@ public sealed partial class GamePlay
 
         // Phase C: hold.
         if (currentSelectedPreset != null) Hold(currentSelectedPreset);
+
+        var inHand = currentSelectedPreset;
+        holdingFrame.ShowParkable(inHand != null && WouldParkOnRelease(inHand));
     }
 
     private Vector2 PointerWorld() => World.Camera.ScreenToWorld(World.Pointer.Position);

@@ -54,7 +54,6 @@ public sealed partial class GamePlay : Behaviour
     public SceneObject? coinUnit;
     public TutorialDescription? tutorialDescription;
     public SceneObject? rotationBtnObj;
-    public SceneObject? coinRewardedBtn;
     public SceneObject pausePanel = null!;
     public SceneObject losePanel = null!;
     public SceneObject? newRecordPanel;

@@ -11,6 +11,21 @@ public sealed class HoldingFrame : Behaviour
     public SceneObject? rotationIcon;
     public HitBox clickBox = null!;
 
+    // The frame lights up while letting go would park the held piece here.
+    public Sprite? outlineSp;
+    public SceneObject? glowObj;
+    public Colour outlineColour = Colour.White;
+    public Colour outlineLitColour = Colour.White;
+    public bool isLit;
+
+    public void ShowParkable(bool lit)
+    {
+        if (lit == isLit) return;
+        isLit = lit;
+        if (outlineSp != null) outlineSp.Colour = lit ? outlineLitColour : outlineColour;
+        glowObj?.SetActive(lit);
+    }
+
     public BlockPreset? GetHoldingBlockPreset(Vector2 mousePos) =>
         holdingBlockPreset != null && holdingBlockPreset.IsAlive && clickBox.Contains(mousePos) ? holdingBlockPreset : null;
 

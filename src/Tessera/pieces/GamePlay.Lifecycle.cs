@@ -22,6 +22,7 @@ public sealed partial class GamePlay
         showGameOverPanel = ShowGameOverPanel;
         clearTileAnimation = ClearTileAnimation;
         CacheCoinCallbacks();
+        CacheChestCallbacks();
     }
 
     public void Init()
@@ -81,11 +82,6 @@ public sealed partial class GamePlay
         Helper.DW(t, showRewardedChestIfReady!, "StartGame");
     }
 
-    private void ShowRewardedChestIfReady()
-    {
-        if (coinRewardedBtn != null && !coinRewardedBtn.ActiveSelf && IsRewardedReady()) coinRewardedBtn.SetActive(true);
-    }
-
     public void RestartGame()
     {
         SendBackPickedPiece();
@@ -121,7 +117,9 @@ public sealed partial class GamePlay
         if (isShowDarkImg) darkImg.Owner.SetActive(true);
         var tr = popUpObj.Transform;
         var p = tr.LocalPosition;
-        tr.LocalPosition = new Vector3(p.X, p.Y + POP_UP_SLIDE, p.Z);
+        // A closed panel rests one slide up, so a later opening starts two slides up; the first
+        // opening starts there too, or part of a tall card would already show as it begins.
+        tr.LocalPosition = new Vector3(p.X, MathF.Max(p.Y, POP_UP_SLIDE) + POP_UP_SLIDE, p.Z);
         popUpObj.SetActive(true);
         Tween.MoveLocal(tr, Vector3.Zero, 0.4f).SetEase(Ease.OutBack);
         Helper.GD.PlaySound("show", -1, false);

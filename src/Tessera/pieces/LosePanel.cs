@@ -44,5 +44,10 @@ public sealed class LosePanel : Behaviour
         bestScoreTx.Text = NumberText.Of(gd.playerData.bestScore);
     }
 
-    public void RestartBtnClick() => Helper.GP.RestartGame();
+    public void RestartBtnClick()
+    {
+        // The celebration belongs to the game that ended; it must not fall over the next board.
+        confettiEffect.SetActive(false);
+        Helper.GP.RestartGame();
+    }
 }

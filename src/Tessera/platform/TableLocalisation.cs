@@ -17,6 +17,10 @@ public sealed class TableLocalisation : Localisation
     /// <summary>English, the language every other falls back to.</summary>
     public static TableLocalisation English() => new("English", EnglishTexts.Table);
 
+    /// <summary>The tables of the language a tag names ("de", "es_ES.UTF-8"), or none when there are none.</summary>
+    public static TableLocalisation? For(string? tag) =>
+        Languages.Find(tag) is { } language ? new TableLocalisation(language.Name, language.Table) : null;
+
     public override string LanguageName { get; }
 
     /// <summary>The text of the key; a key missing from the table reads in English, then as itself.</summary>

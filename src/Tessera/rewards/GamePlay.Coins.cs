@@ -73,6 +73,7 @@ public sealed partial class GamePlay
     public void OpenShopBtnClick()
     {
         if (currentGameState != GameState.Playing) return;
+        SendBackPickedPiece();
         currentGameState = GameState.Pause;
         ShowTwinkle(showShopPanel);
     }

@@ -25,14 +25,24 @@ public static class Layout
     public static readonly Vector2 HoldingFrame = new(330, TrayY);
     public const float HoldingFrameBox = 200f;
 
-    /// <summary>A picked piece's lowest tile floats this far above the finger.</summary>
-    public const float LiftAboveFinger = 170f;
+    /// <summary>
+    /// A picked piece's lowest tile has its centre this far above the pointer: its lower edge half
+    /// a cell above the tip. A mouse pointer does not hide the piece as a finger would.
+    /// </summary>
+    public const float LiftAboveFinger = CellCanvas;
 
     public const float TopBarY = 850f;
 
     /// <summary>The tutorial's caption card stands in the band between the board and the (hidden) top bar.</summary>
     public const float TutorialCaptionY = 722f;
     public const float BottomRowY = -815f;
+
+    /// <summary>The chest bar's band, between the top bar and the board; the bar is scaled so its end chest fits.</summary>
+    public const float ChestBarY = 690f;
+    public const float ChestBarScale = 0.84f;
+
+    /// <summary>The one-line notice that the game cannot be saved: between the top bar and the board.</summary>
+    public const float SaveNoticeY = 700f;
 
     public static Vector3 World(Vector2 canvas) => new(canvas.X * CanvasToWorld, canvas.Y * CanvasToWorld, 0);
 
@@ -48,4 +58,5 @@ public static class Layout
     public const int OrderDimmer = 50;
     public const int OrderPanels = 60;
     public const int OrderFlash = 70;
+    public const int OrderVideoCard = 80;
 }

@@ -35,7 +35,7 @@ internal static class Panels
         var obj = Ui.Node(canvas, "NoMoreMovesTag", Layout.BoardCentre);
         obj.SetActive(false);
         var bg = Ui.Image(obj, "bg", Vector2.Zero, SceneArt.Shared.Pixel, 1400, 210, new Colour(0.02f, 0.04f, 0.1f, 0f), Layout.OrderHud);
-        var tx = Ui.Text(obj, "text", Vector2.Zero, Ui.Words(obj, Texts.NoMoreMoves), 92, new Colour(1, 1, 1, 0), Layout.OrderHud + 1);
+        var tx = Ui.Room(Ui.Text(obj, "text", Vector2.Zero, Ui.Words(obj, Texts.NoMoreMoves), 92, new Colour(1, 1, 1, 0), Layout.OrderHud + 1), 1000);
         return obj.AddComponent<NoMoreMovesTag>(t =>
         {
             t.tagBg = bg;
@@ -47,7 +47,7 @@ internal static class Panels
     {
         var art = SceneArt.Shared;
         var panel = Card(canvas, "PausePanel", 820, 980);
-        Ui.Text(panel, "title", new Vector2(0, 380), Ui.Words(panel, Texts.Paused), 84, Colour.White, O + 1);
+        Ui.Room(Ui.Text(panel, "title", new Vector2(0, 380), Ui.Words(panel, Texts.Paused), 84, Colour.White, O + 1), 760);
 
         PausePanel? pause = null;
         var (soundSwitch, soundIcon) = SettingRow(panel, "sound", 170, art.SoundIcon, Ui.Words(panel, Texts.Sound), () => pause!.SoundBtnClick());
@@ -76,7 +76,8 @@ internal static class Panels
         Ui.Image(icon, "icon", Vector2.Zero, iconPicture, 96, 96, Soft, O + 1);
         var close = Ui.Image(icon, "close", Vector2.Zero, art.CloseMark, 104, 104, Colour.FromHex(0xFF5A5F), O + 2).Owner;
         close.SetActive(false);
-        Ui.Text(panel, name + "Caption", new Vector2(-220, y), caption, 54, Colour.White, O + 1, bold: false, align: TextAlign.Left);
+        // The caption runs from beside the icon to just short of the switch.
+        Ui.Room(Ui.Text(panel, name + "Caption", new Vector2(-220, y), caption, 54, Colour.White, O + 1, bold: false, align: TextAlign.Left), 310);
 
         // The switch's frame is placed so its knob track (x 84.5 to 168.1, y −88) lands at the row.
         var sw = Ui.Node(panel, name + "Switch", new Vector2(200 - 126.3f, y + 88));
@@ -88,15 +89,16 @@ internal static class Panels
     public static LosePanel Result(SceneObject canvas, SceneObject confettiParent)
     {
         var art = SceneArt.Shared;
-        var panel = Card(canvas, "LosePanel", 820, 1060);
-        var newBest = Ui.Text(panel, "newBest", new Vector2(0, 410), Ui.Words(panel, Texts.NewBestScore), 76, Colour.FromHex(0xFFD23F), O + 1).Owner;
-        var goodJob = Ui.Text(panel, "goodJob", new Vector2(0, 410), Ui.Words(panel, Texts.GoodJob), 76, Colour.White, O + 1).Owner;
-        var badge = Ui.Image(panel, "badge", new Vector2(0, 285), art.Crown, 120, 120, Colour.White, O + 1).Owner;
-        Ui.Text(panel, "scoreCaption", new Vector2(0, 175), Ui.Words(panel, Texts.Score), 48, Soft, O + 1, bold: false);
-        var score = Ui.Text(panel, "score", new Vector2(0, 70), "0", 150, Colour.White, O + 1);
-        Ui.Image(panel, "crown", new Vector2(-70, -80), art.Crown, 64, 64, Colour.White, O + 1);
-        Ui.Text(panel, "bestCaption", new Vector2(-25, -80), Ui.Words(panel, Texts.Best), 46, Soft, O + 1, bold: false, align: TextAlign.Left);
-        var best = Ui.Text(panel, "best", new Vector2(0, -165), "0", 80, Colour.White, O + 1);
+        // The badge of a new best sits on the card's top edge, so without it no gap opens under the title.
+        var panel = Card(canvas, "LosePanel", 820, 900);
+        var newBest = Ui.Room(Ui.Text(panel, "newBest", new Vector2(0, 330), Ui.Words(panel, Texts.NewBestScore), 76, Colour.FromHex(0xFFD23F), O + 1), 760).Owner;
+        var goodJob = Ui.Room(Ui.Text(panel, "goodJob", new Vector2(0, 330), Ui.Words(panel, Texts.GoodJob), 76, Colour.White, O + 1), 760).Owner;
+        var badge = Ui.Image(panel, "badge", new Vector2(0, 450), art.Crown, 150, 150, Colour.White, O + 1).Owner;
+        Ui.Room(Ui.Text(panel, "scoreCaption", new Vector2(0, 215), Ui.Words(panel, Texts.Score), 48, Soft, O + 1, bold: false), 700);
+        var score = Ui.Text(panel, "score", new Vector2(0, 110), "0", 150, Colour.White, O + 1);
+        Ui.Image(panel, "crown", new Vector2(-70, -35), art.Crown, 64, 64, Colour.White, O + 1);
+        Ui.Room(Ui.Text(panel, "bestCaption", new Vector2(-25, -35), Ui.Words(panel, Texts.Best), 46, Soft, O + 1, bold: false, align: TextAlign.Left), 400);
+        var best = Ui.Text(panel, "best", new Vector2(0, -120), "0", 80, Colour.White, O + 1);
 
         var confetti = Ui.Node(confettiParent, "confetti", new Vector2(0, 300));
         confetti.SetActive(false);
@@ -118,7 +120,7 @@ internal static class Panels
         });
 
         LosePanel? lose = null;
-        Ui.IconCaptionButton(panel, "restart", new Vector2(0, -380), art.Restart, Ui.Words(panel, Texts.PlayAgain), 560, 140, Warm, O + 1, () => lose!.RestartBtnClick());
+        Ui.IconCaptionButton(panel, "restart", new Vector2(0, -315), art.Restart, Ui.Words(panel, Texts.PlayAgain), 560, 140, Warm, O + 1, () => lose!.RestartBtnClick());
         lose = panel.AddComponent<LosePanel>(l =>
         {
             l.scoreTx = score;
@@ -135,7 +137,7 @@ internal static class Panels
     {
         var art = SceneArt.Shared;
         var panel = Card(canvas, "NewRecordPanel", 780, 760);
-        Ui.Text(panel, "title", new Vector2(0, 260), Ui.Words(panel, Texts.NewRecord), 80, Colour.FromHex(0xFFD23F), O + 1);
+        Ui.Room(Ui.Text(panel, "title", new Vector2(0, 260), Ui.Words(panel, Texts.NewRecord), 80, Colour.FromHex(0xFFD23F), O + 1), 720);
         Ui.Image(panel, "crown", new Vector2(0, 110), art.Crown, 140, 140, Colour.White, O + 1);
         var score = Ui.Text(panel, "score", new Vector2(0, -40), "0", 130, Colour.White, O + 1);
         Ui.IconCaptionButton(panel, "continue", new Vector2(0, -250), art.Play, Ui.Words(panel, Texts.Continue), 520, 130, Accent, O + 1, () => gamePlay().NewRecordPanelBtnClick());

@@ -29,6 +29,8 @@ public sealed class PlayScene
     public UiButton ShopButton { get; private set; } = null!;
     public ShopPanel Shop { get; private set; } = null!;
     public AdManager Ads { get; private set; } = null!;
+    public CoinRewardChestBtn RewardedChest { get; private set; } = null!;
+    public VideoCardPlayer VideoCard { get; private set; } = null!;
     public UiButton RotationButton { get; private set; } = null!;
     public ScreenAdjust ScreenAdjust { get; private set; } = null!;
     public FPSDisplay FPSDisplay { get; private set; } = null!;
@@ -97,10 +99,12 @@ public sealed class PlayScene
         {
             comboRest[i] = Layout.BoardCentre.Y + 120;
             combos[i] = Ui.Text(Canvas, "combo" + i, new Vector2(0, comboRest[i]), Ui.Words(Canvas, Texts.Combos[i]), 96 + i * 8, Colour.White, Layout.OrderHud + 2);
+            Ui.Room(combos[i], 1000);
             combos[i].Owner.SetActive(false);
         }
         float newBestRest = Layout.BoardCentre.Y + 330;
         var newBest = Ui.Text(Canvas, "newBest", new Vector2(0, newBestRest), Ui.Words(Canvas, Texts.NewBest), 90, Colour.White, Layout.OrderHud + 2);
+        Ui.Room(newBest, 1000);
         newBest.Owner.SetActive(false);
 
         var scoreTextPrefab = new Prefab("getScoreTx", parent =>
@@ -108,6 +112,11 @@ public sealed class PlayScene
             var label = Ui.Text(parent, "scoreText", Vector2.Zero, "+0", 72, Colour.FromHex(0xFFE066), Layout.OrderHud + 3);
             return label.Owner;
         });
+
+        var saveNotice = Ui.Node(Canvas, "saveNotice", new Vector2(0, Layout.SaveNoticeY));
+        var saveNoticeText = Ui.Room(Ui.Text(saveNotice, "text", Vector2.Zero, Ui.Words(Canvas, Texts.SaveFailed), 42, Soft, Layout.OrderHud + 4, bold: false), 1000);
+        saveNoticeText.Owner.SetActive(false);
+        GameData.saveFailureNotice = saveNotice.AddComponent<SaveFailureNotice>(n => n.label = saveNoticeText);
 
         var hand = Ui.Image(Canvas, "hand", Vector2.Zero, art.Hand, 130, 130, Colour.White, Layout.OrderHint).Owner;
         hand.SetActive(false);
@@ -122,6 +131,12 @@ public sealed class PlayScene
         var newRecord = Panels.NewRecord(Canvas, () => GamePlay);
         var tutorialComplete = TutorialContent.CompletePanel(Canvas);
         Shop = ShopCard.Build(Canvas, () => GamePlay);
+        var (chestBar, chests) = Chests.Bar(topBar.Container);
+        RewardedChest = Chests.RewardedButton(Canvas, () => GamePlay);
+        GameData.chestOpenParticleEffect = Chests.CoinFlight(Canvas);
+        var (videoCard, videoBackdrop) = Scene.VideoCard.Build(Canvas);
+        VideoCard = videoCard;
+        fullScreen.Add(videoBackdrop);
         var flash = Ui.Image(Canvas, "twinkle", Vector2.Zero, art.Pixel, 1080, 1920, new Colour(0, 0, 0, 0), Layout.OrderFlash);
         flash.Owner.SetActive(false);
         fullScreen.Add(flash);
@@ -161,6 +176,9 @@ public sealed class PlayScene
             g.coinMinusTxPrefabs = topBar.CoinChange;
             g.shopBtn = topBar.Shop;
             g.shopPanel = Shop;
+            g.chestBar = chestBar;
+            g.chests = chests;
+            g.coinRewardedBtn = RewardedChest;
             g.pausePanel = PausePanel.Owner;
             g.losePanel = LosePanel.Owner;
             g.newRecordPanel = newRecord.Owner;
@@ -237,16 +255,29 @@ public sealed class PlayScene
         obj.Transform.LocalPosition = Layout.World(Layout.HoldingFrame);
         obj.Transform.LocalScale = new Vector3(Layout.StageScale, Layout.StageScale, 1f);
         float toBoard = Layout.CanvasToWorld / Layout.StageScale;
+        var glow = new SceneObject("glow", obj);
+        glow.SetActive(false);
+        var glowSp = glow.AddComponent<Sprite>();
+        glowSp.Picture = art.FrameGlow;
+        // The glow's picture is 256 pixels around a 200-pixel frame.
+        glowSp.Size = new Vector2(190 * toBoard * 256f / 200f, 190 * toBoard * 256f / 200f);
+        glowSp.Colour = new Colour(0.55f, 0.75f, 1f, 0.75f);
+        glowSp.Order = Layout.OrderFrame;
         var outline = new SceneObject("outline", obj).AddComponent<Sprite>();
         outline.Picture = art.FrameOutline;
         outline.Size = new Vector2(190 * toBoard, 190 * toBoard);
-        outline.Colour = new Colour(0.62f, 0.74f, 1f, 0.55f);
+        var outlineColour = new Colour(0.62f, 0.74f, 1f, 0.55f);
+        outline.Colour = outlineColour;
         outline.Order = Layout.OrderFrame;
         var box = obj.AddComponent<HitBox>();
         box.Size = new Vector2(Layout.HoldingFrameBox * toBoard, Layout.HoldingFrameBox * toBoard);
         HoldingFrame = obj.AddComponent<HoldingFrame>(h =>
         {
             h.clickBox = box;
+            h.outlineSp = outline;
+            h.glowObj = glow;
+            h.outlineColour = outlineColour;
+            h.outlineLitColour = new Colour(0.85f, 0.93f, 1f, 1f);
             h.rotationIconPrefabs = PieceFactory.RotationIcon(art);
         });
         return obj;

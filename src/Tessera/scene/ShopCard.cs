@@ -22,18 +22,19 @@ internal static class ShopCard
 
         // On a screen without an inset the panel's start step lifts this part by 60.
         var top = Ui.Node(panel, "top", new Vector2(0, 190));
-        Ui.Text(top, "title", new Vector2(0, 30), Ui.Words(top, Texts.Shop), 80, Colour.White, O + 1);
+        Ui.Room(Ui.Text(top, "title", new Vector2(0, 30), Ui.Words(top, Texts.Shop), 80, Colour.White, O + 1), 600);
         var coinIcon = Ui.Image(top, "coinIcon", new Vector2(-50, -70), art.Coin, 72, 72, Colour.White, O + 1);
         var coinTx = Ui.Text(top, "coinTx", new Vector2(0, -70), "0", 64, Colour.White, O + 1, align: TextAlign.Left);
 
         ShopPanel? shop = null;
         var cell = Ui.Button(panel, "videoCell", new Vector2(0, -100), art.Card, 600, 220, CellColour, O + 1, () => shop!.RewardedBtnClick());
         var videoIcon = Ui.Image(cell.Owner, "videoIcon", new Vector2(-200, 0), art.Video, 130, 130, Colour.White, O + 2);
-        Ui.Text(cell.Owner, "caption", new Vector2(50, 35), Ui.Words(cell.Owner, Texts.WatchVideo), 50, Colour.White, O + 2);
+        // Between the video icon and the cell's right edge.
+        Ui.Room(Ui.Text(cell.Owner, "caption", new Vector2(50, 35), Ui.Words(cell.Owner, Texts.WatchVideo), 50, Colour.White, O + 2), 360);
         Ui.Image(cell.Owner, "coin", new Vector2(10, -45), art.Coin, 56, 56, Colour.White, O + 2);
         Ui.Text(cell.Owner, "reward", new Vector2(50, -45), Ui.Words(cell.Owner, Texts.VideoReward), 52, Gold, O + 2, align: TextAlign.Left);
 
-        var failed = Ui.Text(panel, "videoLoadFailedTag", new Vector2(0, -270), Ui.Words(panel, Texts.NoVideoYet), 40, Colour.FromHex(0xFFB4A8), O + 1).Owner;
+        var failed = Ui.Room(Ui.Text(panel, "videoLoadFailedTag", new Vector2(0, -270), Ui.Words(panel, Texts.NoVideoYet), 40, Colour.FromHex(0xFFB4A8), O + 1), 740, 2).Owner;
         failed.SetActive(false);
 
         var close = Ui.Button(panel, "close", new Vector2(360, 310), art.Round, 96, 96, Colour.FromHex(0x3A4F7A), O + 2, () => gamePlay().CloseShopBtnClick());

@@ -18,8 +18,15 @@ internal static class SoundBank
         {
             var source = new SceneObject(clip.Name, bank).AddComponent<AudioSource>();
             source.Clip = clip;
-            source.Volume = 0.5f;
+            source.Volume = OwnVolume(clip.Name);
         }
         return bank;
     }
+
+    /// <summary>
+    /// A source's own volume. Most sounds are played at a volume scale of 2 over 0.5, which is full
+    /// level. The celebrations are played at their source's own volume, so theirs is full level
+    /// itself: at 0.5 they came out half as loud as the line clears they crown.
+    /// </summary>
+    private static float OwnVolume(string sound) => sound is "best" or "bestScore" ? 1f : 0.5f;
 }

@@ -25,4 +25,9 @@ public static class Texts
     public const string WatchVideo = "watchVideo";
     public const string VideoReward = "videoReward";
     public const string NoVideoYet = "noVideoYet";
+    public const string VideoCardTitle = "videoCardTitle";
+    public const string VideoCardNote = "videoCardNote";
+    public const string VideoCardCountdown = "videoCardCountdown";
+    public const string VideoCardDone = "videoCardDone";
+    public const string SaveFailed = "saveFailed";
 }

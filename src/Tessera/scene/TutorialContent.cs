@@ -19,12 +19,10 @@ internal static class TutorialContent
         var obj = Ui.Node(canvas, "tutorialDescription", new Vector2(0, Layout.TutorialCaptionY));
         obj.SetActive(false);
         Ui.Image(obj, "card", Vector2.Zero, art.CaptionCard, 980, 210, CaptionColour, Layout.OrderHud);
-        var text = Ui.Text(obj, "text", Vector2.Zero, "", 50, Colour.White, Layout.OrderHud + 1);
-        text.Width = 900;
-        text.Wrap = true;
-        text.MaxLines = 3;
-        var skip = Ui.CaptionButton(obj, "skip", new Vector2(380, Layout.TopBarY + 35 - Layout.TutorialCaptionY), Ui.Words(obj, Texts.Skip), 240, 96, SkipColour, Layout.OrderHud, onSkip);
-        skip.Owner.GetComponentInChildren<Label>()!.Width = 210;
+        // The first caption is there from the first frame; the caption shows it again when it starts.
+        var first = Ui.Words(obj, TutorialScript.descriptStrArr[0]);
+        var text = Ui.Room(Ui.Text(obj, "text", Vector2.Zero, first, 50, Colour.White, Layout.OrderHud + 1), 900, 3);
+        Ui.CaptionButton(obj, "skip", new Vector2(350, Layout.TopBarY + 35 - Layout.TutorialCaptionY), Ui.Words(obj, Texts.Skip), 320, 96, SkipColour, Layout.OrderHud, onSkip);
         return obj.AddComponent<TutorialDescription>(d => d.descriptionTx = text);
     }
 
@@ -56,19 +54,13 @@ internal static class TutorialContent
         var english = EnglishTexts.Table;
         var titleEn = Ui.Node(panel, "titleEnImg", new Vector2(0, 40));
         Ui.Image(titleEn, "ribbon", Vector2.Zero, art.Ribbon, 640, 160, Colour.White, o + 1);
-        Ui.Text(titleEn, "lettering", new Vector2(0, 6), english[Texts.TutorialCompleteTitle], 70, Ink, o + 2);
+        // The lettering sits on the ribbon's middle band, between its folded ends.
+        Ui.Room(Ui.Text(titleEn, "lettering", new Vector2(0, 6), english[Texts.TutorialCompleteTitle], 70, Ink, o + 2), 450);
         var desEn = Ui.Node(panel, "descriptEnImg", new Vector2(0, -170));
-        var lettering = Ui.Text(desEn, "lettering", Vector2.Zero, english[Texts.TutorialCompleteDes], 50, Soft, o + 1);
-        lettering.Width = 720;
-        lettering.Wrap = true;
-        lettering.MaxLines = 3;
+        Ui.Room(Ui.Text(desEn, "lettering", Vector2.Zero, english[Texts.TutorialCompleteDes], 50, Soft, o + 1), 720, 3);
 
-        var title = Ui.Text(panel, "titleTx", new Vector2(0, 40), Ui.Words(panel, Texts.TutorialCompleteTitle), 76, Gold, o + 1);
-        title.Width = 720;
-        var des = Ui.Text(panel, "desTx", new Vector2(0, -170), Ui.Words(panel, Texts.TutorialCompleteDes), 50, Colour.White, o + 1);
-        des.Width = 720;
-        des.Wrap = true;
-        des.MaxLines = 3;
+        var title = Ui.Room(Ui.Text(panel, "titleTx", new Vector2(0, 40), Ui.Words(panel, Texts.TutorialCompleteTitle), 76, Gold, o + 1), 720);
+        var des = Ui.Room(Ui.Text(panel, "desTx", new Vector2(0, -170), Ui.Words(panel, Texts.TutorialCompleteDes), 50, Colour.White, o + 1), 720, 3);
 
         panel.AddComponent<TutorialCompletePanel>(p =>
         {

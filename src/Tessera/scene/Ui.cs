@@ -73,7 +73,16 @@ internal static class Ui
     public static UiButton CaptionButton(SceneObject parent, string name, Vector2 at, string caption, float w, float h, Colour colour, int order, Action onClick)
     {
         var button = Button(parent, name, at, SceneArt.Shared.ButtonBg, w, h, colour, order, onClick);
-        Text(button.Owner, "caption", Vector2.Zero, caption, h * 0.42f, Colour.White, order + 1);
+        Room(Text(button.Owner, "caption", Vector2.Zero, caption, h * 0.42f, Colour.White, order + 1), w - 0.4f * h);
         return button;
+    }
+
+    /// <summary>The room a text has in its place: the width it may take and, above one, the lines it may wrap into.</summary>
+    public static Label Room(Label label, float width, int lines = 1)
+    {
+        label.Width = width;
+        label.MaxLines = lines;
+        label.Wrap = lines > 1;
+        return label;
     }
 }

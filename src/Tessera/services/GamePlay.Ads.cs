@@ -5,6 +5,6 @@ public sealed partial class GamePlay
 {
     private bool IsRewardedReady() => Helper.GD.adManager?.IsRewardedReady() ?? false;
 
-    /// <summary>A rewarded video has finished loading.</summary>
-    public void OnRewardedLoaded() { }
+    /// <summary>A rewarded video has finished loading: the rewarded chest is offered unless it was taken this game.</summary>
+    public void OnRewardedLoaded() => ShowRewardedChestIfReady();
 }

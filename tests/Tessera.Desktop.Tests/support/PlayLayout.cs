@@ -25,7 +25,7 @@ public static class PlayLayout
         ("the board's rim beside the cells", -461, 140, Expect.Well),
         ("between the board and the tray", 0, -390, Expect.Background),
         ("beside the rotation button", 200, -820, Expect.Background),
-        ("between the score and the board", 0, 690, Expect.Background),
+        ("between the top bar and the chest bar", -250, 752, Expect.Background),
     ];
 
     /// <summary>The score text stands here, centred, about this tall.</summary>

@@ -82,4 +82,25 @@ public class ComboTextTests
         Assert.All(game.GamePlay.comboTxs, t => Assert.False(t.Owner.ActiveSelf));
         Assert.False(game.GamePlay.newBestTx.Owner.ActiveSelf);
     }
+
+    [Fact]
+    public void A_combo_text_shown_again_after_a_new_best_took_the_handle_stands_its_full_time()
+    {
+        var game = Play.Game(1, 4, 4);
+        var text = game.GamePlay.comboTxs[0];
+        ThreeLines(game, 0);
+        game.StepSeconds(0.5f);
+        // A new best flashes while the combo stands and takes the shared handle.
+        game.GamePlay.NewBest();
+        game.StepSeconds(0.5f);
+
+        ThreeLines(game, 1);
+        Assert.False(game.GamePlay.newBestTx.Owner.ActiveSelf);
+
+        // The first combo's sequence would have hidden the text 1.2 s after this showing.
+        game.StepSeconds(2.1f);
+        Assert.True(text.Owner.ActiveSelf);
+        game.StepSeconds(0.2f);
+        Assert.False(text.Owner.ActiveSelf);
+    }
 }

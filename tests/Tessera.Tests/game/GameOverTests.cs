@@ -74,7 +74,7 @@ public class GameOverTests
         Assert.False(panel.ActiveSelf);
         game.Step(1); // 3 s
         Assert.True(panel.ActiveSelf);
-        Assert.Equal(1200f, panel.Transform.LocalPosition.Y, 3);
+        Assert.Equal(2 * GamePlay.POP_UP_SLIDE, panel.Transform.LocalPosition.Y, 3);
         Assert.True(game.GamePlay.darkImg.Owner.ActiveSelf);
         Assert.Contains("show", game.SoundsPlayed);
         game.Step(24); // 3.4 s

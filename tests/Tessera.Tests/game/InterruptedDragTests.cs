@@ -20,6 +20,18 @@ public class InterruptedDragTests
         return (game, game.GamePlay.currentSelectedPreset!);
     }
 
+    /// <summary>Rotation mode on and a bar of three pressed in slot 0: a tap or a drag is still to tell.</summary>
+    private static (HeadlessGame Game, BlockPreset Piece) WaitingForTapOrDrag()
+    {
+        var game = Play.Game(1, Bar3, 0, 5);
+        Play.TurnRotationOn(game);
+        game.Press(game.SlotToScreen(0));
+        game.Step();
+        var piece = game.GamePlay.currentSelectedPreset!;
+        Assert.False(piece.isDraging);
+        return (game, piece);
+    }
+
     private static void AssertNothingPicked(HeadlessGame game)
     {
         Assert.Null(game.GamePlay.currentSelectedPreset);
@@ -59,12 +71,7 @@ public class InterruptedDragTests
     [Fact]
     public void A_restart_while_a_piece_waits_for_tap_or_drag_leaves_nothing_to_turn_at_the_release()
     {
-        var game = Play.Game(1, Bar3, 0, 5);
-        Play.TurnRotationOn(game);
-        game.Press(game.SlotToScreen(0));
-        game.Step();
-        var piece = game.GamePlay.currentSelectedPreset!;
-        Assert.False(piece.isDraging);
+        var (game, piece) = WaitingForTapOrDrag();
 
         game.GamePlay.RestartGame();
         AssertNothingPicked(game);
@@ -76,19 +83,22 @@ public class InterruptedDragTests
         Assert.Empty(game.GamePlay.blocksDic);
     }
 
-    [Fact]
-    public void A_pause_while_a_piece_is_dragged_sends_it_back_to_its_slot()
+    [Theory]
+    [InlineData("pause")]
+    [InlineData("shop")]
+    public void A_panel_opening_while_a_piece_is_dragged_sends_it_back_to_its_slot(string panel)
     {
         var (game, piece) = DraggingOverAFullRow();
         int tiles = game.GamePlay.blocksDic.Count;
 
-        game.GamePlay.PauseBtnClick();
+        if (panel == "pause") game.GamePlay.PauseBtnClick();
+        else game.GamePlay.OpenShopBtnClick();
         AssertNothingPicked(game);
         game.Release();
         game.StepSeconds(0.5f);
 
         Assert.Equal(GameState.Pause, game.GamePlay.currentGameState);
-        Assert.True(game.Scene.PausePanel.Owner.ActiveSelf);
+        Assert.True((panel == "pause" ? game.Scene.PausePanel.Owner : game.GamePlay.shopPanel.Owner).ActiveSelf);
         Assert.Equal(tiles, game.GamePlay.blocksDic.Count);
         AssertBackInItsSlot(game, piece, 0);
         Assert.All(game.GamePlay.blocksDic.Values, t => Assert.NotSame(game.GameData.tileWhiteSP, t.sp.Picture));
@@ -118,11 +128,7 @@ public class InterruptedDragTests
     [Fact]
     public void Losing_focus_while_a_piece_waits_for_tap_or_drag_does_not_turn_it()
     {
-        var game = Play.Game(1, Bar3, 0, 5);
-        Play.TurnRotationOn(game);
-        game.Press(game.SlotToScreen(0));
-        game.Step();
-        var piece = game.GamePlay.currentSelectedPreset!;
+        var (game, piece) = WaitingForTapOrDrag();
 
         game.Scene.OnAppPause();
         game.Release();

@@ -108,14 +108,14 @@ public class PausePanelTests
     }
 
     [Fact]
-    public void The_first_opening_slides_from_1200_above_the_panels_place_and_the_second_from_2400()
+    public void Every_opening_slides_from_2400_above_the_panels_place_the_first_one_too()
     {
         var game = Started();
         var panel = game.Scene.PausePanel.Owner;
         Assert.Equal(Vector3.Zero, panel.Transform.LocalPosition);
 
         Click(game, game.Scene.PauseButton.Owner);
-        Assert.Equal(new Vector3(0, 1200, 0), panel.Transform.LocalPosition);
+        Assert.Equal(new Vector3(0, 2400, 0), panel.Transform.LocalPosition);
         game.StepSeconds(0.4f);
         Assert.Equal(Vector3.Zero, panel.Transform.LocalPosition);
 

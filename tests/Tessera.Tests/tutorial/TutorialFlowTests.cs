@@ -278,6 +278,18 @@ public class TutorialFlowTests
     }
 
     [Fact]
+    public void A_hint_stopped_just_after_its_loop_began_leaves_the_hand_hidden()
+    {
+        var game = new HeadlessGame(seed: 3, tutorial: true);
+        // The hint's first step has run and asked for the hand to be shown a moment later.
+        game.Step();
+        Assert.False(HandShown(game));
+        game.GamePlay.HideMoveHand();
+        game.Step(3);
+        Assert.False(HandShown(game));
+    }
+
+    [Fact]
     public void A_game_started_without_the_tutorial_option_counts_a_new_record_as_having_done_it()
     {
         var game = new HeadlessGame(seed: 2);

@@ -107,12 +107,14 @@ public static class SoundSynth
     private static SoundClip BestScore(int rate)
     {
         var b = new ClipBuilder(1f, rate);
-        Brass(b, 0f, 0.1f, C5, 0.8f);
-        Brass(b, 0.1f, 0.1f, E5, 0.8f);
-        Brass(b, 0.2f, 0.1f, G5, 0.85f);
-        foreach (float f in new[] { C5, E5, G5, C6 }) Brass(b, 0.3f, 0.7f, f, 0.55f);
-        Chime(b, 0.3f, 0.7f, C7, 0.35f, 0.25f);
-        return b.Build("bestScore", 0.8f);
+        // The pick-up notes are nearly as strong as the chord, so the fanfare starts at once
+        // instead of swelling for its first 0.3 s.
+        Brass(b, 0f, 0.1f, C5, 1f);
+        Brass(b, 0.1f, 0.1f, E5, 1f);
+        Brass(b, 0.2f, 0.1f, G5, 1f);
+        foreach (float f in new[] { C5, E5, G5, C6 }) Brass(b, 0.3f, 0.7f, f, 0.34f);
+        Chime(b, 0.3f, 0.7f, C7, 0.3f, 0.25f);
+        return b.Build("bestScore", 0.88f);
     }
 
     // Creak and sparkle: a stick-slip groan of the hinge, then bright glints.

@@ -1,0 +1,36 @@
+using Tessera.Engine;
+
+namespace Tessera;
+
+/// <summary>
+/// The desktop's ads provider: a stand-in that loads "videos" after a short delay and shows them
+/// as a card in the window. Its callbacks come from worker threads, as a real service's do.
+/// Nothing leaves the machine. Consent: the base facility answers "not required".
+/// </summary>
+public sealed class SimulatedAds : AdsService
+{
+    public SimulatedAds(AdsMode mode, NetworkReachability network)
+    {
+        Mode = mode;
+        Network = network;
+    }
+
+    public AdsMode Mode { get; }
+    public NetworkReachability Network { get; }
+
+    /// <summary>Shows a video on the main thread; set by the scene. Without one a video ends at once.</summary>
+    public Action<SimulatedVideo>? Presenter { get; set; }
+
+    public int LoadDelayMs => Mode == AdsMode.Instant ? 0 : 1500;
+
+    public List<(string Network, string Setting, string Value)> ConsentSettings { get; } = new();
+
+    public override void SetConsent(string network, string setting, string value)
+    {
+        lock (ConsentSettings) ConsentSettings.Add((network, setting, value));
+    }
+
+    public override void Initialise(Action onComplete) => Task.Run(onComplete);
+
+    public override RewardedVideo CreateRewarded(string adUnitId) => new SimulatedVideo(this) { AdUnitId = adUnitId };
+}

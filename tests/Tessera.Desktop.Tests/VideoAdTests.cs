@@ -1,0 +1,71 @@
+namespace Tessera.Desktop.Tests;
+
+/// <summary>The stand-in video ads in the real window: the rewarded chest, the shop and the video card.</summary>
+[Collection(KeyboardFocus.Name)]
+public sealed class VideoAdTests
+{
+    private const int Width = 360, Height = 640;
+    private const uint Backdrop = 0x120A24;
+    private const uint ShopCard = 0x22345A;
+    /// <summary>The rewarded chest button's colour, 0x2B4170, under the shop's 60% dimmer.</summary>
+    private const uint DimmedChestButton = 0x111A2D;
+
+    [SkippableFact]
+    public void With_instant_videos_the_rewarded_chest_shows_in_the_bottom_row_and_the_shop_opens_over_the_board()
+    {
+        var image = ShotAfterClicks(["--ads", "instant"], [(460, 850)]);
+        var (bx, by) = PlayLayout.ToPixel(380 + 82, -815, Width, Height);
+        AssertNear(DimmedChestButton, image[bx, by], "the rewarded chest button's rim, under the shop's dimmer");
+        var (sx, sy) = PlayLayout.ToPixel(-300, 60, Width, Height);
+        AssertNear(ShopCard, image[sx, sy], "the shop's card");
+    }
+
+    [SkippableFact]
+    public void The_shop_s_video_cell_covers_the_window_with_the_video_card()
+    {
+        var image = ShotAfterClicks(["--ads", "normal"], [(460, 850), (0, -100)]);
+        foreach (var (x, y) in new[] { (-480f, -900f), (480f, 0f), (-480f, 900f) })
+        {
+            var (px, py) = PlayLayout.ToPixel(x, y, Width, Height);
+            AssertNear(Backdrop, image[px, py], $"the video card's backdrop at ({x}, {y})");
+        }
+    }
+
+    /// <summary>Clicks at canvas points, a second apart, once the first video has had time to load.</summary>
+    private static PngImage ShotAfterClicks(string[] args, (float X, float Y)[] clicks)
+    {
+        var (available, reason) = DesktopProgram.Display;
+        Skip.If(!available, reason);
+        Skip.IfNot(XTool.Available, "xdotool is not installed (.ci/run installs it)");
+        using var temp = new TempFolder();
+        string shot = temp.File("s.png");
+        string[] all = ["--data-dir", temp.File("data"), "--skip-tutorial", "--size", $"{Width}x{Height}", "--screenshot", shot, "--after", "9", .. args];
+        using var process = DesktopProgram.Start(null, all);
+        try
+        {
+            string window = XTool.WaitForWindow(process, TimeSpan.FromSeconds(30));
+            Thread.Sleep(TimeSpan.FromSeconds(3));
+            foreach (var (x, y) in clicks)
+            {
+                var (px, py) = PlayLayout.ToPixel(x, y, Width, Height);
+                XTool.Run(TimeSpan.FromSeconds(5), "mousemove", "--window", window, px.ToString(System.Globalization.CultureInfo.InvariantCulture),
+                    py.ToString(System.Globalization.CultureInfo.InvariantCulture), "click", "1");
+                Thread.Sleep(TimeSpan.FromSeconds(1));
+            }
+        }
+        finally
+        {
+            var run = DesktopProgram.Finish(process, TimeSpan.FromSeconds(40));
+            Assert.True(run.ExitCode == 0, run.ToString());
+        }
+        Assert.True(File.Exists(shot), "No screenshot was written.");
+        return PngImage.Load(shot);
+    }
+
+    private static void AssertNear(uint expected, (byte R, byte G, byte B) actual, string where)
+    {
+        int r = (int)(expected >> 16) & 0xFF, g = (int)(expected >> 8) & 0xFF, b = (int)expected & 0xFF;
+        bool close = Math.Abs(actual.R - r) <= 10 && Math.Abs(actual.G - g) <= 10 && Math.Abs(actual.B - b) <= 10;
+        Assert.True(close, $"{where}: expected #{expected:X6}, found #{actual.R:X2}{actual.G:X2}{actual.B:X2}");
+    }
+}

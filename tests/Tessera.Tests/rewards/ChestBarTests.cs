@@ -1,0 +1,158 @@
+using Tessera.Engine;
+using Xunit;
+using static Tessera.Tests.Game.FlowFixture;
+
+namespace Tessera.Tests.Rewards;
+
+/// <summary>The chest bar filled by score, its two chests, and what a chest opening pays.</summary>
+public sealed class ChestBarTests
+{
+    private static HeadlessGame Saved(float progress, int chestIndex, int coins = 2)
+    {
+        var record = PlayerData.CreateNew();
+        record.isCompletedTutorial = true;
+        record.chestBarProgress = progress;
+        record.chestIndex = chestIndex;
+        record.coinNum = coins;
+        var game = NextRun(SavedRecord(record));
+        game.Step();
+        return game;
+    }
+
+    private static int Coins(HeadlessGame game) => game.GameData.playerData.coinNum;
+    private static int ChestIndex(HeadlessGame game) => game.GameData.playerData.chestIndex;
+    private static Chest Half(HeadlessGame game) => game.GamePlay.chests[0];
+    private static Chest Full(HeadlessGame game) => game.GamePlay.chests[1];
+
+    [Theory]
+    [InlineData(0f, ChestBar.BAR_MIN_WIDTH)]
+    [InlineData(0.01f, ChestBar.BAR_MIN_WIDTH)]
+    [InlineData(0.5f, 500.888f)]
+    [InlineData(1f, ChestBar.BAR_MIN_WIDTH)]
+    [InlineData(2.75f, 751.332f)]
+    public void The_fill_is_the_current_bar_s_share_of_the_full_width_never_below_the_stub(float progress, float width) =>
+        Assert.Equal(width, ChestBar.WidthFor(progress), 3);
+
+    [Fact]
+    public void A_fill_of_exactly_one_half_opens_nothing_and_the_next_gain_opens_the_half_bar_chest()
+    {
+        var game = Saved(0f, 0);
+        game.GamePlay.AddChestBarProgress(400);
+        game.StepSeconds(2.6f);
+        Assert.Equal(0.5f, game.GameData.playerData.chestBarProgress);
+        Assert.Equal(0, ChestIndex(game));
+        Assert.Equal(500.888f, game.GamePlay.chestBar!.barImg.Width, 3);
+
+        game.GamePlay.AddChestBarProgress(8);
+        game.StepSeconds(0.1f);
+        Assert.Equal(1, ChestIndex(game));
+        game.StepSeconds(1.8f);
+        Assert.False(Half(game).Owner.ActiveSelf);
+        Assert.True(Full(game).Owner.ActiveSelf);
+        Assert.Equal(3, Coins(game));
+    }
+
+    [Fact]
+    public void A_whole_bar_at_once_opens_both_chests_gives_two_coins_and_brings_both_chests_back()
+    {
+        var game = Saved(0f, 0);
+        game.Audio.Clear();
+        game.GamePlay.AddChestBarProgress(800);
+        game.StepSeconds(4.9f);
+        Assert.Equal(1, ChestIndex(game));
+        Assert.False(Half(game).Owner.ActiveSelf);
+        Assert.Equal(3, Coins(game));
+
+        game.StepSeconds(0.2f);
+        Assert.Equal(0, ChestIndex(game));
+        game.StepSeconds(1.85f);
+        Assert.Equal(4, Coins(game));
+        Assert.Equal(2, game.SoundsPlayed.Count(s => s == "chestOpen"));
+        Assert.Equal(2, game.SoundsPlayed.Count(s => s == "coin"));
+        // Both chests are back, closed and fading in together.
+        foreach (var chest in game.GamePlay.chests)
+        {
+            Assert.True(chest.Owner.ActiveSelf);
+            Assert.True(chest.chestCloseObj.ActiveSelf);
+            Assert.False(chest.chestOpenObj.ActiveSelf);
+        }
+        game.StepSeconds(0.55f);
+        Assert.All(game.GamePlay.chests, c => Assert.Equal(1f, c.chestCloseObj.GetComponent<UiImage>()!.Alpha, 3));
+    }
+
+    [Fact]
+    public void A_saved_three_quarter_bar_past_its_half_chest_opens_the_full_bar_chest_at_the_end_of_a_200_point_gain()
+    {
+        var game = Saved(2.75f, 1);
+        Assert.Equal(ChestBar.WidthFor(2.75f), game.GamePlay.chestBar!.barImg.Width);
+        Assert.False(Half(game).Owner.ActiveSelf);
+        Assert.True(Full(game).Owner.ActiveSelf);
+
+        game.GamePlay.AddChestBarProgress(200);
+        game.StepSeconds(1.2f);
+        Assert.Equal(1, ChestIndex(game));
+        game.StepSeconds(0.1f);
+        Assert.Equal(0, ChestIndex(game));
+        Assert.Equal(3f, game.GameData.playerData.chestBarProgress);
+    }
+
+    [Fact]
+    public void A_bar_saved_past_its_middle_with_the_half_bar_chest_closed_opens_it_at_the_first_step()
+    {
+        var game = Saved(0.7f, 0);
+        game.GamePlay.AddChestBarProgress(8);
+        game.Step(2);
+        Assert.Equal(1, ChestIndex(game));
+    }
+
+    [Fact]
+    public void A_chest_pays_its_coin_when_the_flight_arrives_saves_it_at_once_and_hides_after_1_8_s()
+    {
+        var game = Saved(0f, 0, coins: 3);
+        var chest = Half(game);
+        var change = game.GamePlay.coinMinusTxPrefabs;
+        chest.OpenChest(null, 1);
+        game.StepSeconds(0.55f);
+        Assert.True(chest.chestOpenObj.ActiveSelf);
+        Assert.False(chest.chestCloseObj.ActiveSelf);
+        Assert.True(game.GameData.chestOpenParticleEffect!.ActiveSelf);
+        Assert.Equal(3, Coins(game));
+
+        game.StepSeconds(0.9f);
+        Assert.Equal(4, Coins(game));
+        Assert.Equal("4", game.GamePlay.coinNumTx!.Text);
+        Assert.Equal("+1", change.Text);
+        Assert.Equal(4, Stored(game.Data).coinNum);
+        Assert.True(chest.Owner.ActiveSelf);
+
+        game.StepSeconds(0.4f);
+        Assert.False(chest.Owner.ActiveSelf);
+        Assert.False(game.GameData.chestOpenParticleEffect!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_destroyed_chest_runs_no_more_of_its_opening()
+    {
+        var game = Saved(0f, 0, coins: 3);
+        var chest = Half(game);
+        chest.OpenChest(() => Assert.Fail("the end step ran"), 1);
+        game.StepSeconds(0.6f);
+        chest.Owner.Destroy();
+        game.StepSeconds(2f);
+        Assert.Equal(4, Coins(game));
+    }
+
+    [Fact]
+    public void The_fill_s_animation_step_allocates_nothing()
+    {
+        var game = Saved(0.55f, 1);
+        game.StepSeconds(10f);
+        game.GamePlay.AddChestBarProgress(352);
+        game.Step(2);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++) game.World.Step(HeadlessGame.FrameTime, HeadlessGame.FrameTime);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, allocated);
+        Assert.Equal(1, ChestIndex(game));
+    }
+}

@@ -1,0 +1,61 @@
+#:project ../src/Tessera/Tessera.csproj
+// For each data folder given, prints "== FOLDER" and a line per copy of the record in it (the file
+// "sav", then the preference "sav" in "prefs"): whether it reads, and the game in it. For
+// tools/kill-test; exits 1 when a copy does not read.
+using System.Globalization;
+using Tessera;
+using Tessera.Engine;
+
+if (args.Length == 0)
+{
+    Console.Error.WriteLine("usage: dotnet run tools/save-summary.cs -- DATA-DIR...");
+    return 2;
+}
+int exit = 0;
+foreach (string dir in args)
+{
+    Console.WriteLine("== " + dir);
+    foreach (bool fromPreference in new[] { false, true }) exit |= Summarise(dir, fromPreference);
+}
+return exit;
+
+static int Summarise(string dir, bool fromPreference)
+{
+    // A copy of the folder, so that keeping a damaged text aside changes nothing in the original.
+    string copy = Path.Combine(Path.GetTempPath(), "save-summary-" + Guid.NewGuid().ToString("N"));
+    Directory.CreateDirectory(copy);
+    try
+    {
+        string name = fromPreference ? "prefs" : PlayerRecordStore.SaveFileName;
+        string source = Path.Combine(dir, name);
+        if (!File.Exists(source))
+        {
+            Console.WriteLine($"{name} missing");
+            return 0;
+        }
+        File.Copy(source, Path.Combine(copy, name));
+        var folder = new DiskDataFolder(copy);
+        var prefs = new PreferenceStore(fromPreference ? folder : null);
+        if (fromPreference && !prefs.HasKey(PlayerRecordStore.PreferenceKey))
+        {
+            Console.WriteLine($"{name} damaged: it holds no saved record {prefs.LoadProblem}");
+            return 1;
+        }
+        var load = PlayerRecordStore.Load(prefs, folder);
+        if (load.Notes.Count > 0 || (fromPreference && prefs.LoadProblem != null))
+        {
+            Console.WriteLine($"{name} damaged: {string.Join(" ", load.Notes)} {prefs.LoadProblem}");
+            return 1;
+        }
+        var r = load.Record;
+        var tiles = r.tileDataForSavesList.Select(t => $"{t.column}:{t.row}").Order(StringComparer.Ordinal);
+        var pieces = r.blockPresetDataList.Select(p => $"{p.posIndex}={p.index}/{p.rotateIndex}/{p.fixedRotateIndex}").Order(StringComparer.Ordinal);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{name} score={r.currentScoreData} best={r.bestScore} games={r.lvCompleteTime} tiles={string.Join(",", tiles)} pieces={string.Join(",", pieces)}"));
+    }
+    finally
+    {
+        Directory.Delete(copy, recursive: true);
+    }
+    return 0;
+}
