@@ -16,6 +16,9 @@ public sealed class KeyShortcuts : Behaviour
     /// <summary>Panels whose close button Escape presses while they are shown, the topmost first.</summary>
     public readonly List<(SceneObject Panel, UiButton CloseBtn)> closablePanels = new();
 
+    /// <summary>Screens over the game on which Escape does nothing (a rewarded video's card).</summary>
+    public readonly List<SceneObject> inertPanels = new();
+
     protected override void OnUpdate()
     {
         var keys = World.Keyboard;
@@ -25,6 +28,8 @@ public sealed class KeyShortcuts : Behaviour
 
     private void PressEscape()
     {
+        foreach (var inert in inertPanels)
+            if (inert.ActiveInHierarchy) return;
         foreach (var (panel, close) in closablePanels)
         {
             if (!panel.ActiveInHierarchy) continue;

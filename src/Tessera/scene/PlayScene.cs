@@ -211,6 +211,7 @@ public sealed class PlayScene
         });
         Keys.closablePanels.Add((Shop.Owner, Shop.Owner.Find("close")!.GetComponent<UiButton>()!));
         Keys.closablePanels.Add((PausePanel.Owner, PausePanel.Owner.Find("resume")!.GetComponent<UiButton>()!));
+        Keys.inertPanels.Add(VideoCard.Owner);
     }
 
     private SceneObject BuildStage(SceneArt art)

@@ -110,4 +110,19 @@ public class EscapeKeyTests
         Assert.Equal(1, closed);
         Assert.Equal(GameState.Pause, game.GamePlay.currentGameState);
     }
+
+    [Fact]
+    public void Escape_does_nothing_while_the_video_card_is_shown()
+    {
+        var game = Started();
+        var card = game.Scene.VideoCard.Owner;
+        card.SetActive(true);
+
+        Escape(game);
+        Assert.Equal(GameState.Playing, game.GamePlay.currentGameState);
+
+        card.SetActive(false);
+        Escape(game);
+        Assert.Equal(GameState.Pause, game.GamePlay.currentGameState);
+    }
 }
