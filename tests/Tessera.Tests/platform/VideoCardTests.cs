@@ -12,7 +12,7 @@ public sealed class VideoCardTests
     {
         var game = Play.Game(1);
         var card = game.Scene.VideoCard;
-        var ads = new SimulatedAds(AdsMode.Normal, new NetworkReachability());
+        var ads = new SimulatedAds(AdsMode.Normal);
         var video = (SimulatedVideo)ads.CreateRewarded("unit");
         using var closed = new ManualResetEventSlim();
         video.Closed += closed.Set;
@@ -45,7 +45,7 @@ public sealed class VideoCardTests
         var game = Play.Game(1);
         game.GamePlay.OpenShopBtnClick();
         game.StepSeconds(0.7f);
-        var video = (SimulatedVideo)new SimulatedAds(AdsMode.Normal, new NetworkReachability()).CreateRewarded("unit");
+        var video = (SimulatedVideo)new SimulatedAds(AdsMode.Normal).CreateRewarded("unit");
         game.Scene.VideoCard.Present(video);
         game.Scene.VideoCard.CloseBtnClick();
         Assert.Equal(GameState.Pause, game.GamePlay.currentGameState);
