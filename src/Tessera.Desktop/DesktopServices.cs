@@ -10,7 +10,7 @@ internal static class DesktopServices
         if (AttributionSettings.Current.Warning is { } warning) HostLog.Line(warning);
         var data = platform.Data;
         platform.Network = new SystemNetwork(forcedOffline: options.Ads == AdsMode.Offline);
-        platform.Ads = new SimulatedAds(options.Ads, platform.Network);
+        platform.Ads = new SimulatedAds(options.Ads);
         platform.Analytics = new LoggedAnalytics(data);
         platform.Attribution = new LoggedAttribution(data);
         platform.AppEvents = new LoggedAppEvents(data);

@@ -14,6 +14,13 @@ internal sealed class LabelFonts : IDisposable
     public const int SizeStep = 2;
     public const int MaxSize = 320;
 
+    /// <summary>
+    /// The side of one atlas page, each face starting with one: a page is added only when one
+    /// fills (more sizes, more languages), so a small game does not hold a large empty texture.
+    /// A glyph of the biggest size must fit in one page.
+    /// </summary>
+    public const int AtlasPage = 512;
+
     private readonly FontSystem regular;
     private readonly FontSystem bold;
     private readonly Dictionary<int, float> capMiddles = new();
@@ -58,7 +65,7 @@ internal sealed class LabelFonts : IDisposable
 
     private static FontSystem Load(string file)
     {
-        var system = new FontSystem();
+        var system = new FontSystem(new FontSystemSettings { TextureWidth = AtlasPage, TextureHeight = AtlasPage });
         system.AddFont(File.ReadAllBytes(file));
         return system;
     }

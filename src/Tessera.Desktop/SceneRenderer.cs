@@ -41,13 +41,18 @@ internal sealed class SceneRenderer : IDisposable
             world.Roots[i].GetComponentsInChildren(all, includeInactive: true);
         foreach (var drawable in all)
         {
-            var picture = drawable switch
+            switch (drawable)
             {
-                Sprite sprite => sprite.Picture,
-                UiImage image => image.Picture,
-                _ => null,
-            };
-            if (picture != null) textures.For(picture.Image);
+                case Sprite { Picture: { } picture }:
+                    textures.For(picture.Image);
+                    break;
+                case UiImage { Picture: { } picture }:
+                    textures.For(picture.Image);
+                    // An interface picture is never drawn grey, so once it is a texture nothing
+                    // reads its pixels (and were it read, it would be drawn again).
+                    picture.Image.ForgetPixels();
+                    break;
+            }
         }
     }
 

@@ -116,6 +116,7 @@ internal sealed class TesseraGame : Game
         ApplyScreenSize();
         renderer.Preload(world);
         audio.Preload(scene.SoundClips());
+        ReturnStartupGarbage();
     }
 
     protected override void Update(GameTime gameTime)
@@ -186,6 +187,12 @@ internal sealed class TesseraGame : Game
         }
         base.Dispose(disposing);
     }
+
+    /// <summary>
+    /// Making the pictures and sounds left tens of megabytes of working buffers behind; one full
+    /// collection before the first frame gives that memory back to the system.
+    /// </summary>
+    private static void ReturnStartupGarbage() => GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
 
     private void Quit()
     {

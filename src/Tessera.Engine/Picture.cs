@@ -15,7 +15,17 @@ public sealed class Picture
     public PixelImage Image { get; }
 
     /// <summary>The copy drawn with the greyscale material.</summary>
-    public PixelImage Grey => grey ??= Image.ToGreyscale();
+    public PixelImage Grey => grey ??= MakeGrey();
 
     public override string ToString() => Name;
+
+    private PixelImage MakeGrey()
+    {
+        bool held = Image.HoldsPixels;
+        var made = Image.ToGreyscale();
+        // Pixels drawn again only to make the copy are let go again.
+        if (!held) Image.ForgetPixels();
+        made.RedrawWith(() => Image.ToGreyscale());
+        return made;
+    }
 }

@@ -5,18 +5,14 @@ namespace Tessera;
 /// <summary>
 /// The desktop's ads provider: a stand-in that loads "videos" after a short delay and shows them
 /// as a card in the window. Its callbacks come from worker threads, as a real service's do.
-/// Nothing leaves the machine. Consent: the base facility answers "not required".
+/// Nothing leaves the machine, so loads fail only in the fail and offline modes, whatever the
+/// machine's own network. Consent: the base facility answers "not required".
 /// </summary>
 public sealed class SimulatedAds : AdsService
 {
-    public SimulatedAds(AdsMode mode, NetworkReachability network)
-    {
-        Mode = mode;
-        Network = network;
-    }
+    public SimulatedAds(AdsMode mode) => Mode = mode;
 
     public AdsMode Mode { get; }
-    public NetworkReachability Network { get; }
 
     /// <summary>Shows a video on the main thread; set by the scene. Without one a video ends at once.</summary>
     public Action<SimulatedVideo>? Presenter { get; set; }

@@ -20,7 +20,7 @@ public sealed class SimulatedVideo : RewardedVideo
     {
         Task.Delay(ads.LoadDelayMs).ContinueWith(_ =>
         {
-            if (ads.Mode is AdsMode.Fail or AdsMode.Offline || !ads.Network.IsReachable) RaiseFailedToLoad("no fill");
+            if (ads.Mode is AdsMode.Fail or AdsMode.Offline) RaiseFailedToLoad("no fill");
             else
             {
                 loaded = true;

@@ -23,6 +23,7 @@ public sealed class VideoCardPlayer : Behaviour
     private float remaining;
     private float autoClose;
     private int shownSeconds = -1;
+    private bool pausedPlay;
 
     public bool IsShowing => playing != null;
 
@@ -32,6 +33,10 @@ public sealed class VideoCardPlayer : Behaviour
         remaining = VIDEO_SECONDS;
         autoClose = video.AutoCloseAfter;
         shownSeconds = -1;
+        // A real video takes the screen and its touches: the game under the card waits.
+        var gp = GameData.instance?.gamePlay;
+        pausedPlay = gp != null && gp.currentGameState == GameState.Playing;
+        if (pausedPlay) gp!.currentGameState = GameState.Pause;
         countdownObj.SetActive(true);
         doneObj.SetActive(false);
         Owner.SetActive(true);
@@ -53,6 +58,9 @@ public sealed class VideoCardPlayer : Behaviour
         spinAnim?.Stop();
         pulseAnim?.Stop();
         Owner.SetActive(false);
+        var gp = GameData.instance?.gamePlay;
+        if (pausedPlay && gp != null && gp.currentGameState == GameState.Pause) gp.currentGameState = GameState.Playing;
+        pausedPlay = false;
         video.Finish();
     }
 

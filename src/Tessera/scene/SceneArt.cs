@@ -52,7 +52,13 @@ public sealed class SceneArt
         ];
         // The pictures do not depend on each other, so they are drawn side by side.
         var made = new Picture[jobs.Length];
-        Parallel.For(0, jobs.Length, i => made[i] = new Picture(jobs[i].Name, jobs[i].Draw()));
+        Parallel.For(0, jobs.Length, StartupWork.Options, i =>
+        {
+            var image = jobs[i].Draw();
+            // The same code draws the same pixels, so a host may let them go once it has a texture.
+            image.RedrawWith(jobs[i].Draw);
+            made[i] = new Picture(jobs[i].Name, image);
+        });
         byName = made.ToDictionary(p => p.Name);
     }
 

@@ -17,7 +17,7 @@ internal static class ShopCard
         var panel = new SceneObject("ShopPanel", canvas);
         panel.SetActive(false);
         // The panel's own dimmer also keeps presses from reaching the play screen under it.
-        Ui.Image(panel, "dim", Vector2.Zero, art.Pixel, 4000, 4000, new Colour(0, 0, 0, 0.6f), O - 1, catchesPresses: true);
+        Ui.Image(panel, "dim", Vector2.Zero, art.Pixel, 4000, 4000, new Colour(0, 0, 0, 0.6f), O - 1, catchesPresses: true).LayerHint = LayerHint.Cover;
         var bg = Ui.Image(panel, "shopBg", Vector2.Zero, art.Card, 820, ShopPanel.SHOP_BG_HEIGHT, CardColour, O, catchesPresses: true);
 
         // On a screen without an inset the panel's start step lifts this part by 60.

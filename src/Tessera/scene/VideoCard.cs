@@ -14,6 +14,7 @@ internal static class VideoCard
         var art = SceneArt.Shared;
         var card = new SceneObject("videoCard", canvas);
         var backdrop = Ui.Image(card, "backdrop", Vector2.Zero, art.Pixel, 1080, 1920, Colour.FromHex(0x120A24), O, catchesPresses: true);
+        backdrop.LayerHint = LayerHint.Cover;
         Ui.Room(Ui.Text(card, "title", new Vector2(0, 640), Ui.Words(card, Texts.VideoCardTitle), 88, Colour.White, O + 1), 960);
         Ui.Room(Ui.Text(card, "note", new Vector2(0, 540), Ui.Words(card, Texts.VideoCardNote), 36, new Colour(0.8f, 0.78f, 0.95f, 1f), O + 1, bold: false), 900, 2);
 

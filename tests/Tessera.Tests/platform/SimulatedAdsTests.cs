@@ -32,15 +32,10 @@ public sealed class SimulatedAdsTests
         }
     }
 
-    private sealed class Offline : NetworkReachability
-    {
-        public override bool IsReachable => false;
-    }
-
     [Fact]
     public void An_instant_video_loads_shows_and_pays_then_closes_once_from_worker_threads()
     {
-        var ads = new SimulatedAds(AdsMode.Instant, new NetworkReachability());
+        var ads = new SimulatedAds(AdsMode.Instant);
         SimulatedVideo? presented = null;
         ads.Presenter = v => presented = v;
         var video = (SimulatedVideo)ads.CreateRewarded("unit");
@@ -61,12 +56,11 @@ public sealed class SimulatedAdsTests
     }
 
     [Theory]
-    [InlineData(AdsMode.Fail, true)]
-    [InlineData(AdsMode.Offline, true)]
-    [InlineData(AdsMode.Instant, false)]
-    public void Loads_fail_in_fail_and_offline_modes_and_whenever_the_network_is_unreachable(AdsMode mode, bool online)
+    [InlineData(AdsMode.Fail)]
+    [InlineData(AdsMode.Offline)]
+    public void Loads_fail_in_fail_and_offline_modes(AdsMode mode)
     {
-        var ads = new SimulatedAds(mode, online ? new NetworkReachability() : new Offline());
+        var ads = new SimulatedAds(mode);
         var video = ads.CreateRewarded("unit");
         var probe = new Probe(video);
         video.Load();
@@ -77,7 +71,7 @@ public sealed class SimulatedAdsTests
     [Fact]
     public void In_noshow_mode_a_loaded_video_fails_to_show_and_shows_no_card()
     {
-        var ads = new SimulatedAds(AdsMode.NoShow, new NetworkReachability()) { Presenter = _ => Assert.Fail("a card was shown") };
+        var ads = new SimulatedAds(AdsMode.NoShow) { Presenter = _ => Assert.Fail("a card was shown") };
         var video = ads.CreateRewarded("unit");
         var probe = new Probe(video);
         // A load takes 1.5 s in this mode.
@@ -90,7 +84,7 @@ public sealed class SimulatedAdsTests
     [Fact]
     public void The_provider_answers_that_consent_is_not_required_and_has_no_form()
     {
-        var ads = new SimulatedAds(AdsMode.Normal, new NetworkReachability());
+        var ads = new SimulatedAds(AdsMode.Normal);
         string? error = "none yet";
         ads.Consent.RequestInfoUpdate(new ConsentRequest("EEA", []), e => error = e);
         Assert.Null(error);
