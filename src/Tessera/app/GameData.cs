@@ -92,7 +92,10 @@ public sealed class GameData : Behaviour
     {
         GatherGameInProgress();
         var platform = World.Platform;
-        var outcome = PlayerRecordStore.Write(playerData, platform.Preferences, platform.Data, flush, SaveCipherSettings.Current);
+        var record = playerData;
+        // A chest that is opening is already gone from the saved bar: its coin goes with it.
+        if (gamePlay != null) record.coinNum = Saturating.Add(record.coinNum, gamePlay.CoinsOnTheWay());
+        var outcome = PlayerRecordStore.Write(record, platform.Preferences, platform.Data, flush, SaveCipherSettings.Current);
         // One store written is enough to keep the game, and is not told; none written is, once a session.
         if (outcome.NothingKept) TellSaveFailure(outcome.Problem);
     }

@@ -15,6 +15,8 @@ public sealed class Chest : Behaviour
     private readonly List<UiImage> images = new();
     private Action? completeAct;
     private int addCoinNum;
+    private int coinsOnTheWay;
+    private bool coinFlying;
     private Action openStep = null!, fadeStep = null!, endStep = null!, arrived = null!;
 
     protected override void OnCreate()
@@ -24,6 +26,12 @@ public sealed class Chest : Behaviour
         endStep = EndStep;
         arrived = CoinArrived;
     }
+
+    /// <summary>
+    /// Coins this opening has won that have not reached the balance yet. The bar already counts
+    /// the chest as opened, so a save made meanwhile counts them too.
+    /// </summary>
+    public int CoinsOnTheWay => coinsOnTheWay;
 
     protected override void OnEnabled()
     {
@@ -37,6 +45,7 @@ public sealed class Chest : Behaviour
     {
         this.completeAct = completeAct;
         this.addCoinNum = addCoinNum;
+        coinsOnTheWay = addCoinNum;
         if (chestOpenAnim != null) chestOpenAnim.Enabled = true;
         Helper.DW(0.5f, openStep, "OpenChest3", this);
     }
@@ -49,6 +58,7 @@ public sealed class Chest : Behaviour
         foreach (var img in Images(chestOpenObj)) img.Colour = Colour.White;
         chestCloseObj.SetActive(false);
         var flight = gd.chestOpenParticleEffect;
+        coinFlying = true;
         if (flight != null)
         {
             flight.Transform.Position = Transform.Position;
@@ -71,10 +81,18 @@ public sealed class Chest : Behaviour
         var gd = Helper.GD;
         gd.PlaySound("coin", -1, false);
         var gp = Helper.GP;
+        coinsOnTheWay = 0;
+        coinFlying = false;
         gp.ShowCoinNumTx("+" + addCoinNum.ToString(System.Globalization.CultureInfo.InvariantCulture));
         gp.CurrentCoinNum = Saturating.Add(gd.playerData.coinNum, addCoinNum);
         // Paid up to 1.8 s after the drop that was saved: a window closed now must not lose the coin.
         gd.SavePlayerData();
+    }
+
+    protected override void OnDisabled()
+    {
+        // Hidden before its open step, the opening stops with it and no coin will come.
+        if (!coinFlying) coinsOnTheWay = 0;
     }
 
     private void EndStep()
