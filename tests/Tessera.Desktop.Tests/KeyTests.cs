@@ -1,16 +1,6 @@
 namespace Tessera.Desktop.Tests;
 
-/// <summary>
-/// Keys go to the window that has the focus; no other window of these tests may open meanwhile.
-/// </summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class KeyboardFocus
-{
-    public const string Name = "Keyboard focus";
-}
-
 /// <summary>The keys of the desktop, pressed on the real window: Escape, F11 and F3.</summary>
-[Collection(KeyboardFocus.Name)]
 public sealed class KeyTests
 {
     private const int Width = 360, Height = 640;
@@ -18,7 +8,7 @@ public sealed class KeyTests
     [SkippableFact]
     public void Escape_pauses_F11_fills_the_screen_and_F3_shows_the_frame_rate()
     {
-        var image = ShotAfterKeys(["key", "Escape", "sleep", "0.6", "key", "F11", "sleep", "0.6", "key", "F3"]);
+        var image = ShotAfterKeys(["Escape", "F11", "F3"]);
         var (dw, dh) = XTool.DisplaySize();
 
         Assert.Equal((dw, dh), (image.Width, image.Height));
@@ -33,7 +23,7 @@ public sealed class KeyTests
     [SkippableFact]
     public void Pressed_again_Escape_resumes_and_F11_gives_the_window_back()
     {
-        var image = ShotAfterKeys(["key", "Escape", "sleep", "0.8", "key", "Escape", "sleep", "0.8", "key", "F11", "sleep", "0.8", "key", "F11"]);
+        var image = ShotAfterKeys(["Escape", "Escape", "F11", "F11"]);
 
         Assert.Equal((Width, Height), (image.Width, image.Height));
         var (cx, cy) = PlayLayout.ToPixel(405, 545, Width, Height);
@@ -48,14 +38,18 @@ public sealed class KeyTests
         Skip.IfNot(XTool.Available, "xdotool is not installed (.ci/run installs it)");
         using var temp = new TempFolder();
         string shot = temp.File("s.png");
-        using var process = DesktopProgram.Start(null, "--data-dir", temp.File("data"), "--skip-tutorial", "--size", $"{Width}x{Height}", "--screenshot", shot, "--after", "9");
+        using var process = DesktopProgram.Start(null, "--data-dir", temp.File("data"), "--skip-tutorial", "--size", $"{Width}x{Height}", "--screenshot", shot, "--after", "7");
         try
         {
             string window = XTool.WaitForWindow(process, TimeSpan.FromSeconds(30));
             // Long enough for the scene to be built and the first game to run.
             Thread.Sleep(TimeSpan.FromSeconds(2));
-            XTool.Run(TimeSpan.FromSeconds(5), "windowfocus", window);
-            XTool.Run(TimeSpan.FromSeconds(20), keys);
+            // Each key to this window itself, so windows of other tests running meanwhile get none.
+            foreach (string key in keys)
+            {
+                XTool.Run(TimeSpan.FromSeconds(5), "key", "--window", window, key);
+                Thread.Sleep(TimeSpan.FromSeconds(0.7));
+            }
         }
         finally
         {

@@ -3,7 +3,6 @@ using System.Globalization;
 namespace Tessera.Desktop.Tests;
 
 /// <summary>The real window comes back where it was left.</summary>
-[Collection(KeyboardFocus.Name)]
 public sealed class WindowPlaceTests
 {
     private const int SigTerm = 15;
@@ -27,8 +26,7 @@ public sealed class WindowPlaceTests
             XTool.Run(TimeSpan.FromSeconds(5), "windowmove", window, "20000", "20000")));
         Assert.Equal((0, 0, dw, dh), Relaunch(data, window =>
         {
-            XTool.Run(TimeSpan.FromSeconds(5), "windowfocus", window);
-            XTool.Run(TimeSpan.FromSeconds(5), "key", "F11");
+            XTool.Run(TimeSpan.FromSeconds(5), "key", "--window", window, "F11");
         }));
     }
 
