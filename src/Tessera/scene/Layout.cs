@@ -41,8 +41,11 @@ public static class Layout
     public const float ChestBarY = 690f;
     public const float ChestBarScale = 0.84f;
 
-    /// <summary>The one-line notice that the game cannot be saved: between the top bar and the board.</summary>
-    public const float SaveNoticeY = 700f;
+    /// <summary>
+    /// The one-line notice that the game cannot be saved: in the free band between the board and
+    /// the tray row, where neither the tutorial's caption nor the chest bar stands.
+    /// </summary>
+    public const float SaveNoticeY = -385f;
 
     public static Vector3 World(Vector2 canvas) => new(canvas.X * CanvasToWorld, canvas.Y * CanvasToWorld, 0);
 

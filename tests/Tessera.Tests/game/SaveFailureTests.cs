@@ -77,6 +77,47 @@ public class SaveFailureTests
         Assert.False(NoticeShown(game));
     }
 
+    /// <summary>
+    /// Shown during the first-run lessons and in a real game, the notice lies on plain background:
+    /// clear of the caption card, the chest bar, the board and the tray row.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_notice_stands_clear_of_everything_else_shown(bool tutorial)
+    {
+        var data = new MemoryDataFolder();
+        var game = new HeadlessGame(8, data, new PreferenceStore(data), tutorial: tutorial);
+        game.StepSeconds(0.6f);
+        data.FailWrite = name => name is "sav" or "prefs";
+        game.Scene.OnAppPause();
+        var notice = game.GameData.saveFailureNotice!.label;
+        Assert.True(notice.Owner.ActiveInHierarchy);
+
+        var (low, high) = WorldRect(notice);
+        var shown = new List<Drawable>();
+        foreach (var root in game.World.Roots) root.GetComponentsInChildren(shown);
+        var hand = game.GamePlay.moveToHoldingFrameHandImg;
+        var covered = shown
+            .Where(d => d != notice && d.Owner.ActiveInHierarchy && d.Owner != hand && d.Order > Tessera.Scene.Layout.OrderBackground)
+            .Where(d =>
+            {
+                var (l, h) = WorldRect(d);
+                return l.X < high.X && h.X > low.X && l.Y < high.Y && h.Y > low.Y;
+            })
+            .Select(d => d.Owner.Parent?.Name + "/" + d.Owner.Name)
+            .ToList();
+        Assert.Empty(covered);
+    }
+
+    private static (System.Numerics.Vector2 Low, System.Numerics.Vector2 High) WorldRect(Drawable d)
+    {
+        var half = d.RectSize / 2f;
+        var a = d.Transform.TransformPoint(new System.Numerics.Vector3(-half.X, -half.Y, 0));
+        var b = d.Transform.TransformPoint(new System.Numerics.Vector3(half.X, half.Y, 0));
+        return (new(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y)), new(MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y)));
+    }
+
     [Fact]
     public void The_save_outcome_tells_which_stores_were_written_and_why_not()
     {
