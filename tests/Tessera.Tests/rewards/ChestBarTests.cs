@@ -184,4 +184,17 @@ public sealed class ChestBarTests
         Assert.Equal(0, allocated);
         Assert.Equal(1, ChestIndex(game));
     }
+
+    [Fact]
+    public void Every_score_gain_of_a_drop_feeds_the_bar_by_the_same_amount()
+    {
+        var game = Saved(0f, 0);
+        game.SetTray(0, 0, 0);
+        game.DropSlotAt(0, 4, 4);
+        int score = game.GameData.currentScore;
+        Assert.True(score > 0);
+        Assert.Equal(score / 800f, game.GameData.playerData.chestBarProgress);
+        game.StepSeconds(0.2f);
+        Assert.Equal(ChestBar.WidthFor(score / 800f), game.GamePlay.chestBar!.barImg.Width);
+    }
 }
