@@ -14,6 +14,7 @@ public sealed partial class GamePlay
     private Action? switchRotationOffIfOn;
     private Action? showShopPanel;
     private Action? hideShopPanel;
+    private bool isShopClosing;
 
     private void CacheCoinCallbacks()
     {
@@ -24,6 +25,7 @@ public sealed partial class GamePlay
         showShopPanel = () => shopPanel.Owner.SetActive(true);
         hideShopPanel = () =>
         {
+            isShopClosing = false;
             shopPanel.Owner.SetActive(false);
             currentGameState = GameState.Playing;
             if (coinNumTx != null) coinNumTx.Text = NumberText.Of(Helper.PD.coinNum);
@@ -80,7 +82,10 @@ public sealed partial class GamePlay
 
     public void CloseShopBtnClick()
     {
-        if (currentGameState != GameState.Pause) return;
+        // A second close during the flash would set the game playing later, under whatever has
+        // been opened since (Escape pressed again pauses at once).
+        if (currentGameState != GameState.Pause || isShopClosing) return;
+        isShopClosing = true;
         ShowTwinkle(hideShopPanel);
     }
 

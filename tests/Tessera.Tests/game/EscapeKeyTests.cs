@@ -127,6 +127,31 @@ public class EscapeKeyTests
         Assert.Equal(GameState.Playing, game.GamePlay.currentGameState);
     }
 
+    /// <summary>
+    /// Escape pressed again and again on the open shop: a close pressed twice during the flash
+    /// must not set the game playing later, under a pause panel opened meanwhile.
+    /// </summary>
+    [Theory]
+    [InlineData(6)]
+    [InlineData(10)]
+    [InlineData(15)]
+    public void Escape_pressed_again_and_again_on_the_shop_never_lets_play_run_under_a_panel(int framesBetween)
+    {
+        var game = Started();
+        Click(game, game.Scene.ShopButton.Owner);
+        game.StepSeconds(1f);
+        for (int i = 0; i < 12; i++)
+        {
+            game.PressKey(Key.Escape);
+            for (int f = 0; f < framesBetween; f++)
+            {
+                game.Step();
+                bool panelShown = game.Scene.PausePanel.Owner.ActiveSelf || game.Scene.Shop.Owner.ActiveSelf;
+                Assert.False(panelShown && game.GamePlay.currentGameState == GameState.Playing, $"playing under a panel after press {i + 1}");
+            }
+        }
+    }
+
     [Fact]
     public void A_panel_joined_to_the_escape_key_has_its_close_button_pressed_while_it_is_shown()
     {
