@@ -180,6 +180,35 @@ public sealed class ChestBarTests
         Assert.Equal(4, Stored(game.Data).coinNum);
     }
 
+    /// <summary>
+    /// The bar passes a chest, and the window closes while that chest is opening (before its open
+    /// step, or with the coin in flight): the chest is gone from the saved bar, so its coin must be
+    /// in the saved balance, once.
+    /// </summary>
+    [Theory]
+    [InlineData(0.45f, 0, 0.4f, 1)]
+    [InlineData(0.45f, 0, 1.0f, 1)]
+    [InlineData(0.95f, 1, 0.4f, 0)]
+    [InlineData(0.95f, 1, 1.0f, 0)]
+    public void A_quit_while_a_chest_opens_keeps_its_coin(float progress, int chestIndex, float quitAfter, int savedIndex)
+    {
+        var game = Saved(progress, chestIndex, coins: 2);
+        game.GamePlay.AddChestBarProgress(80);
+        game.StepSeconds(quitAfter);
+        Assert.Equal(2, Coins(game));
+
+        game.GameData.OnAppQuit();
+        var stored = Stored(game.Data);
+        Assert.Equal((3, savedIndex), (stored.coinNum, stored.chestIndex));
+
+        // The coin lands in this run too, and a later save counts it once.
+        game.StepSeconds(2f);
+        game.GameData.OnAppQuit();
+        Assert.Equal(3, Coins(game));
+        Assert.Equal(3, Stored(game.Data).coinNum);
+        Assert.Equal(3, NextRun(game.Data).GameData.playerData.coinNum);
+    }
+
     [Fact]
     public void A_destroyed_chest_runs_no_more_of_its_opening()
     {

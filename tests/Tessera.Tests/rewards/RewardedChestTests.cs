@@ -77,6 +77,25 @@ public sealed class RewardedChestTests
     }
 
     [Fact]
+    public void A_quit_while_the_watched_video_s_chest_opens_keeps_its_2_coins()
+    {
+        var game = Game();
+        game.Step(10);
+        game.StepSeconds(2.1f);
+        game.GameData.playerData.coinNum = 3;
+        Play.Click(game, game.Scene.RewardedChest.Owner.GetComponent<UiButton>()!);
+        game.Ads.Current!.Close();
+        game.StepSeconds(0.8f);
+        Assert.Equal(3, game.GameData.playerData.coinNum);
+
+        game.GameData.OnAppQuit();
+        Assert.Equal(5, FlowFixture.Stored(game.Data).coinNum);
+        game.StepSeconds(1.5f);
+        Assert.Equal(5, game.GameData.playerData.coinNum);
+        Assert.Equal(5, FlowFixture.Stored(game.Data).coinNum);
+    }
+
+    [Fact]
     public void A_click_outside_play_or_without_a_ready_video_does_nothing()
     {
         var game = Game();
