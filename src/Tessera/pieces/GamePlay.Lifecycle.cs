@@ -13,6 +13,9 @@ public sealed partial class GamePlay
     private Func<bool>? bothInitsDone;
     private Action? checkIsGameOver;
 
+    // The slide-out of each panel while it runs: a second close then waits for the first.
+    private readonly Dictionary<SceneObject, Animation> popUpCloses = new();
+
     private void CacheCallbacks()
     {
         setPlaying = () => currentGameState = GameState.Playing;
@@ -127,8 +130,11 @@ public sealed partial class GamePlay
 
     public void ClosePopUp(SceneObject popUpObj, Action? closeAct, bool isShowDarkImg)
     {
+        // Pressed twice as the panel slides out, a second slide would end later and hide the panel
+        // (and run its close action) even after the panel had been opened anew.
+        if (popUpCloses.TryGetValue(popUpObj, out var running) && running.IsPlaying) return;
         if (isShowDarkImg) darkImg.Close();
-        Sequence.Create(popUpObj)
+        popUpCloses[popUpObj] = Sequence.Create(popUpObj)
             .Append(Tween.MoveLocal(popUpObj.Transform, new Vector3(0, POP_UP_SLIDE, 0), 0.4f).SetEase(Ease.InBack))
             .AppendCallback(() =>
             {

@@ -38,6 +38,42 @@ public class EscapeKeyTests
         Assert.Equal(GameState.Playing, game.GamePlay.currentGameState);
     }
 
+    /// <summary>
+    /// Escape pressed again and again, a few times a second: a resume pressed twice while the
+    /// panel slides out must not hide a pause panel opened after it, and leave the dimmer over a
+    /// game that cannot be paused any more.
+    /// </summary>
+    [Theory]
+    [InlineData(5)]
+    [InlineData(12)]
+    [InlineData(20)]
+    [InlineData(24)]
+    public void Escape_pressed_again_and_again_leaves_panel_dimmer_and_state_agreeing(int framesBetween)
+    {
+        var game = Started();
+        for (int i = 0; i < 12; i++)
+        {
+            game.PressKey(Key.Escape);
+            game.Step(framesBetween);
+        }
+        game.StepSeconds(1f);
+        AssertAgree(game);
+
+        // And the keys still work: one press pauses, one resumes.
+        bool paused = game.GamePlay.currentGameState == GameState.Pause;
+        Escape(game);
+        game.StepSeconds(1f);
+        AssertAgree(game);
+        Assert.Equal(!paused, game.GamePlay.currentGameState == GameState.Pause);
+    }
+
+    private static void AssertAgree(HeadlessGame game)
+    {
+        bool paused = game.GamePlay.currentGameState == GameState.Pause;
+        Assert.Equal(paused, game.Scene.PausePanel.Owner.ActiveSelf);
+        Assert.Equal(paused, game.GamePlay.darkImg.Owner.ActiveSelf);
+    }
+
     [Fact]
     public void Escape_does_nothing_on_the_result_panel()
     {
