@@ -22,6 +22,12 @@ public sealed class GameData : Behaviour
     public int currentTutorialIndex;
     public float blockPresetInTrayScale = 0.4f;
     public bool isOpenCoinRewardChest;
+
+    /// <summary>
+    /// Coins of opened chests that are earned but not yet in the balance: they are added when
+    /// their flight reaches the counter. Saves count them.
+    /// </summary>
+    public int coinsOnTheirWay;
     public SceneObject? blockPresetMovePoint;
     public SceneObject? audioSources;
     public bool isPlayingSound;
@@ -92,9 +98,9 @@ public sealed class GameData : Behaviour
     {
         GatherGameInProgress();
         var platform = World.Platform;
+        // The chest has moved on already, so a save before the coin lands must hold the coin.
         var record = playerData;
-        // A chest that is opening is already gone from the saved bar: its coin goes with it.
-        if (gamePlay != null) record.coinNum = Saturating.Add(record.coinNum, gamePlay.CoinsOnTheWay());
+        if (coinsOnTheirWay > 0) record.coinNum = Saturating.Add(record.coinNum, coinsOnTheirWay);
         var outcome = PlayerRecordStore.Write(record, platform.Preferences, platform.Data, flush, SaveCipherSettings.Current);
         // One store written is enough to keep the game, and is not told; none written is, once a session.
         if (outcome.NothingKept) TellSaveFailure(outcome.Problem);

@@ -15,8 +15,8 @@ public sealed class Chest : Behaviour
     private readonly List<UiImage> images = new();
     private Action? completeAct;
     private int addCoinNum;
-    private int coinsOnTheWay;
-    private bool coinFlying;
+    // Coins of an opening whose flight has not set off: they hang on this chest's own steps.
+    private int coinsBeforeFlight;
     private Action openStep = null!, fadeStep = null!, endStep = null!, arrived = null!;
 
     protected override void OnCreate()
@@ -27,12 +27,6 @@ public sealed class Chest : Behaviour
         arrived = CoinArrived;
     }
 
-    /// <summary>
-    /// Coins this opening has won that have not reached the balance yet. The bar already counts
-    /// the chest as opened, so a save made meanwhile counts them too.
-    /// </summary>
-    public int CoinsOnTheWay => coinsOnTheWay;
-
     protected override void OnEnabled()
     {
         if (chestOpenObj == null) return;
@@ -41,24 +35,33 @@ public sealed class Chest : Behaviour
         if (chestOpenAnim != null) chestOpenAnim.Enabled = false;
     }
 
+    // Switched off or destroyed before the flight: the opening is dropped, its coins are not.
+    protected override void OnDisabled()
+    {
+        if (coinsBeforeFlight > 0) PayAtOnce();
+    }
+
     public void OpenChest(Action? completeAct, int addCoinNum)
     {
         this.completeAct = completeAct;
         this.addCoinNum = addCoinNum;
-        coinsOnTheWay = addCoinNum;
+        coinsBeforeFlight += addCoinNum;
+        Helper.GD.coinsOnTheirWay += addCoinNum;
         if (chestOpenAnim != null) chestOpenAnim.Enabled = true;
         Helper.DW(0.5f, openStep, "OpenChest3", this);
+        // A hidden chest never plays its opening.
+        if (!IsActiveAndEnabled) PayAtOnce();
     }
 
     private void OpenStep()
     {
         var gd = Helper.GD;
+        coinsBeforeFlight = Math.Max(0, coinsBeforeFlight - addCoinNum);
         gd.PlaySound("chestOpen", -1, false);
         chestOpenObj.SetActive(true);
         foreach (var img in Images(chestOpenObj)) img.Colour = Colour.White;
         chestCloseObj.SetActive(false);
         var flight = gd.chestOpenParticleEffect;
-        coinFlying = true;
         if (flight != null)
         {
             flight.Transform.Position = Transform.Position;
@@ -66,7 +69,8 @@ public sealed class Chest : Behaviour
             Tween.MoveWorld(flight.Transform, target, 0.9f).OnComplete(arrived);
             flight.SetActive(true);
         }
-        else Helper.DW(0.9f, arrived, "OpenChest1", this);
+        // Like the flight, the arrival no longer depends on the chest.
+        else Helper.DW(0.9f, arrived, "OpenChest1");
         Helper.DW(0.8f, fadeStep, "OpenChest2", this);
     }
 
@@ -79,20 +83,25 @@ public sealed class Chest : Behaviour
     private void CoinArrived()
     {
         var gd = Helper.GD;
+        gd.coinsOnTheirWay = Math.Max(0, gd.coinsOnTheirWay - addCoinNum);
         gd.PlaySound("coin", -1, false);
         var gp = Helper.GP;
-        coinsOnTheWay = 0;
-        coinFlying = false;
         gp.ShowCoinNumTx("+" + addCoinNum.ToString(System.Globalization.CultureInfo.InvariantCulture));
         gp.CurrentCoinNum = Saturating.Add(gd.playerData.coinNum, addCoinNum);
         // Paid up to 1.8 s after the drop that was saved: a window closed now must not lose the coin.
         gd.SavePlayerData();
     }
 
-    protected override void OnDisabled()
+    private void PayAtOnce()
     {
-        // Hidden before its open step, the opening stops with it and no coin will come.
-        if (!coinFlying) coinsOnTheWay = 0;
+        int n = coinsBeforeFlight;
+        coinsBeforeFlight = 0;
+        var gd = GameData.instance;
+        if (gd == null || !gd.IsAlive) return;
+        gd.coinsOnTheirWay = Math.Max(0, gd.coinsOnTheirWay - n);
+        var gp = gd.gamePlay;
+        if (gp != null && gp.IsAlive) gp.CurrentCoinNum = Saturating.Add(gd.playerData.coinNum, n);
+        else gd.playerData.coinNum = Saturating.Add(gd.playerData.coinNum, n);
     }
 
     private void EndStep()

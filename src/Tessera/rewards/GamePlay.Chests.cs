@@ -58,17 +58,6 @@ public sealed partial class GamePlay
         }
     }
 
-    /// <summary>Coins won by chests that are still opening.</summary>
-    public int CoinsOnTheWay()
-    {
-        int coins = 0;
-        foreach (var chest in chests)
-            if (chest.IsAlive) coins = Saturating.Add(coins, chest.CoinsOnTheWay);
-        var rewarded = coinRewardedBtn?.coinRewardedChest;
-        if (rewarded != null && rewarded.IsAlive) coins = Saturating.Add(coins, rewarded.CoinsOnTheWay);
-        return coins;
-    }
-
     public void CoinRewardedBtnClick() => coinRewardedBtn?.Click();
 
     /// <summary>

@@ -131,6 +131,56 @@ public sealed class ChestBarTests
     }
 
     /// <summary>
+    /// A drop fills the bar past its middle; the app stops while the half-bar chest's coin is on
+    /// its way. The next run holds the coin, and the running game still pays it once on arrival.
+    /// </summary>
+    [Theory]
+    [InlineData("quit", 0.7f)]
+    [InlineData("pause", 0.7f)]
+    [InlineData("drop", 0.2f)]
+    [InlineData("restart", 0.7f)]
+    [InlineData("destroy", 0.7f)]
+    [InlineData("destroy", 0.1f)]
+    public void A_save_while_a_chest_s_coin_is_on_its_way_keeps_the_coin_exactly_once(string save, float afterOpening)
+    {
+        var game = Saved(0.499f, 0, coins: 3);
+        game.SetTray(0, 0, 0);
+        game.DropSlotAt(0, 4, 4);
+        for (int i = 0; i < 60 && ChestIndex(game) == 0; i++) game.Step();
+        Assert.Equal(1, ChestIndex(game));
+        game.StepSeconds(afterOpening);
+        Assert.Equal(3, Coins(game));
+        Assert.Equal("3", game.GamePlay.coinNumTx!.Text);
+
+        switch (save)
+        {
+            case "quit": game.Scene.OnAppQuit(); break;
+            case "pause": game.Scene.OnAppPause(); break;
+            case "drop": game.DropSlotAt(1, 0, 0); break;
+            case "restart":
+                game.GamePlay.RestartGame();
+                game.Step(2);
+                game.Scene.OnAppQuit();
+                break;
+            case "destroy":
+                Half(game).Owner.Destroy();
+                game.Step();
+                game.Scene.OnAppQuit();
+                break;
+        }
+        var next = NextRun(game.Data);
+        Assert.Equal(4, Coins(next));
+        Assert.Equal(1, ChestIndex(next));
+
+        game.StepSeconds(2f);
+        Assert.Equal(4, Coins(game));
+        Assert.Equal("4", game.GamePlay.coinNumTx!.Text);
+        Assert.Equal(4, Stored(game.Data).coinNum);
+        game.Scene.OnAppQuit();
+        Assert.Equal(4, Stored(game.Data).coinNum);
+    }
+
+    /// <summary>
     /// The bar passes a chest, and the window closes while that chest is opening (before its open
     /// step, or with the coin in flight): the chest is gone from the saved bar, so its coin must be
     /// in the saved balance, once.
