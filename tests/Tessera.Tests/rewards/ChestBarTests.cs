@@ -209,6 +209,26 @@ public sealed class ChestBarTests
         Assert.Equal(3, NextRun(game.Data).GameData.playerData.coinNum);
     }
 
+    /// <summary>
+    /// A save edited or damaged into a chest index other than 0 or 1, or a bar below zero, still
+    /// reads: the bar must go on opening chests rather than stand still for good.
+    /// </summary>
+    [Theory]
+    [InlineData(0.45f, 7, 0)]
+    [InlineData(0.75f, -1, 1)]
+    [InlineData(-2.6f, 0, 0)]
+    public void A_saved_bar_out_of_its_range_is_read_as_the_nearest_real_one_and_opens_chests(float progress, int chestIndex, int readIndex)
+    {
+        var game = Saved(progress, chestIndex, coins: 2);
+        Assert.Equal(readIndex, ChestIndex(game));
+        Assert.True(game.GameData.playerData.chestBarProgress >= 0f);
+        Assert.Equal(readIndex == 0, Half(game).Owner.ActiveSelf);
+
+        game.GamePlay.AddChestBarProgress(480);
+        game.StepSeconds(5f);
+        Assert.True(Coins(game) > 2, "no chest opened");
+    }
+
     [Fact]
     public void A_destroyed_chest_runs_no_more_of_its_opening()
     {
