@@ -210,6 +210,32 @@ public sealed class ChestBarTests
     }
 
     /// <summary>
+    /// The window closes just after a drop that runs the bar past its end, before the fill reaches
+    /// the end: the saved bar stands past the end with the full-bar chest still to open. The next
+    /// launch opens it, and the bar after it opens its chests as usual.
+    /// </summary>
+    [Fact]
+    public void A_quit_before_the_fill_reaches_the_bar_s_end_opens_the_full_bar_chest_at_the_next_launch()
+    {
+        var game = Saved(0.95f, 1, coins: 2);
+        game.GamePlay.AddChestBarProgress(80);
+        game.StepSeconds(0.05f);
+        game.GameData.OnAppQuit();
+
+        var again = NextRun(game.Data);
+        again.StepSeconds(2f);
+        Assert.Equal(3, Coins(again));
+        Assert.Equal(0, ChestIndex(again));
+        again.StepSeconds(0.6f);
+        Assert.True(Half(again).Owner.ActiveSelf);
+        Assert.True(Full(again).Owner.ActiveSelf);
+
+        again.GamePlay.AddChestBarProgress(800);
+        again.StepSeconds(8f);
+        Assert.Equal(5, Coins(again));
+    }
+
+    /// <summary>
     /// A save edited or damaged into a chest index other than 0 or 1, or a bar below zero, still
     /// reads: the bar must go on opening chests rather than stand still for good.
     /// </summary>
