@@ -44,6 +44,8 @@ public sealed class PausePanel : Behaviour
     public void RestartBtnClick()
     {
         var gp = Helper.GP;
+        // A second click as the panel slides out would deal again and count another ended game.
+        if (gp.IsPopUpClosing(Owner)) return;
         gp.RestartGame();
         gp.ClosePopUp(Owner, null, true);
         Helper.GD.playerData.lvCompleteTime = Saturating.Increment(Helper.GD.playerData.lvCompleteTime);

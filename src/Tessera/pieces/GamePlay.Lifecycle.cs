@@ -128,11 +128,14 @@ public sealed partial class GamePlay
         Helper.GD.PlaySound("show", -1, false);
     }
 
+    /// <summary>Whether the panel is sliding out; its buttons still take clicks meanwhile.</summary>
+    public bool IsPopUpClosing(SceneObject popUpObj) => popUpCloses.TryGetValue(popUpObj, out var running) && running.IsPlaying;
+
     public void ClosePopUp(SceneObject popUpObj, Action? closeAct, bool isShowDarkImg)
     {
         // Pressed twice as the panel slides out, a second slide would end later and hide the panel
         // (and run its close action) even after the panel had been opened anew.
-        if (popUpCloses.TryGetValue(popUpObj, out var running) && running.IsPlaying) return;
+        if (IsPopUpClosing(popUpObj)) return;
         if (isShowDarkImg) darkImg.Close();
         popUpCloses[popUpObj] = Sequence.Create(popUpObj)
             .Append(Tween.MoveLocal(popUpObj.Transform, new Vector3(0, POP_UP_SLIDE, 0), 0.4f).SetEase(Ease.InBack))

@@ -46,6 +46,8 @@ public sealed class LosePanel : Behaviour
 
     public void RestartBtnClick()
     {
+        // A second click as the panel slides out would deal the new game again.
+        if (Helper.GP.IsPopUpClosing(Owner)) return;
         // The celebration belongs to the game that ended; it must not fall over the next board.
         confettiEffect.SetActive(false);
         Helper.GP.RestartGame();

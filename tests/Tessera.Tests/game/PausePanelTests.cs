@@ -215,4 +215,34 @@ public class PausePanelTests
         Assert.False(game.Scene.LosePanel.Owner.ActiveSelf);
         Assert.Equal(new Vector3(0, 1200, 0), game.Scene.LosePanel.Owner.Transform.LocalPosition);
     }
+
+    /// <summary>A double click on a restart button restarts once: the new deal stays and one ended game is counted.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_restart_clicked_twice_while_its_panel_slides_out_restarts_once(bool fromResult)
+    {
+        var game = fromResult ? Prepared(SinglesOnly, 0, 5, 8) : Started();
+        if (fromResult)
+        {
+            game.DropSlotAt(0, 0, 0);
+            game.StepSeconds(3.5f);
+            Assert.True(game.Scene.LosePanel.Owner.ActiveSelf);
+        }
+        else Pause(game);
+        var panel = fromResult ? game.Scene.LosePanel.Owner : game.Scene.PausePanel.Owner;
+        var restart = panel.Find("restart")!;
+        uint ended = game.GameData.playerData.lvCompleteTime;
+
+        Click(game, restart);
+        var dealt = game.Tray.blockPresetDic.Values.ToArray();
+        game.Step(4);
+        Click(game, restart);
+
+        Assert.Equal(dealt, game.Tray.blockPresetDic.Values.ToArray());
+        Assert.Equal(fromResult ? ended : ended + 1, game.GameData.playerData.lvCompleteTime);
+        game.StepSeconds(0.6f);
+        Assert.Equal(GameState.Playing, game.GamePlay.currentGameState);
+        Assert.False(panel.ActiveSelf);
+    }
 }
