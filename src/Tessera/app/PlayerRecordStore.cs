@@ -113,12 +113,19 @@ public static class PlayerRecordStore
         return new SaveOutcome(fileWritten, prefsWritten, problem);
     }
 
-    /// <summary>The game never makes a negative score or balance; one read from a save is taken as 0.</summary>
+    /// <summary>
+    /// The game never makes a negative score, balance or bar, nor a chest index other than 0 or 1;
+    /// such values read from a save are taken as the nearest ones the game makes.
+    /// </summary>
     private static PlayerData Settled(PlayerData record)
     {
         record.bestScore = Math.Max(0, record.bestScore);
         record.currentScoreData = Math.Max(0, record.currentScoreData);
         record.coinNum = Math.Max(0, record.coinNum);
+        // The bar never runs below zero, and its chest index is 1 only while the half-bar chest of
+        // the current bar is open; any other index would keep both chests shut for good.
+        record.chestBarProgress = Math.Max(0f, record.chestBarProgress);
+        if (record.chestIndex is not (0 or 1)) record.chestIndex = record.chestBarProgress % 1f > 0.5f ? 1 : 0;
         return record;
     }
 

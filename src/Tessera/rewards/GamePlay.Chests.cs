@@ -25,8 +25,14 @@ public sealed partial class GamePlay
     {
         if (chestBar == null || chests.Length < 2) return;
         chestBar.barOpenAct = barOpenStep;
+        var pd = Helper.PD;
+        // Saved while the fill ran past the bar's end, before it got there: the full-bar chest
+        // of the bar passed is still to open, and the next bar's middle would not open either.
+        bool fullChestDue = pd.chestIndex == 1 && pd.chestBarProgress >= 1f && pd.chestBarProgress % 1f <= 0.5f;
+        if (fullChestDue) Helper.GD.playerData.chestIndex = 0;
         chests[1].Owner.SetActive(true);
         chests[0].Owner.SetActive(Helper.PD.chestIndex == 0);
+        if (fullChestDue) chests[1].OpenChest(reArmChests, 1);
     }
 
     public void AddChestBarProgress(int score)

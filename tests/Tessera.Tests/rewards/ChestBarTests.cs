@@ -209,6 +209,52 @@ public sealed class ChestBarTests
         Assert.Equal(3, NextRun(game.Data).GameData.playerData.coinNum);
     }
 
+    /// <summary>
+    /// The window closes just after a drop that runs the bar past its end, before the fill reaches
+    /// the end: the saved bar stands past the end with the full-bar chest still to open. The next
+    /// launch opens it, and the bar after it opens its chests as usual.
+    /// </summary>
+    [Fact]
+    public void A_quit_before_the_fill_reaches_the_bar_s_end_opens_the_full_bar_chest_at_the_next_launch()
+    {
+        var game = Saved(0.95f, 1, coins: 2);
+        game.GamePlay.AddChestBarProgress(80);
+        game.StepSeconds(0.05f);
+        game.GameData.OnAppQuit();
+
+        var again = NextRun(game.Data);
+        again.StepSeconds(2f);
+        Assert.Equal(3, Coins(again));
+        Assert.Equal(0, ChestIndex(again));
+        again.StepSeconds(0.6f);
+        Assert.True(Half(again).Owner.ActiveSelf);
+        Assert.True(Full(again).Owner.ActiveSelf);
+
+        again.GamePlay.AddChestBarProgress(800);
+        again.StepSeconds(8f);
+        Assert.Equal(5, Coins(again));
+    }
+
+    /// <summary>
+    /// A save edited or damaged into a chest index other than 0 or 1, or a bar below zero, still
+    /// reads: the bar must go on opening chests rather than stand still for good.
+    /// </summary>
+    [Theory]
+    [InlineData(0.45f, 7, 0)]
+    [InlineData(0.75f, -1, 1)]
+    [InlineData(-2.6f, 0, 0)]
+    public void A_saved_bar_out_of_its_range_is_read_as_the_nearest_real_one_and_opens_chests(float progress, int chestIndex, int readIndex)
+    {
+        var game = Saved(progress, chestIndex, coins: 2);
+        Assert.Equal(readIndex, ChestIndex(game));
+        Assert.True(game.GameData.playerData.chestBarProgress >= 0f);
+        Assert.Equal(readIndex == 0, Half(game).Owner.ActiveSelf);
+
+        game.GamePlay.AddChestBarProgress(480);
+        game.StepSeconds(5f);
+        Assert.True(Coins(game) > 2, "no chest opened");
+    }
+
     [Fact]
     public void A_destroyed_chest_runs_no_more_of_its_opening()
     {
