@@ -60,12 +60,8 @@ public sealed class KeyTests
         return PngImage.Load(shot);
     }
 
-    private static void AssertNear(uint expected, (byte R, byte G, byte B) actual, string where)
-    {
-        int r = (int)(expected >> 16) & 0xFF, g = (int)(expected >> 8) & 0xFF, b = (int)expected & 0xFF;
-        bool close = Math.Abs(actual.R - r) <= 8 && Math.Abs(actual.G - g) <= 8 && Math.Abs(actual.B - b) <= 8;
-        Assert.True(close, $"{where}: expected #{expected:X6}, found #{actual.R:X2}{actual.G:X2}{actual.B:X2}");
-    }
+    private static void AssertNear(uint expected, (byte R, byte G, byte B) actual, string where) =>
+        PixelColour.AssertNear(expected, actual, where, 8);
 
     private static int BrightPixels(PngImage image, int x0, int y0, int w, int h)
     {

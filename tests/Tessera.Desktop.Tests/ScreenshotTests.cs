@@ -115,12 +115,8 @@ public sealed class ScreenshotTests
         Skip.If(!available, reason);
     }
 
-    private static void AssertColour(uint expected, (byte R, byte G, byte B) actual, string where)
-    {
-        int r = (int)(expected >> 16) & 0xFF, g = (int)(expected >> 8) & 0xFF, b = (int)expected & 0xFF;
-        bool close = Math.Abs(actual.R - r) <= Tolerance && Math.Abs(actual.G - g) <= Tolerance && Math.Abs(actual.B - b) <= Tolerance;
-        Assert.True(close, $"{where}: expected #{expected:X6}, found #{actual.R:X2}{actual.G:X2}{actual.B:X2}");
-    }
+    private static void AssertColour(uint expected, (byte R, byte G, byte B) actual, string where) =>
+        PixelColour.AssertNear(expected, actual, where, Tolerance);
 
     /// <summary>A blue between the gradient's two ends (the exact shade depends on the window's height).</summary>
     private static void AssertBackground((byte R, byte G, byte B) actual, string where)

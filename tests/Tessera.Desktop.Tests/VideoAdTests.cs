@@ -62,10 +62,6 @@ public sealed class VideoAdTests
         return PngImage.Load(shot);
     }
 
-    private static void AssertNear(uint expected, (byte R, byte G, byte B) actual, string where)
-    {
-        int r = (int)(expected >> 16) & 0xFF, g = (int)(expected >> 8) & 0xFF, b = (int)expected & 0xFF;
-        bool close = Math.Abs(actual.R - r) <= 10 && Math.Abs(actual.G - g) <= 10 && Math.Abs(actual.B - b) <= 10;
-        Assert.True(close, $"{where}: expected #{expected:X6}, found #{actual.R:X2}{actual.G:X2}{actual.B:X2}");
-    }
+    private static void AssertNear(uint expected, (byte R, byte G, byte B) actual, string where) =>
+        PixelColour.AssertNear(expected, actual, where, 10);
 }

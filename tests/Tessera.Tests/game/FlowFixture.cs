@@ -58,6 +58,15 @@ internal static class FlowFixture
         return cells;
     }
 
+    /// <summary>A new game on an empty board with the given tray, settled for half a second.</summary>
+    public static HeadlessGame EmptyBoard(params int[] tray)
+    {
+        var game = new HeadlessGame(seed: 5);
+        game.SetTray(tray);
+        game.StepSeconds(0.5f);
+        return game;
+    }
+
     /// <summary>A game on a prepared board with known pieces in the tray, settled in place.</summary>
     public static HeadlessGame Prepared(string[] board, params int[] tray) => Prepare(new HeadlessGame(seed: 7), board, tray);
 

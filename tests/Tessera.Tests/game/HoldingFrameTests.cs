@@ -6,14 +6,6 @@ namespace Tessera.Tests.Game;
 
 public class HoldingFrameTests
 {
-    private static HeadlessGame EmptyBoard(params int[] tray)
-    {
-        var game = new HeadlessGame(seed: 5);
-        game.SetTray(tray);
-        game.StepSeconds(0.5f);
-        return game;
-    }
-
     // The test point is x of the piece's root and y of its lowest tile: a vertical bar of five has its
     // root two tiles above its lowest tile, the big corner its root a tile right of its lowest tile.
     // The far cases sit a ten-thousandth beyond 0.7, clear of the rounding of world positions.

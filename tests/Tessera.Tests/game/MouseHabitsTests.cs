@@ -8,14 +8,6 @@ namespace Tessera.Tests.Game;
 /// <summary>A mouse pointer does not hide the piece: it floats just above the tip, and the frame shows where parking works.</summary>
 public class MouseHabitsTests
 {
-    private static HeadlessGame EmptyBoard(params int[] tray)
-    {
-        var game = new HeadlessGame(seed: 5);
-        game.SetTray(tray);
-        game.StepSeconds(0.5f);
-        return game;
-    }
-
     [Theory]
     [InlineData(0)]
     [InlineData(9)]
