@@ -31,34 +31,16 @@ public sealed class KeyTests
         Assert.Equal(0, BrightPixels(image, 0, 0, Width / 4, Height * 2 / 100));
     }
 
-    private static PngImage ShotAfterKeys(string[] keys)
-    {
-        var (available, reason) = DesktopProgram.Display;
-        Skip.If(!available, reason);
-        Skip.IfNot(XTool.Available, "xdotool is not installed (.ci/run installs it)");
-        using var temp = new TempFolder();
-        string shot = temp.File("s.png");
-        using var process = DesktopProgram.Start(null, "--data-dir", temp.File("data"), "--skip-tutorial", "--size", $"{Width}x{Height}", "--screenshot", shot, "--after", "7");
-        try
+    private static PngImage ShotAfterKeys(string[] keys) =>
+        ActedShot.Take(Width, Height, "7", TimeSpan.FromSeconds(2), [], window =>
         {
-            string window = XTool.WaitForWindow(process, TimeSpan.FromSeconds(30));
-            // Long enough for the scene to be built and the first game to run.
-            Thread.Sleep(TimeSpan.FromSeconds(2));
             // Each key to this window itself, so windows of other tests running meanwhile get none.
             foreach (string key in keys)
             {
                 XTool.Run(TimeSpan.FromSeconds(5), "key", "--window", window, key);
                 Thread.Sleep(TimeSpan.FromSeconds(0.7));
             }
-        }
-        finally
-        {
-            var run = DesktopProgram.Finish(process, TimeSpan.FromSeconds(40));
-            Assert.True(run.ExitCode == 0, run.ToString());
-        }
-        Assert.True(File.Exists(shot), "No screenshot was written.");
-        return PngImage.Load(shot);
-    }
+        });
 
     private static void AssertNear(uint expected, (byte R, byte G, byte B) actual, string where) =>
         PixelColour.AssertNear(expected, actual, where, 8);

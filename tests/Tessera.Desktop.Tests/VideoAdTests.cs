@@ -32,19 +32,9 @@ public sealed class VideoAdTests
     }
 
     /// <summary>Clicks at canvas points, a second apart, once the first video has had time to load.</summary>
-    private static PngImage ShotAfterClicks(string[] args, (float X, float Y)[] clicks)
-    {
-        var (available, reason) = DesktopProgram.Display;
-        Skip.If(!available, reason);
-        Skip.IfNot(XTool.Available, "xdotool is not installed (.ci/run installs it)");
-        using var temp = new TempFolder();
-        string shot = temp.File("s.png");
-        string[] all = ["--data-dir", temp.File("data"), "--skip-tutorial", "--size", $"{Width}x{Height}", "--screenshot", shot, "--after", "9", .. args];
-        using var process = DesktopProgram.Start(null, all);
-        try
+    private static PngImage ShotAfterClicks(string[] args, (float X, float Y)[] clicks) =>
+        ActedShot.Take(Width, Height, "9", TimeSpan.FromSeconds(3), args, window =>
         {
-            string window = XTool.WaitForWindow(process, TimeSpan.FromSeconds(30));
-            Thread.Sleep(TimeSpan.FromSeconds(3));
             foreach (var (x, y) in clicks)
             {
                 var (px, py) = PlayLayout.ToPixel(x, y, Width, Height);
@@ -52,15 +42,7 @@ public sealed class VideoAdTests
                     py.ToString(System.Globalization.CultureInfo.InvariantCulture), "click", "1");
                 Thread.Sleep(TimeSpan.FromSeconds(1));
             }
-        }
-        finally
-        {
-            var run = DesktopProgram.Finish(process, TimeSpan.FromSeconds(40));
-            Assert.True(run.ExitCode == 0, run.ToString());
-        }
-        Assert.True(File.Exists(shot), "No screenshot was written.");
-        return PngImage.Load(shot);
-    }
+        });
 
     private static void AssertNear(uint expected, (byte R, byte G, byte B) actual, string where) =>
         PixelColour.AssertNear(expected, actual, where, 10);
