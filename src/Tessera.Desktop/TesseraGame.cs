@@ -261,26 +261,14 @@ internal sealed class TesseraGame : Game
         {
             // A borderless window over the whole display: it needs no help from a window manager
             // and leaves the display's mode alone.
-            if (!fullScreen)
-            {
-                windowedBounds = WindowBounds();
-                var display = DisplayOfWindow();
-                fullScreen = true;
-                Window.IsBorderless = true;
-                graphics.PreferredBackBufferWidth = display.Width;
-                graphics.PreferredBackBufferHeight = display.Height;
-                graphics.ApplyChanges();
-                Window.Position = new Point(display.X, display.Y);
-            }
-            else
-            {
-                fullScreen = false;
-                Window.IsBorderless = false;
-                graphics.PreferredBackBufferWidth = windowedBounds.Width;
-                graphics.PreferredBackBufferHeight = windowedBounds.Height;
-                graphics.ApplyChanges();
-                Window.Position = new Point(windowedBounds.X, windowedBounds.Y);
-            }
+            if (!fullScreen) windowedBounds = WindowBounds();
+            fullScreen = !fullScreen;
+            var bounds = fullScreen ? DisplayOfWindow() : windowedBounds;
+            Window.IsBorderless = fullScreen;
+            graphics.PreferredBackBufferWidth = bounds.Width;
+            graphics.PreferredBackBufferHeight = bounds.Height;
+            graphics.ApplyChanges();
+            Window.Position = new Point(bounds.X, bounds.Y);
         }
         finally
         {
