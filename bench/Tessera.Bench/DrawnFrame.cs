@@ -79,15 +79,15 @@ internal sealed class DrawnFrame
         int quads = 0;
         if (cached)
         {
-            layer = cache.Choose(commands, list.StillRun, list.CoverRun, out bool remake);
-            if (remake) Count(commands, 0, layer, ref pixels, ref quads);
+            layer = cache.Choose(commands, list.CoverRun, out bool remake);
+            if (remake) Count(commands, true, ref pixels, ref quads);
             if (layer > 0)
             {
                 pixels += (double)Width * Height;
                 quads++;
             }
         }
-        Count(commands, layer, commands.Count, ref pixels, ref quads);
+        Count(commands, false, ref pixels, ref quads);
         return (pixels, quads);
     }
 
@@ -104,10 +104,12 @@ internal sealed class DrawnFrame
         return (pixels / frames, quads / frames);
     }
 
-    private static void Count(List<DrawCommand> commands, int from, int to, ref double pixels, ref int quads)
+    /// <summary>Counts the commands the layer draws, or those drawn over it.</summary>
+    private void Count(List<DrawCommand> commands, bool fromLayer, ref double pixels, ref int quads)
     {
-        for (int i = from; i < to; i++)
+        for (int i = 0; i < commands.Count; i++)
         {
+            if (cached && cache.FromLayer(i) != fromLayer) continue;
             var c = commands[i];
             pixels += c.CoveredPixels(Width, Height);
             // A text is one quad a character.

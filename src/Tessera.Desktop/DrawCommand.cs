@@ -28,6 +28,12 @@ internal struct DrawCommand : IEquatable<DrawCommand>
     /// <summary>Not part of what is drawn: how the drawable said it changes.</summary>
     public LayerHint Hint;
 
+    /// <summary>Not part of what is drawn: what made the command (with <see cref="Part"/>), to follow it from frame to frame.</summary>
+    public object? Source;
+
+    /// <summary>Which of its source's commands this is (a line of a label).</summary>
+    public int Part;
+
     /// <summary>The pixels the quad (or the text's box) covers, clipped to a screen of this size.</summary>
     public readonly double CoveredPixels(int screenWidth, int screenHeight)
     {
@@ -39,6 +45,34 @@ internal struct DrawCommand : IEquatable<DrawCommand>
         double clippedW = Math.Max(0, Math.Min(centre.X + boxW / 2, screenWidth) - Math.Max(centre.X - boxW / 2, 0));
         double clippedH = Math.Max(0, Math.Min(centre.Y + boxH / 2, screenHeight) - Math.Max(centre.Y - boxH / 2, 0));
         return Math.Min((double)w * h, clippedW * clippedH);
+    }
+
+    /// <summary>
+    /// The pixels the command can touch: those whose centre lies inside the bounding box of its
+    /// turned quad, with a little to spare for rounding. A text's box is widened by half its
+    /// height, as glyphs may reach past the measured line.
+    /// </summary>
+    public readonly PixelBox Box()
+    {
+        var size = SourceSize;
+        var low = Vector2.Zero;
+        if (Text != null)
+        {
+            float spare = Math.Max(2f, size.Y / 2f);
+            low = new Vector2(-spare, -spare);
+            size += new Vector2(2 * spare, 2 * spare);
+        }
+        float cos = MathF.Cos(Rotation), sin = MathF.Sin(Rotation);
+        float minX = float.PositiveInfinity, minY = float.PositiveInfinity, maxX = float.NegativeInfinity, maxY = float.NegativeInfinity;
+        for (int corner = 0; corner < 4; corner++)
+        {
+            var local = new Vector2(low.X + ((corner & 1) == 0 ? 0 : size.X), low.Y + ((corner & 2) == 0 ? 0 : size.Y));
+            var d = (local - Origin) * Scale;
+            float x = Position.X + d.X * cos - d.Y * sin, y = Position.Y + d.X * sin + d.Y * cos;
+            minX = MathF.Min(minX, x); maxX = MathF.Max(maxX, x);
+            minY = MathF.Min(minY, y); maxY = MathF.Max(maxY, y);
+        }
+        return PixelBox.Covering(minX, minY, maxX, maxY);
     }
 
     public readonly bool Equals(DrawCommand other) =>

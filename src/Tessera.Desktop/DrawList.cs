@@ -22,9 +22,6 @@ internal sealed class DrawList
 
     public List<DrawCommand> Commands { get; } = new();
 
-    /// <summary>How many commands at the bottom come from drawables that stand still.</summary>
-    public int StillRun { get; private set; }
-
     /// <summary>How many commands reach up to and include the last covering one (0 when none is shown).</summary>
     public int CoverRun { get; private set; }
 
@@ -45,10 +42,10 @@ internal sealed class DrawList
             {
                 case Sprite sprite when sprite.Picture != null:
                     var picture = sprite.Material == Material.Greyscale ? sprite.Picture.Grey : sprite.Picture.Image;
-                    AddPicture(picture, sprite.RectSize, placement, sprite.DrawColour, sprite.LayerHint);
+                    AddPicture(sprite, picture, sprite.RectSize, placement, sprite.DrawColour, sprite.LayerHint);
                     break;
                 case UiImage image when image.Picture != null:
-                    AddPicture(image.Picture.Image, image.RectSize, placement, colour, image.LayerHint);
+                    AddPicture(image, image.Picture.Image, image.RectSize, placement, colour, image.LayerHint);
                     break;
                 case Label label when label.Text.Length > 0:
                     AddLabel(label, placement, colour);
@@ -57,7 +54,7 @@ internal sealed class DrawList
         }
         drawables.Clear();
         AddGui(world, screen);
-        FindRuns();
+        FindCoverRun();
     }
 
     /// <summary>The immediate-mode labels, in screen pixels over the scene, hung from their rectangle's upper left.</summary>
@@ -79,18 +76,17 @@ internal sealed class DrawList
                 Scale = XnaVector2.One,
                 Colour = Premultiplied(label.Colour),
                 SourceSize = font.MeasureString(label.Text),
+                Source = gui,
+                Part = i,
             });
         }
     }
 
-    private void FindRuns()
+    private void FindCoverRun()
     {
-        int still = 0;
-        while (still < Commands.Count && Commands[still].Hint == LayerHint.Still) still++;
         int cover = 0;
         for (int i = Commands.Count - 1; i >= 0; i--)
             if (Commands[i].Hint == LayerHint.Cover) { cover = i + 1; break; }
-        StillRun = still;
         CoverRun = cover;
     }
 
@@ -103,7 +99,7 @@ internal sealed class DrawList
 
     private static XnaVector2 Xna(System.Numerics.Vector2 v) => new(v.X, v.Y);
 
-    private void AddPicture(PixelImage image, System.Numerics.Vector2 size, in ScreenPlacement placement, Colour colour, LayerHint hint)
+    private void AddPicture(Drawable source, PixelImage image, System.Numerics.Vector2 size, in ScreenPlacement placement, Colour colour, LayerHint hint)
     {
         var scale = new XnaVector2(placement.UnitX * size.X / image.Width, placement.UnitY * size.Y / image.Height);
         if (!(scale.X > 0f) || !(scale.Y > 0f)) return;
@@ -118,6 +114,7 @@ internal sealed class DrawList
             Effects = placement.Mirrored ? SpriteEffects.FlipVertically : SpriteEffects.None,
             SourceSize = new XnaVector2(image.Width, image.Height),
             Hint = hint,
+            Source = source,
         });
     }
 
@@ -136,7 +133,7 @@ internal sealed class DrawList
 
         if (!label.Wrap && !label.Text.Contains('\n'))
         {
-            AddLine(font, label.Text, label.Align, placement, tint, capMiddle, scale, label.LayerHint);
+            AddLine(label, 0, font, label.Text, label.Align, placement, tint, capMiddle, scale);
             return;
         }
 
@@ -144,10 +141,10 @@ internal sealed class DrawList
         float lineHeight = font.LineHeight;
         float middle = (lines.Count - 1) / 2f;
         for (int i = 0; i < lines.Count; i++)
-            AddLine(font, lines[i], label.Align, placement, tint, capMiddle - (i - middle) * lineHeight, scale, label.LayerHint);
+            AddLine(label, i, font, lines[i], label.Align, placement, tint, capMiddle - (i - middle) * lineHeight, scale);
     }
 
-    private void AddLine(DynamicSpriteFont font, string line, TextAlign align, in ScreenPlacement placement, Color tint, float originY, XnaVector2 scale, LayerHint hint)
+    private void AddLine(Label label, int part, DynamicSpriteFont font, string line, TextAlign align, in ScreenPlacement placement, Color tint, float originY, XnaVector2 scale)
     {
         if (line.Length == 0) return;
         var measured = font.MeasureString(line);
@@ -167,7 +164,9 @@ internal sealed class DrawList
             Rotation = placement.Rotation,
             Colour = tint,
             SourceSize = measured,
-            Hint = hint,
+            Hint = label.LayerHint,
+            Source = label,
+            Part = part,
         });
     }
 

@@ -5,9 +5,9 @@ using Tessera.Engine;
 namespace Tessera.Desktop;
 
 /// <summary>
-/// Draws what the world shows, in its drawing order, through one sprite batch. The bottom of the
-/// picture that stands still is kept in a render target and copied each frame without blending,
-/// so a frame spends its pixels only on what moves.
+/// Draws what the world shows, in its drawing order, through one sprite batch. What stands still
+/// is kept in a render target and copied each frame without blending, so a frame spends its
+/// pixels only on what moves.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -72,8 +72,8 @@ internal sealed class SceneRenderer : IDisposable
                 layer = null;
             }
             if (layer == null) cache.Forget();
-            cached = cache.Choose(commands, list.StillRun, list.CoverRun, out bool remake);
-            if (remake) DrawLayer(width, height, cached, target);
+            cached = cache.Choose(commands, list.CoverRun, out bool remake);
+            if (remake) DrawLayer(width, height, target);
         }
 
         device.SetRenderTarget(target);
@@ -88,7 +88,7 @@ internal sealed class SceneRenderer : IDisposable
         {
             device.Clear(Background);
         }
-        DrawCommands(commands, cached, commands.Count);
+        DrawCommands(commands, fromLayer: false, cached > 0);
     }
 
     public void Dispose()
@@ -105,21 +105,23 @@ internal sealed class SceneRenderer : IDisposable
         layer = null;
     }
 
-    private void DrawLayer(int width, int height, int count, RenderTarget2D? target)
+    private void DrawLayer(int width, int height, RenderTarget2D? target)
     {
         layer ??= new RenderTarget2D(device, width, height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
         device.SetRenderTarget(layer);
         device.Clear(Background);
-        DrawCommands(list.Commands, 0, count);
+        DrawCommands(list.Commands, fromLayer: true, layered: true);
         device.SetRenderTarget(target);
     }
 
-    private void DrawCommands(List<DrawCommand> commands, int from, int to)
+    /// <summary>Draws, in order, the commands the layer holds, or those it does not (all of them when nothing is layered).</summary>
+    private void DrawCommands(List<DrawCommand> commands, bool fromLayer, bool layered)
     {
-        if (from >= to) return;
+        if (commands.Count == 0) return;
         batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
-        for (int i = from; i < to; i++)
+        for (int i = 0; i < commands.Count; i++)
         {
+            if (layered && cache.FromLayer(i) != fromLayer) continue;
             var c = commands[i];
             if (c.Image != null)
                 batch.Draw(textures.For(c.Image), c.Position, null, c.Colour, c.Rotation, c.Origin, c.Scale, c.Effects, 0f);

@@ -3,69 +3,85 @@ using Tessera.Engine;
 
 namespace Tessera.Desktop.Tests;
 
-/// <summary>When the cached bottom layer is reused, made again, or left aside for a direct draw.</summary>
+/// <summary>Which commands the cached layer draws, when it is reused or made again, and that the picture stays the same.</summary>
 public sealed class LayerCacheTests
 {
-    private static readonly PixelImage Picture = new(2, 2);
+    private static readonly PixelImage Picture = new(1, 1);
 
-    private static DrawCommand Command(LayerHint hint, float x, byte alpha = 255) => new()
+    /// <summary>A quad covering the pixels from (x, y), w × h, made by <paramref name="source"/>.</summary>
+    private static DrawCommand Quad(object source, LayerHint hint, float x, float y = 0, float w = 1, float h = 1, byte alpha = 255) => new()
     {
         Image = Picture,
-        Position = new Vector2(x, 10),
-        Scale = Vector2.One,
+        Position = new Vector2(x, y),
+        Scale = new Vector2(w, h),
         Colour = new Color((byte)255, (byte)255, (byte)255, alpha),
-        SourceSize = new Vector2(2, 2),
+        SourceSize = Vector2.One,
         Hint = hint,
+        Source = source,
     };
 
-    /// <summary>Three still commands, an optional cover, and a moving one on top.</summary>
+    private static readonly object Background = new(), Cell = new(), Other = new(), Cover = new(), Moving = new(), Button = new(), Tile = new();
+
+    /// <summary>Three still commands, an optional cover, and a moving one on top, clear of them.</summary>
     private static List<DrawCommand> Frame(float stillX = 0, byte coverAlpha = 0, float movingX = 0)
     {
-        var frame = new List<DrawCommand> { Command(LayerHint.Still, stillX), Command(LayerHint.Still, 1), Command(LayerHint.Still, 2) };
-        if (coverAlpha > 0) frame.Add(Command(LayerHint.Cover, 3, coverAlpha));
-        frame.Add(Command(LayerHint.None, 100 + movingX));
+        var frame = new List<DrawCommand> { Quad(Background, LayerHint.Still, stillX), Quad(Cell, LayerHint.Still, 1), Quad(Other, LayerHint.Still, 2) };
+        if (coverAlpha > 0) frame.Add(Quad(Cover, LayerHint.Cover, 0, 0, 10, 10, coverAlpha));
+        frame.Add(Quad(Moving, LayerHint.None, 100 + movingX));
         return frame;
     }
 
     private static (int Cached, bool Remade) Choose(LayerCache cache, List<DrawCommand> frame)
     {
-        int still = 0;
-        while (still < frame.Count && frame[still].Hint == LayerHint.Still) still++;
         int cover = frame.FindLastIndex(c => c.Hint == LayerHint.Cover) + 1;
-        int cached = cache.Choose(frame, still, cover, out bool remade);
+        int cached = cache.Choose(frame, cover, out bool remade);
         return (cached, remade);
     }
 
+    private static string Marks(LayerCache cache, int count) => string.Concat(Enumerable.Range(0, count).Select(i => cache.FromLayer(i) ? 'L' : '-'));
+
     [Fact]
-    public void The_still_run_is_cached_at_once_then_reused_while_only_what_moves_changes()
+    public void The_still_commands_are_cached_at_once_then_reused_while_only_what_moves_changes()
     {
         var cache = new LayerCache();
         Assert.Equal((3, true), Choose(cache, Frame(movingX: 0)));
-        for (int f = 1; f < 5; f++) Assert.Equal((3, false), Choose(cache, Frame(movingX: f)));
+        for (int f = 1; f < 5; f++)
+        {
+            Assert.Equal((3, false), Choose(cache, Frame(movingX: f)));
+            Assert.Equal("LLL-", Marks(cache, 4));
+        }
     }
 
     [Fact]
-    public void A_changed_still_layer_is_drawn_directly_until_it_holds_still_for_a_frame()
+    public void A_changed_still_command_is_drawn_directly_until_it_holds_still_for_a_frame()
     {
         var cache = new LayerCache();
         Choose(cache, Frame());
-        // A fade of the background: every frame differs, so nothing is cached anew.
-        for (int f = 1; f <= 3; f++) Assert.Equal((0, false), Choose(cache, Frame(stillX: f)));
-        Assert.Equal((3, true), Choose(cache, Frame(stillX: 3)));
-        Assert.Equal((3, false), Choose(cache, Frame(stillX: 3, movingX: 7)));
+        // A fade of the background: every frame differs, so it never comes from the layer.
+        for (int f = 1; f <= 3; f++)
+        {
+            Choose(cache, Frame(stillX: 10 + f));
+            Assert.False(cache.FromLayer(0), $"frame {f}: the changing command came from the layer");
+        }
+        // Once it holds still the layer takes it again within two frames, and then keeps it.
+        var firsts = new[] { Choose(cache, Frame(stillX: 13)), Choose(cache, Frame(stillX: 13)), Choose(cache, Frame(stillX: 13)) };
+        Assert.Contains((3, true), firsts);
+        Assert.Equal((3, false), Choose(cache, Frame(stillX: 13, movingX: 7)));
     }
 
     [Fact]
-    public void A_shown_cover_joins_the_layer_once_its_fade_has_ended_and_the_still_layer_serves_meanwhile()
+    public void A_shown_cover_joins_the_layer_once_its_fade_has_ended_and_the_layer_below_serves_meanwhile()
     {
         var cache = new LayerCache();
         Choose(cache, Frame());
         Assert.Equal((3, false), Choose(cache, Frame(coverAlpha: 50)));
         Assert.Equal((3, false), Choose(cache, Frame(coverAlpha: 100)));
-        Assert.Equal((4, true), Choose(cache, Frame(coverAlpha: 100)));
+        var settling = new[] { Choose(cache, Frame(coverAlpha: 100)), Choose(cache, Frame(coverAlpha: 100)) };
+        Assert.Contains((4, true), settling);
         Assert.Equal((4, false), Choose(cache, Frame(coverAlpha: 100, movingX: 5)));
-        // The cover leaves: back to the still run, made again from the frame now shown.
-        Assert.Equal((3, true), Choose(cache, Frame()));
+        // The cover leaves: the layer is made again from the frame now shown.
+        var after = new[] { Choose(cache, Frame()), Choose(cache, Frame()) };
+        Assert.Contains((3, true), after);
         Assert.Equal((3, false), Choose(cache, Frame(movingX: 9)));
     }
 
@@ -75,8 +91,8 @@ public sealed class LayerCacheTests
         var cache = new LayerCache();
         Choose(cache, Frame(coverAlpha: 100));
         Choose(cache, Frame(coverAlpha: 100));
-        var (cached, remade) = Choose(cache, Frame(stillX: 5, coverAlpha: 100));
-        Assert.True(cached == 0 || remade, "a layer reused as it was would show the old picture");
+        var (_, remade) = Choose(cache, Frame(stillX: 5, coverAlpha: 100));
+        Assert.True(remade || !cache.FromLayer(0), "a layer reused as it was would show the old picture");
     }
 
     [Fact]
@@ -91,10 +107,111 @@ public sealed class LayerCacheTests
     }
 
     [Fact]
-    public void A_frame_with_nothing_still_or_covering_draws_everything()
+    public void A_still_command_drawn_after_something_moving_joins_the_layer_only_where_they_do_not_meet()
     {
+        // A piece held over the board, then two buttons above it in the drawing order: one it
+        // overlaps, one far away. Quads that only share an edge do not meet.
+        List<DrawCommand> Held(float pieceX) =>
+        [
+            Quad(Background, LayerHint.Still, 0, 0, 20, 20),
+            Quad(Moving, LayerHint.None, pieceX, 0, 2, 2),
+            Quad(Button, LayerHint.Still, 4, 0, 2, 2),
+            Quad(Other, LayerHint.Still, 6, 0, 2, 2),
+        ];
         var cache = new LayerCache();
-        var frame = new List<DrawCommand> { Command(LayerHint.None, 0), Command(LayerHint.Still, 1) };
-        Assert.Equal((0, false), Choose(cache, frame));
+        Choose(cache, Held(3));
+        Assert.Equal("L--L", Marks(cache, 4));
+        Choose(cache, Held(3));
+        // The piece moves off the button: the button may join, once that has held for a frame.
+        Choose(cache, Held(10));
+        Choose(cache, Held(10));
+        Assert.Equal("L-LL", Marks(cache, 4));
+        // And back over it: the layer that holds the button under the piece may not be used.
+        Choose(cache, Held(5));
+        Assert.False(cache.FromLayer(2));
+    }
+
+    [Fact]
+    public void A_command_without_a_still_hint_joins_once_it_has_stood_still_and_leaves_when_it_changes()
+    {
+        List<DrawCommand> Board(float tileAlpha) =>
+        [
+            Quad(Background, LayerHint.Still, 0, 0, 20, 20),
+            Quad(Tile, LayerHint.None, 2, 2, 2, 2, (byte)tileAlpha),
+        ];
+        var cache = new LayerCache();
+        for (int f = 0; f < LayerCache.SettleFrames; f++)
+        {
+            Choose(cache, Board(255));
+            Assert.False(cache.FromLayer(1), $"frame {f}: too soon to cache the tile");
+        }
+        Choose(cache, Board(255));
+        Choose(cache, Board(255));
+        Assert.True(cache.FromLayer(1));
+        // The tile starts to fade: from that frame on it is drawn from itself, never from the layer.
+        Choose(cache, Board(200));
+        Assert.False(cache.FromLayer(1));
+    }
+
+    /// <summary>
+    /// Random scenes over many frames, drawn two ways into a small grid with a blend whose result
+    /// depends on the order: whole, and through the cache (the layer drawn when it is made, the
+    /// rest over it). Every frame both must match, pixel for pixel.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void Drawing_through_the_cache_gives_the_same_picture_as_drawing_whole(int seed)
+    {
+        const int Size = 24;
+        var random = new Random(seed);
+        var sources = Enumerable.Range(0, 14).Select(_ => new object()).ToArray();
+        var hints = sources.Select(_ => random.Next(3) switch { 0 => LayerHint.None, 1 => LayerHint.Still, _ => LayerHint.Still }).ToArray();
+        hints[5] = LayerHint.Cover;
+        var boxes = sources.Select(_ => (X: random.Next(Size), Y: random.Next(Size), W: 1 + random.Next(8), H: 1 + random.Next(8))).ToArray();
+        var shown = sources.Select(_ => random.Next(4) != 0).ToArray();
+        var cache = new LayerCache();
+        var layer = new uint[Size * Size];
+        for (int frameNumber = 0; frameNumber < 400; frameNumber++)
+        {
+            // Most frames move one or two things; now and then a still one changes or something comes or goes.
+            for (int k = random.Next(3); k > 0; k--)
+            {
+                int i = random.Next(sources.Length);
+                if (hints[i] != LayerHint.None && random.Next(4) != 0) continue;
+                if (random.Next(6) == 0) shown[i] = !shown[i];
+                else boxes[i] = (Math.Clamp(boxes[i].X + random.Next(-2, 3), -4, Size), Math.Clamp(boxes[i].Y + random.Next(-2, 3), -4, Size), boxes[i].W, boxes[i].H);
+            }
+            var frame = new List<DrawCommand>();
+            for (int i = 0; i < sources.Length; i++)
+                if (shown[i]) frame.Add(Quad(sources[i], hints[i], boxes[i].X, boxes[i].Y, boxes[i].W, boxes[i].H, (byte)(100 + i)));
+
+            var whole = new uint[Size * Size];
+            foreach (var c in frame) Paint(whole, Size, c);
+
+            var (cached, remade) = Choose(cache, frame);
+            if (remade)
+            {
+                Array.Clear(layer);
+                for (int i = 0; i < frame.Count; i++)
+                    if (cache.FromLayer(i)) Paint(layer, Size, frame[i]);
+            }
+            var through = cached > 0 ? (uint[])layer.Clone() : new uint[Size * Size];
+            for (int i = 0; i < frame.Count; i++)
+                if (cached == 0 || !cache.FromLayer(i)) Paint(through, Size, frame[i]);
+            Assert.True(whole.SequenceEqual(through), $"seed {seed}, frame {frameNumber}: {Marks(cache, frame.Count)} differs");
+        }
+    }
+
+    /// <summary>Blends a command into its box; the result depends on what was drawn before and in what order.</summary>
+    private static void Paint(uint[] pixels, int size, DrawCommand c)
+    {
+        var box = c.Box();
+        uint ink = (uint)HashCode.Combine(c.Position, c.Scale, c.Colour) | 1;
+        for (int y = Math.Max(0, box.Y0); y < Math.Min(size, box.Y1); y++)
+            for (int x = Math.Max(0, box.X0); x < Math.Min(size, box.X1); x++)
+                pixels[y * size + x] = pixels[y * size + x] * 31 + ink;
     }
 }
