@@ -33,6 +33,9 @@ internal static class DesktopHost
             TesseraGame? game = null;
             try
             {
+                // A window that did not open with the visual asked for is tried with SDL's own choice.
+                if (attempt == 1 && !options.DrawWhole) KeptBackBuffer.Ask();
+                else KeptBackBuffer.Withdraw();
                 game = new TesseraGame(options, data, preferences);
                 game.Run();
                 // Closing the window may end the loop without the exit event.

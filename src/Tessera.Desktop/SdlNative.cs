@@ -96,6 +96,10 @@ internal static class SdlNative
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return ""; }
     }
 
+    /// <summary>Sets one of SDL's hints; nonzero when it was taken.</summary>
+    [DllImport(Library, EntryPoint = "SDL_SetHint", CallingConvention = CallingConvention.Cdecl)]
+    public static extern int SetHint([MarshalAs(UnmanagedType.LPStr)] string name, [MarshalAs(UnmanagedType.LPStr)] string value);
+
     [DllImport(Library, EntryPoint = "SDL_PumpEvents", CallingConvention = CallingConvention.Cdecl)]
     public static extern void PumpEvents();
 }

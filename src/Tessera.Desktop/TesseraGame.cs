@@ -20,6 +20,10 @@ internal sealed class TesseraGame : Game
     // still land in the old-sized surface, and nothing else would draw the window again.
     private const int RedrawFramesAfterWindowChange = 2;
 
+    // A window whose back buffer keeps the frame shown mends only what changed; this many such
+    // frames in a row at most, so nothing the window system did to the buffer unseen lasts.
+    private const int MendedFramesBetweenWhole = 120;
+
     private readonly HostOptions options;
     private readonly GraphicsDeviceManager graphics;
     private readonly FramePacer pacer = new();
@@ -39,6 +43,8 @@ internal sealed class TesseraGame : Game
     private bool screenshotDue;
     private bool screenshotTaken;
     private bool mouseWasDown;
+    private bool keepsBackBuffer;
+    private int mendedFrames;
     private readonly bool rememberWindow;
     private readonly WindowPlacement? remembered;
     private PixelRect windowedBounds;
@@ -109,6 +115,7 @@ internal sealed class TesseraGame : Game
         world.Audio = audio;
         fonts = new LabelFonts(LabelFonts.BundledFolder);
         renderer = new SceneRenderer(GraphicsDevice, fonts, cacheLayers: !options.DrawWhole);
+        keepsBackBuffer = !options.DrawWhole && KeptBackBuffer.Granted();
         ApplyScreenSize();
         scene = PlayScene.Build(world);
         // The first frame starts the game; a new record can skip the lessons before it.
@@ -164,14 +171,20 @@ internal sealed class TesseraGame : Game
     {
         if (renderer == null) return;
         drawnVersion = world.VisualVersion;
-        if (redrawFrames > 0) redrawFrames--;
+        // After a change of window, and now and then anyway, a frame is drawn whole.
+        if (redrawFrames > 0 || ++mendedFrames >= MendedFramesBetweenWhole)
+        {
+            if (redrawFrames > 0) redrawFrames--;
+            mendedFrames = 0;
+            renderer.DrawWholeNext();
+        }
         if (screenshotDue)
         {
             screenshotDue = false;
             screenshotTaken = true;
             SaveScreenshot(options.ScreenshotFile!);
         }
-        renderer.Draw(world);
+        renderer.Draw(world, keptLastFrame: keepsBackBuffer);
         base.Draw(gameTime);
     }
 
@@ -401,7 +414,7 @@ internal sealed class TesseraGame : Game
         renderer!.Draw(world, target);
         GraphicsDevice.SetRenderTarget(null);
         var pixels = new uint[width * height];
-        target.GetData(pixels);
+        SceneRenderer.ReadBack(target, pixels);
         try
         {
             using var stream = File.Create(file);

@@ -154,9 +154,10 @@ public sealed class LayerCacheTests
     }
 
     /// <summary>
-    /// Random scenes over many frames, drawn two ways into a small grid with a blend whose result
-    /// depends on the order: whole, and through the cache (the layer drawn when it is made, the
-    /// rest over it). Every frame both must match, pixel for pixel.
+    /// Random scenes over many frames, drawn three ways into a small grid with a blend whose
+    /// result depends on the order: whole; through the cache (the layer drawn when it is made, the
+    /// rest over it); and into a back buffer kept from frame to frame, where the layer is copied
+    /// only into the boxes that need mending. Every frame all three must match, pixel for pixel.
     /// </summary>
     [Theory]
     [InlineData(1)]
@@ -174,6 +175,11 @@ public sealed class LayerCacheTests
         var shown = sources.Select(_ => random.Next(4) != 0).ToArray();
         var cache = new LayerCache();
         var layer = new uint[Size * Size];
+        var damage = new WindowDamage();
+        var kept = new uint[Size * Size];
+        var over = new List<PixelBox>();
+        var mend = new List<PixelBox>();
+        long layerNumber = 0;
         for (int frameNumber = 0; frameNumber < 400; frameNumber++)
         {
             // Most frames move one or two things; now and then a still one changes or something comes or goes.
@@ -198,10 +204,31 @@ public sealed class LayerCacheTests
                 for (int i = 0; i < frame.Count; i++)
                     if (cache.FromLayer(i)) Paint(layer, Size, frame[i]);
             }
+            if (remade) layerNumber++;
             var through = cached > 0 ? (uint[])layer.Clone() : new uint[Size * Size];
             for (int i = 0; i < frame.Count; i++)
                 if (cached == 0 || !cache.FromLayer(i)) Paint(through, Size, frame[i]);
             Assert.True(whole.SequenceEqual(through), $"seed {seed}, frame {frameNumber}: {Marks(cache, frame.Count)} differs");
+
+            // A back buffer that keeps the last frame: the layer is copied only into the boxes to mend.
+            over.Clear();
+            for (int i = 0; i < frame.Count; i++)
+                if (cached > 0 && !cache.FromLayer(i)) over.Add(frame[i].Box());
+            if (cached > 0 && damage.TryMend(layerNumber, Size, Size, over, mend))
+            {
+                foreach (var box in mend)
+                    for (int y = box.Y0; y < box.Y1; y++)
+                        Array.Copy(layer, y * Size + box.X0, kept, y * Size + box.X0, box.X1 - box.X0);
+            }
+            else
+            {
+                if (cached > 0) Array.Copy(layer, kept, kept.Length);
+                else Array.Clear(kept);
+            }
+            for (int i = 0; i < frame.Count; i++)
+                if (cached == 0 || !cache.FromLayer(i)) Paint(kept, Size, frame[i]);
+            damage.Shown(cached > 0 ? layerNumber : -1, Size, Size, over);
+            Assert.True(whole.SequenceEqual(kept), $"seed {seed}, frame {frameNumber}: the mended back buffer differs");
         }
     }
 
