@@ -17,18 +17,24 @@ internal sealed class DrawnFrame
     private readonly HeadlessGame game;
     private readonly DrawList list = new(fonts.Value);
     private readonly LayerCache cache = new();
+    private readonly WindowDamage damage = new();
+    private readonly List<PixelBox> over = new();
+    private readonly List<PixelBox> mend = new();
     private readonly bool cached;
+    private readonly bool mended;
     private readonly Action move;
+    private long layerNumber;
 
-    private DrawnFrame(HeadlessGame game, bool cached, Action move)
+    private DrawnFrame(HeadlessGame game, Drawing drawing, Action move)
     {
         this.game = game;
-        this.cached = cached;
+        cached = drawing != Drawing.Whole;
+        mended = drawing == Drawing.Mended;
         this.move = move;
     }
 
     /// <summary>A piece held and swept to and fro across a half-full board.</summary>
-    public static DrawnFrame Drag(bool cached)
+    public static DrawnFrame Drag(Drawing drawing)
     {
         var game = new HeadlessGame(5, screen: new Vector2(Width, Height), throwOnError: false);
         var cells = new List<(int, int)>();
@@ -42,7 +48,7 @@ internal sealed class DrawnFrame
         var from = game.Pointer.Position;
         var to = from + (game.CellToScreen(7, 8) - game.CellToScreen(0, 7));
         int frame = 0;
-        return new DrawnFrame(game, cached, () =>
+        return new DrawnFrame(game, drawing, () =>
         {
             int f = frame++ % 240;
             float t = f < 120 ? f / 120f : (240 - f) / 120f;
@@ -51,7 +57,7 @@ internal sealed class DrawnFrame
     }
 
     /// <summary>A finished game: the result panel over the dimmer, its confetti falling.</summary>
-    public static DrawnFrame ResultPanel(bool cached)
+    public static DrawnFrame ResultPanel(Drawing drawing)
     {
         // A saved board with every cell taken: when it is restored nothing fits, and the game ends.
         var data = new MemoryDataFolder();
@@ -64,7 +70,7 @@ internal sealed class DrawnFrame
         var game = new HeadlessGame(5, data, new PreferenceStore(data), new Vector2(Width, Height), throwOnError: false);
         game.StepSeconds(4f);
         if (!game.Scene.LosePanel.Owner.ActiveInHierarchy) throw new InvalidOperationException("the result panel did not open");
-        return new DrawnFrame(game, cached, () => { });
+        return new DrawnFrame(game, drawing, () => { });
     }
 
     /// <summary>One frame: step the game, plan the drawing, count the quads and the pixels they cover.</summary>
@@ -80,12 +86,25 @@ internal sealed class DrawnFrame
         if (cached)
         {
             layer = cache.Choose(commands, list.CoverRun, out bool remake);
-            if (remake) Count(commands, true, ref pixels, ref quads);
-            if (layer > 0)
+            if (remake)
+            {
+                Count(commands, true, ref pixels, ref quads);
+                layerNumber++;
+            }
+            over.Clear();
+            for (int i = 0; i < commands.Count; i++)
+                if (layer > 0 && !cache.FromLayer(i)) over.Add(commands[i].Box());
+            if (layer > 0 && mended && damage.TryMend(layerNumber, Width, Height, over, mend))
+            {
+                foreach (var box in mend) pixels += (double)(box.X1 - box.X0) * (box.Y1 - box.Y0);
+                quads += mend.Count;
+            }
+            else if (layer > 0)
             {
                 pixels += (double)Width * Height;
                 quads++;
             }
+            damage.Shown(layer > 0 ? layerNumber : -1, Width, Height, over);
         }
         Count(commands, false, ref pixels, ref quads);
         return (pixels, quads);
@@ -116,4 +135,17 @@ internal sealed class DrawnFrame
             quads += c.Text?.Length ?? 1;
         }
     }
+}
+
+/// <summary>How a frame reaches the window.</summary>
+public enum Drawing
+{
+    /// <summary>Every command, every frame.</summary>
+    Whole,
+
+    /// <summary>The cached layer copied whole, the rest over it.</summary>
+    Layered,
+
+    /// <summary>Into a back buffer that keeps the last frame: the layer copied only where it needs mending.</summary>
+    Mended,
 }

@@ -7,8 +7,9 @@ using BenchmarkDotNet.Running;
 namespace Tessera.Bench;
 
 /// <summary>
-/// The renderer's frame with and without the cached bottom layer, at 540 x 960: the time to plan
-/// it, and (in the extra columns) the quads drawn and the pixels they cover, per frame.
+/// The renderer's frame drawn whole, over the cached layer, and mended into a kept back buffer,
+/// at 540 x 960: the time to plan it, and (in the extra columns) the quads drawn and the pixels
+/// they cover, per frame.
 /// </summary>
 [MemoryDiagnoser]
 [Config(typeof(Columns))]
@@ -19,13 +20,13 @@ public class LayerCacheBenchmarks
     [Params("drag", "result panel")]
     public string Scene { get; set; } = "drag";
 
-    [Params(false, true)]
-    public bool Cached { get; set; }
+    [Params(Drawing.Whole, Drawing.Layered, Drawing.Mended)]
+    public Drawing Drawing { get; set; }
 
     [GlobalSetup]
     public void Setup()
     {
-        frame = Make(Scene, Cached);
+        frame = Make(Scene, Drawing);
         // Warm every path: the shadows' pool and the glyphs of every text.
         frame.Mean(240);
     }
@@ -33,7 +34,7 @@ public class LayerCacheBenchmarks
     [Benchmark(Description = "plan one frame")]
     public int Frame() => frame.Next().Quads;
 
-    private static DrawnFrame Make(string scene, bool cached) => scene == "drag" ? DrawnFrame.Drag(cached) : DrawnFrame.ResultPanel(cached);
+    private static DrawnFrame Make(string scene, Drawing drawing) => scene == "drag" ? DrawnFrame.Drag(drawing) : DrawnFrame.ResultPanel(drawing);
 
     private sealed class Columns : ManualConfig
     {
@@ -48,7 +49,7 @@ public class LayerCacheBenchmarks
     /// <summary>Counted here, in the host process, over 240 frames after a warm-up of 240.</summary>
     private sealed class Drawn(string name, Func<(double Pixels, double Quads), string> show) : IColumn
     {
-        private static readonly Dictionary<(string, bool), (double, double)> measured = new();
+        private static readonly Dictionary<(string, Drawing), (double, double)> measured = new();
 
         public string Id => "drawn " + name;
         public string ColumnName => name;
@@ -64,13 +65,13 @@ public class LayerCacheBenchmarks
         public string GetValue(Summary summary, BenchmarkCase benchmarkCase, SummaryStyle style)
         {
             string scene = (string)benchmarkCase.Parameters["Scene"];
-            bool cached = (bool)benchmarkCase.Parameters["Cached"];
-            if (!measured.TryGetValue((scene, cached), out var m))
+            var drawing = (Drawing)benchmarkCase.Parameters["Drawing"];
+            if (!measured.TryGetValue((scene, drawing), out var m))
             {
-                var frame = Make(scene, cached);
+                var frame = Make(scene, drawing);
                 frame.Mean(240);
                 m = frame.Mean(240);
-                measured[(scene, cached)] = m;
+                measured[(scene, drawing)] = m;
             }
             return show(m);
         }

@@ -18,7 +18,7 @@ internal sealed class HostOptions
           --screenshot FILE      write one frame as a PNG file, then quit
           --after SECONDS        how much game time passes before that frame (default 0)
           --review-error CODE    make the store review stand-in answer every request with this error
-          --no-layer-cache       draw every layer every frame, for comparing with the cached ones
+          --no-layer-cache       draw every frame whole, for comparing with the cached layer
           --ads MODE             how the stand-in video ads behave: normal, instant, fail, offline or noshow
           --help                 show this text
         """;

@@ -13,42 +13,41 @@ internal static unsafe class KeptBackBuffer
     /// <summary>The SDL hint that picks the visual of the windows SDL makes.</summary>
     public const string VisualHint = "SDL_VIDEO_X11_WINDOW_VISUALID";
 
-    private const int DrawableType = 0x8010, WindowBit = 1;
-    private const int RenderType = 0x8011, RgbaBit = 1;
-    private const int XVisualType = 0x22, TrueColour = 0x8002;
-    private const int ConfigCaveat = 0x20, NoCaveat = 0x8000;
-    private const int DoubleBuffer = 5, Stereo = 6, RedSize = 8, GreenSize = 9, BlueSize = 10, AlphaSize = 11, DepthSize = 12, StencilSize = 13;
-    private const int Samples = 100001, VisualId = 0x800B, FbConfigId = 0x8013;
-    private const int SwapMethod = 0x8060, SwapCopy = 0x8062;
+    private const uint DrawableType = 0x8010, WindowBit = 1;
+    private const uint RenderType = 0x8011, RgbaBit = 1;
+    private const uint XVisualType = 0x22, TrueColour = 0x8002;
+    private const uint ConfigCaveat = 0x20, NoCaveat = 0x8000;
+    private const uint DoubleBuffer = 5, Stereo = 6, RedSize = 8, GreenSize = 9, BlueSize = 10, AlphaSize = 11, DepthSize = 12, StencilSize = 13;
+    private const uint Samples = 100001, VisualId = 0x800B;
+    private const uint SwapMethod = 0x8060, SwapCopy = 0x8062;
 
     private static nuint asked;
+    private static Task<nuint>? looking;
 
     /// <summary>
-    /// Before the window is made: finds a plain window visual (8-bit red, green and blue, double
-    /// buffered, no alpha, depth or stencil) whose buffer is copied when shown, and asks SDL for it.
+    /// Starts looking, on a worker, for a plain window visual (8-bit red, green and blue, double
+    /// buffered, no alpha, depth or stencil) whose buffer is copied when shown. The X server is
+    /// asked directly, so no GL driver is loaded for it.
     /// </summary>
+    public static void StartLooking()
+    {
+        if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return;
+        string? driver = Environment.GetEnvironmentVariable("SDL_VIDEODRIVER");
+        if (!string.IsNullOrEmpty(driver) && driver != "x11") return;
+        looking = Task.Run(Look);
+    }
+
+    /// <summary>Before the window is made: asks SDL for the visual found, if one was.</summary>
     public static void Ask()
     {
         asked = 0;
-        if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return;
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("SDL_VIDEODRIVER"))
-            && Environment.GetEnvironmentVariable("SDL_VIDEODRIVER") != "x11") return;
+        if (looking == null) return;
+        nuint found = looking.GetAwaiter().GetResult();
+        if (found == 0) return;
         try
         {
             SdlNative.UseMonoGamesLibrary();
-            if (!Glx.TryLoad(out var glx)) return;
-            var display = glx.OpenDisplay(IntPtr.Zero);
-            if (display == IntPtr.Zero) return;
-            try
-            {
-                nuint found = CopyingVisual(glx, display);
-                if (found == 0) return;
-                if (SdlNative.SetHint(VisualHint, "0x" + found.ToString("x")) != 0) asked = found;
-            }
-            finally
-            {
-                glx.CloseDisplay(display);
-            }
+            if (SdlNative.SetHint(VisualHint, "0x" + found.ToString("x")) != 0) asked = found;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
     }
@@ -63,40 +62,45 @@ internal static unsafe class KeptBackBuffer
     }
 
     /// <summary>
-    /// With the GL context current: whether the window got the visual asked for (whose buffer is
-    /// copied when shown), and the context too when it names its configuration. Only then may a
-    /// frame draw less than the whole window.
+    /// With the GL context current: whether the window got the visual asked for, and the GL
+    /// library too sees a buffer that is copied when shown for it. Only then may a frame draw less
+    /// than the whole window.
     /// </summary>
     public static bool Granted()
     {
         if (asked == 0) return false;
         try
         {
-            if (!Glx.TryLoad(out var glx)) return false;
-            var display = glx.CurrentDisplay();
-            nuint window = glx.CurrentDrawable();
-            var context = glx.CurrentContext();
-            if (display == IntPtr.Zero || window == 0 || context == IntPtr.Zero) return false;
+            if (!NativeLibrary.TryLoad("libX11.so.6", out var x11) || !NativeLibrary.TryLoad("libGL.so.1", out var gl)) return false;
+            var display = ((delegate* unmanaged[Cdecl]<IntPtr>)NativeLibrary.GetExport(gl, "glXGetCurrentDisplay"))();
+            nuint window = ((delegate* unmanaged[Cdecl]<nuint>)NativeLibrary.GetExport(gl, "glXGetCurrentDrawable"))();
+            if (display == IntPtr.Zero || window == 0) return false;
             // XWindowAttributes begins with six ints and then the visual.
             var attributes = stackalloc byte[256];
-            if (glx.GetWindowAttributes(display, window, attributes) == 0) return false;
-            if (glx.VisualIdFromVisual(*(IntPtr*)(attributes + 24)) != asked) return false;
-            // A context made from a visual may not name a configuration; it then draws with the window's.
-            int contextConfig;
-            if (glx.QueryContext(display, context, FbConfigId, &contextConfig) != 0 || contextConfig <= 0) return true;
+            if (((delegate* unmanaged[Cdecl]<IntPtr, nuint, byte*, int>)NativeLibrary.GetExport(x11, "XGetWindowAttributes"))(display, window, attributes) == 0) return false;
+            var visual = *(IntPtr*)(attributes + 24);
+            if (((delegate* unmanaged[Cdecl]<IntPtr, nuint>)NativeLibrary.GetExport(x11, "XVisualIDFromVisual"))(visual) != asked) return false;
+
+            var getConfigs = (delegate* unmanaged[Cdecl]<IntPtr, int, int*, IntPtr*>)NativeLibrary.GetExport(gl, "glXGetFBConfigs");
+            var attribute = (delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int, int*, int>)NativeLibrary.GetExport(gl, "glXGetFBConfigAttrib");
+            var free = (delegate* unmanaged[Cdecl]<IntPtr, int>)NativeLibrary.GetExport(x11, "XFree");
+            int screen = ((delegate* unmanaged[Cdecl]<IntPtr, int>)NativeLibrary.GetExport(x11, "XDefaultScreen"))(display);
             int count;
-            var configs = glx.GetFbConfigs(display, glx.DefaultScreen(display), &count);
+            var configs = getConfigs(display, screen, &count);
             if (configs == null) return false;
             try
             {
                 for (int i = 0; i < count; i++)
-                    if (Attribute(glx, display, configs[i], FbConfigId) == contextConfig)
-                        return Attribute(glx, display, configs[i], SwapMethod) == SwapCopy;
+                {
+                    int value;
+                    if (attribute(display, configs[i], (int)VisualId, &value) != 0 || (nuint)value != asked) continue;
+                    return attribute(display, configs[i], (int)SwapMethod, &value) == 0 && value == SwapCopy;
+                }
                 return false;
             }
             finally
             {
-                glx.Free(configs);
+                free((IntPtr)configs);
             }
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
@@ -105,84 +109,72 @@ internal static unsafe class KeptBackBuffer
         }
     }
 
-    private static nuint CopyingVisual(Glx glx, IntPtr display)
+    /// <summary>Asks the X server for its GL configurations (GLX GetFBConfigs, over XCB) and picks one.</summary>
+    private static nuint Look()
     {
-        int screen = glx.DefaultScreen(display);
-        string? offered = Marshal.PtrToStringAnsi(glx.QueryExtensionsString(display, screen));
-        if (offered == null || !offered.Split(' ').Contains("GLX_OML_swap_method")) return 0;
-        int count;
-        var configs = glx.GetFbConfigs(display, screen, &count);
-        if (configs == null) return 0;
         try
         {
-            for (int i = 0; i < count; i++)
+            if (!NativeLibrary.TryLoad("libxcb.so.1", out var xcb) || !NativeLibrary.TryLoad("libxcb-glx.so.0", out var xcbGlx)) return 0;
+            var connect = (delegate* unmanaged[Cdecl]<IntPtr, int*, IntPtr>)NativeLibrary.GetExport(xcb, "xcb_connect");
+            var hasError = (delegate* unmanaged[Cdecl]<IntPtr, int>)NativeLibrary.GetExport(xcb, "xcb_connection_has_error");
+            var disconnect = (delegate* unmanaged[Cdecl]<IntPtr, void>)NativeLibrary.GetExport(xcb, "xcb_disconnect");
+            var request = (delegate* unmanaged[Cdecl]<IntPtr, uint, uint>)NativeLibrary.GetExport(xcbGlx, "xcb_glx_get_fb_configs");
+            var reply = (delegate* unmanaged[Cdecl]<IntPtr, uint, IntPtr*, byte*>)NativeLibrary.GetExport(xcbGlx, "xcb_glx_get_fb_configs_reply");
+            int screen;
+            var connection = connect(IntPtr.Zero, &screen);
+            if (connection == IntPtr.Zero) return 0;
+            try
             {
-                var c = configs[i];
-                if ((Attribute(glx, display, c, DrawableType) & WindowBit) == 0 || (Attribute(glx, display, c, RenderType) & RgbaBit) == 0) continue;
-                if (Attribute(glx, display, c, XVisualType) != TrueColour || Attribute(glx, display, c, ConfigCaveat) != NoCaveat) continue;
-                if (Attribute(glx, display, c, DoubleBuffer) != 1 || Attribute(glx, display, c, Stereo) != 0) continue;
-                if (Attribute(glx, display, c, RedSize) != 8 || Attribute(glx, display, c, GreenSize) != 8 || Attribute(glx, display, c, BlueSize) != 8) continue;
-                if (Attribute(glx, display, c, AlphaSize) != 0 || Attribute(glx, display, c, DepthSize) != 0 || Attribute(glx, display, c, StencilSize) != 0) continue;
-                if (Attribute(glx, display, c, Samples) > 0 || Attribute(glx, display, c, SwapMethod) != SwapCopy) continue;
-                int visual = Attribute(glx, display, c, VisualId);
-                if (visual > 0) return (nuint)visual;
+                if (hasError(connection) != 0) return 0;
+                IntPtr error = IntPtr.Zero;
+                byte* answer = reply(connection, request(connection, (uint)screen), &error);
+                if (error != IntPtr.Zero) NativeMemory.Free((void*)error);
+                if (answer == null) return 0;
+                try
+                {
+                    // The reply: a 32-byte header with the counts, then each configuration's
+                    // (attribute, value) pairs.
+                    uint configs = *(uint*)(answer + 8), properties = *(uint*)(answer + 12), length = *(uint*)(answer + 4);
+                    if ((ulong)configs * properties * 2 > length) return 0;
+                    return Pick(new ReadOnlySpan<uint>(answer + 32, (int)(configs * properties * 2)), (int)configs, (int)properties);
+                }
+                finally
+                {
+                    NativeMemory.Free(answer);
+                }
             }
+            finally
+            {
+                disconnect(connection);
+            }
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
             return 0;
         }
-        finally
-        {
-            glx.Free(configs);
-        }
     }
 
-    private static int Attribute(Glx glx, IntPtr display, IntPtr config, int attribute)
+    /// <summary>The visual of the first plain configuration whose buffer is copied when shown; 0 when none is.</summary>
+    internal static nuint Pick(ReadOnlySpan<uint> pairs, int configs, int properties)
     {
-        int value;
-        return glx.GetFbConfigAttrib(display, config, attribute, &value) == 0 ? value : -1;
+        for (int c = 0; c < configs; c++)
+        {
+            var config = pairs.Slice(c * properties * 2, properties * 2);
+            if (Value(config, SwapMethod) != SwapCopy || Value(config, DoubleBuffer) != 1 || Value(config, Stereo) is not (0 or null)) continue;
+            if (Value(config, RedSize) != 8 || Value(config, GreenSize) != 8 || Value(config, BlueSize) != 8) continue;
+            if (Value(config, AlphaSize) != 0 || Value(config, DepthSize) != 0 || Value(config, StencilSize) != 0) continue;
+            if (Value(config, Samples) is not (0 or null) || Value(config, XVisualType) != TrueColour) continue;
+            if (Value(config, ConfigCaveat) is not (NoCaveat or null)) continue;
+            if (((Value(config, DrawableType) ?? 0) & WindowBit) == 0 || ((Value(config, RenderType) ?? 0) & RgbaBit) == 0) continue;
+            if (Value(config, VisualId) is { } visual and > 0) return visual;
+        }
+        return 0;
     }
 
-    /// <summary>The few GLX and Xlib calls used here, bound to the system's libraries.</summary>
-    private readonly struct Glx
+    private static uint? Value(ReadOnlySpan<uint> config, uint attribute)
     {
-        public readonly delegate* unmanaged[Cdecl]<IntPtr, IntPtr> OpenDisplay;
-        public readonly delegate* unmanaged[Cdecl]<IntPtr, int> CloseDisplay;
-        public readonly delegate* unmanaged[Cdecl]<IntPtr, int> DefaultScreen;
-        public readonly delegate* unmanaged[Cdecl]<IntPtr, int> XFree;
-        public readonly delegate* unmanaged[Cdecl]<IntPtr, nuint, byte*, int> GetWindowAttributes;
-        public readonly delegate* unmanaged[Cdecl]<IntPtr, nuint> VisualIdFromVisual;
-        public readonly delegate* unmanaged[Cdecl]<IntPtr, int, IntPtr> QueryExtensionsString;
-        public readonly delegate* unmanaged[Cdecl]<IntPtr, int, int*, IntPtr*> GetFbConfigs;
-        public readonly delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int, int*, int> GetFbConfigAttrib;
-        public readonly delegate* unmanaged[Cdecl]<IntPtr> CurrentDisplay;
-        public readonly delegate* unmanaged[Cdecl]<nuint> CurrentDrawable;
-        public readonly delegate* unmanaged[Cdecl]<IntPtr> CurrentContext;
-        public readonly delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int, int*, int> QueryContext;
-
-        private Glx(IntPtr x11, IntPtr gl)
-        {
-            OpenDisplay = (delegate* unmanaged[Cdecl]<IntPtr, IntPtr>)NativeLibrary.GetExport(x11, "XOpenDisplay");
-            CloseDisplay = (delegate* unmanaged[Cdecl]<IntPtr, int>)NativeLibrary.GetExport(x11, "XCloseDisplay");
-            DefaultScreen = (delegate* unmanaged[Cdecl]<IntPtr, int>)NativeLibrary.GetExport(x11, "XDefaultScreen");
-            XFree = (delegate* unmanaged[Cdecl]<IntPtr, int>)NativeLibrary.GetExport(x11, "XFree");
-            GetWindowAttributes = (delegate* unmanaged[Cdecl]<IntPtr, nuint, byte*, int>)NativeLibrary.GetExport(x11, "XGetWindowAttributes");
-            VisualIdFromVisual = (delegate* unmanaged[Cdecl]<IntPtr, nuint>)NativeLibrary.GetExport(x11, "XVisualIDFromVisual");
-            QueryExtensionsString = (delegate* unmanaged[Cdecl]<IntPtr, int, IntPtr>)NativeLibrary.GetExport(gl, "glXQueryExtensionsString");
-            GetFbConfigs = (delegate* unmanaged[Cdecl]<IntPtr, int, int*, IntPtr*>)NativeLibrary.GetExport(gl, "glXGetFBConfigs");
-            GetFbConfigAttrib = (delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int, int*, int>)NativeLibrary.GetExport(gl, "glXGetFBConfigAttrib");
-            CurrentDisplay = (delegate* unmanaged[Cdecl]<IntPtr>)NativeLibrary.GetExport(gl, "glXGetCurrentDisplay");
-            CurrentDrawable = (delegate* unmanaged[Cdecl]<nuint>)NativeLibrary.GetExport(gl, "glXGetCurrentDrawable");
-            CurrentContext = (delegate* unmanaged[Cdecl]<IntPtr>)NativeLibrary.GetExport(gl, "glXGetCurrentContext");
-            QueryContext = (delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int, int*, int>)NativeLibrary.GetExport(gl, "glXQueryContext");
-        }
-
-        public void Free(IntPtr* pointer) => XFree((IntPtr)pointer);
-
-        public static bool TryLoad(out Glx glx)
-        {
-            glx = default;
-            if (!NativeLibrary.TryLoad("libX11.so.6", out var x11) || !NativeLibrary.TryLoad("libGL.so.1", out var gl)) return false;
-            glx = new Glx(x11, gl);
-            return true;
-        }
+        for (int i = 0; i + 1 < config.Length; i += 2)
+            if (config[i] == attribute) return config[i + 1];
+        return null;
     }
 }

@@ -11,5 +11,6 @@ if (options.ShowHelp)
     Console.WriteLine(HostOptions.Usage);
     return 0;
 }
+if (!options.DrawWhole) KeptBackBuffer.StartLooking();
 Tessera.Scene.PlayScene.Preload();
 return DesktopHost.Run(options);
