@@ -21,8 +21,20 @@ internal sealed class WindowDamage
         if (!known || layer < 0 || lastLayer != layer || lastWidth != width || lastHeight != height) return false;
         Clipped(lastOver, width, height, mend);
         Clipped(over, width, height, mend);
+        if (mend.Count > MostBoxes)
+        {
+            // Many small things moving (confetti): one box round them all costs fewer draws.
+            var all = mend[0];
+            for (int i = 1; i < mend.Count; i++)
+                all = new PixelBox(Math.Min(all.X0, mend[i].X0), Math.Min(all.Y0, mend[i].Y0), Math.Max(all.X1, mend[i].X1), Math.Max(all.Y1, mend[i].Y1));
+            mend.Clear();
+            mend.Add(all);
+        }
         return true;
     }
+
+    /// <summary>More boxes to mend than this are mended as the one box round them.</summary>
+    public const int MostBoxes = 24;
 
     /// <summary>Notes the frame just drawn into the window; a layer of -1 stands for one drawn without a layer.</summary>
     public void Shown(long layer, int width, int height, List<PixelBox> over)
