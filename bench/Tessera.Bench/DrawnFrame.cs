@@ -93,7 +93,7 @@ internal sealed class DrawnFrame
             }
             over.Clear();
             for (int i = 0; i < commands.Count; i++)
-                if (layer > 0 && !cache.FromLayer(i)) over.Add(commands[i].Box());
+                if (layer > 0 && !cache.FromLayer(i)) over.Add(cache.BoxOf(i));
             if (layer > 0 && mended && damage.TryMend(layerNumber, Width, Height, over, mend))
             {
                 foreach (var box in mend) pixels += (double)(box.X1 - box.X0) * (box.Y1 - box.Y0);

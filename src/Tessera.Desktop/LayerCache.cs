@@ -41,6 +41,9 @@ internal sealed class LayerCache
     /// <summary>Whether command <paramref name="index"/> of the last chosen frame is drawn by the layer.</summary>
     public bool FromLayer(int index) => fromLayer[index];
 
+    /// <summary>The pixels command <paramref name="index"/> of the last chosen frame can touch.</summary>
+    public PixelBox BoxOf(int index) => boxes[index];
+
     /// <summary>
     /// How many of this frame's commands to take from the layer (0: draw everything), marking
     /// them for <see cref="FromLayer"/>, and whether the layer must be drawn again from them first.

@@ -97,7 +97,7 @@ internal sealed class SceneRenderer : IDisposable
         if (cached > 0)
         {
             for (int i = 0; i < commands.Count; i++)
-                if (!cache.FromLayer(i)) over.Add(commands[i].Box());
+                if (!cache.FromLayer(i)) over.Add(cache.BoxOf(i));
             // The layer covers every pixel, so it replaces the clear; where the back buffer still
             // holds the last frame, the same copy is clipped to the boxes that need mending.
             if (target == null && keptLastFrame && damage.TryMend(layerNumber, width, height, over, mend))
