@@ -21,6 +21,12 @@ internal sealed class SoundEffectAudio : AudioOutput, IDisposable
 
     public SoundEffectAudio(World world) => this.world = world;
 
+    /// <summary>The machine is known to have no audio device: silent from now, without loading the audio library.</summary>
+    public void TurnOffForNoDevice()
+    {
+        if (!off) TurnOff(new NoAudioHardwareException("No audio device on this machine."));
+    }
+
     public bool IsOff => off;
 
     public override void Play(SoundClip clip, float volume)

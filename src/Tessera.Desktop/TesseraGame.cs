@@ -113,6 +113,7 @@ internal sealed class TesseraGame : Game
         UpdateRefreshRate();
         audio = new SoundEffectAudio(world);
         world.Audio = audio;
+        if (AudioDevicePresence.SurelyNone()) audio.TurnOffForNoDevice();
         fonts = new LabelFonts(LabelFonts.BundledFolder);
         renderer = new SceneRenderer(GraphicsDevice, fonts, cacheLayers: !options.DrawWhole);
         keepsBackBuffer = !options.DrawWhole && KeptBackBuffer.Granted();

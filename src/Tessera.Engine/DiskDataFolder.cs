@@ -1,4 +1,3 @@
-using System.Security.Cryptography;
 using System.Text;
 
 namespace Tessera.Engine;
@@ -44,7 +43,8 @@ public sealed class DiskDataFolder : DataFolder
         ArgumentNullException.ThrowIfNull(text);
         string file = PathOf(name);
         Directory.CreateDirectory(Path);
-        string temp = file + ".tmp-" + Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(8));
+        // CreateNew below refuses a name that is taken, so the name needs to be unlikely, not secret.
+        string temp = file + ".tmp-" + Random.Shared.NextInt64().ToString("x16");
         try
         {
             using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))

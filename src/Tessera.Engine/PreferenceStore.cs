@@ -115,8 +115,12 @@ public sealed class PreferenceStore
     private string Format()
     {
         var sb = new StringBuilder(Header).Append('\n');
-        foreach (var (key, entry) in entries.OrderBy(p => p.Key, StringComparer.Ordinal))
+        // Sorted by hand: a query over the entries would compile its generic code at the quit save.
+        var keys = new List<string>(entries.Keys);
+        keys.Sort(StringComparer.Ordinal);
+        foreach (string key in keys)
         {
+            var entry = entries[key];
             sb.Append(entry.Text != null ? 's' : 'f').Append(' ').Append(ToBase64(key)).Append(' ');
             if (entry.Text != null)
                 sb.Append(ToBase64(entry.Text));

@@ -9,7 +9,7 @@ namespace Tessera;
 /// </summary>
 public static class Crypt
 {
-    private const int BlockSize = 16;
+    private const int BlockSize = Aes128.BlockSize;
 
     // A changed byte in a save must make it unreadable, not quietly turn into U+FFFD.
     private static readonly UTF8Encoding StrictUtf8 = new(false, throwOnInvalidBytes: true);
@@ -36,8 +36,8 @@ public static class Crypt
         byte[] plain = Encoding.UTF8.GetBytes(text);
         int padded = (plain.Length + BlockSize - 1) / BlockSize * BlockSize;
         Array.Resize(ref plain, padded);
-        using Aes aes = CreateAes(key);
-        return Convert.ToBase64String(aes.EncryptCbc(plain, iv, PaddingMode.None));
+        CheckKey(key);
+        return Convert.ToBase64String(Aes128.EncryptCbc(plain, key, iv));
     }
 
     /// <summary>
@@ -51,15 +51,12 @@ public static class Crypt
         byte[] cipher = Convert.FromBase64String(cryptText);
         if (cipher.Length % BlockSize != 0)
             throw new CryptographicException("The save text is not a whole number of cipher blocks.");
-        using Aes aes = CreateAes(key);
-        return StrictUtf8.GetString(aes.DecryptCbc(cipher, iv, PaddingMode.None));
+        CheckKey(key);
+        return StrictUtf8.GetString(Aes128.DecryptCbc(cipher, key, iv));
     }
 
-    private static Aes CreateAes(ReadOnlySpan<byte> key)
+    private static void CheckKey(ReadOnlySpan<byte> key)
     {
         if (key.Length != BlockSize) throw new ArgumentException("The key must be 16 bytes.", nameof(key));
-        var aes = Aes.Create();
-        aes.Key = key.ToArray();
-        return aes;
     }
 }

@@ -38,14 +38,12 @@ public sealed class PlayScene
 
     /// <summary>
     /// Starts drawing the pictures and making the sounds on worker threads, so that they are ready
-    /// (or nearly) when the window has opened and the scene is built. The cipher library is
-    /// opened there too: loaded by the first save, it would stall that frame.
+    /// (or nearly) when the window has opened and the scene is built.
     /// </summary>
     public static void Preload()
     {
         Task.Run(() => SceneArt.Shared);
         Task.Run(SoundBank.Preload);
-        Task.Run(() => Crypt.Encrypt(" ", SaveCipherSettings.Default));
     }
 
     public static PlayScene Build(World world)
