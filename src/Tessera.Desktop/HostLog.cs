@@ -1,8 +1,71 @@
+using System.Text;
+using Microsoft.Win32.SafeHandles;
+
 namespace Tessera.Desktop;
 
 /// <summary>One line on stderr per thing worth telling the person who started the game.</summary>
+/// <remarks>
+/// Lines go straight to the standard error file: setting up the console for them would read the
+/// terminal's description and take over terminal signals, over ten milliseconds of start-up for
+/// one line. A line that cannot be written (stderr closed) is dropped; the game goes on.
+/// </remarks>
 internal static class HostLog
 {
-    public static void Line(string text) =>
-        Console.Error.WriteLine("Tessera: " + text.ReplaceLineEndings(" "));
+    private static readonly object gate = new();
+    private static Stream? stderr;
+
+    /// <summary>Where the lines go instead, while a test listens.</summary>
+    internal static TextWriter? Redirect { get; set; }
+
+    public static void Line(string text)
+    {
+        string line = "Tessera: " + OnOneLine(text);
+        if (Redirect is { } redirect)
+        {
+            redirect.WriteLine(line);
+            return;
+        }
+        byte[] bytes = Encoding.UTF8.GetBytes(line + "\n");
+        lock (gate)
+        {
+            try
+            {
+                stderr ??= OpenStandardError();
+                stderr.Write(bytes);
+                stderr.Flush();
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException or ArgumentException or NotSupportedException)
+            {
+            }
+        }
+    }
+
+    /// <summary>
+    /// Each line break (CR, LF, CR LF, and the other breaks Unicode names) becomes one space. Done
+    /// by hand: the library's replacement compiles its vectorised search at the first call, about
+    /// ten milliseconds of start-up for the one line said there.
+    /// </summary>
+    internal static string OnOneLine(string text)
+    {
+        var sb = new StringBuilder(text.Length);
+        for (int i = 0; i < text.Length; i++)
+        {
+            char c = text[i];
+            if (c is '\r' or '\n' or '\f' or '\u0085' or '\u2028' or '\u2029')
+            {
+                if (c == '\r' && i + 1 < text.Length && text[i + 1] == '\n') i++;
+                sb.Append(' ');
+            }
+            else
+            {
+                sb.Append(c);
+            }
+        }
+        return sb.ToString();
+    }
+
+    private static Stream OpenStandardError() =>
+        OperatingSystem.IsWindows()
+            ? Console.OpenStandardError()
+            : new FileStream(new SafeFileHandle(2, ownsHandle: false), FileAccess.Write, bufferSize: 0);
 }

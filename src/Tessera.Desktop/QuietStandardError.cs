@@ -18,7 +18,6 @@ internal sealed class QuietStandardError : IDisposable
         if (!OperatingSystem.IsLinux()) return;
         try
         {
-            Console.Error.Flush();
             int devNull = open("/dev/null", WriteOnly);
             if (devNull < 0) return;
             saved = dup(StandardError);

@@ -60,11 +60,10 @@ public sealed class SoundEffectAudioTests
 
     private static string CaptureErrors(Action action)
     {
-        var previous = Console.Error;
         using var captured = new StringWriter();
-        Console.SetError(captured);
+        HostLog.Redirect = captured;
         try { action(); }
-        finally { Console.SetError(previous); }
+        finally { HostLog.Redirect = null; }
         return captured.ToString();
     }
 }
