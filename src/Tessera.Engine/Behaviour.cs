@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Reflection;
 
 namespace Tessera.Engine;
@@ -10,8 +9,8 @@ namespace Tessera.Engine;
 /// </summary>
 public abstract class Behaviour : Component
 {
-    private static readonly ConcurrentDictionary<Type, bool> updatesByType = new();
-    private static readonly ConcurrentDictionary<Type, bool> drawsGuiByType = new();
+    // Which types override the hooks, found once per type. Worlds may be built on several threads (tests).
+    private static readonly Dictionary<Type, (bool Updates, bool DrawsGui)> hooksByType = new();
     private bool enabled = true;
 
     internal bool Started { get; set; }
@@ -35,6 +34,20 @@ public abstract class Behaviour : Component
     /// <summary>Enabled, alive and on an active object.</summary>
     public bool IsActiveAndEnabled => enabled && IsAlive && Owner.ActiveInHierarchy;
 
+    private static (bool Updates, bool DrawsGui) HooksOf(Type type)
+    {
+        lock (hooksByType)
+        {
+            if (hooksByType.TryGetValue(type, out var hooks)) return hooks;
+            hooks = (Overrides(type, nameof(OnUpdate)), Overrides(type, nameof(OnGui)));
+            hooksByType.Add(type, hooks);
+            return hooks;
+        }
+    }
+
+    private static bool Overrides(Type type, string hook) =>
+        type.GetMethod(hook, BindingFlags.Instance | BindingFlags.NonPublic)!.DeclaringType != typeof(Behaviour);
+
     protected virtual void OnCreate() { }
     protected virtual void OnStart() { }
     protected virtual void OnUpdate() { }
@@ -47,10 +60,7 @@ public abstract class Behaviour : Component
 
     private protected override void Attached()
     {
-        Updates = updatesByType.GetOrAdd(GetType(), static t =>
-            t.GetMethod(nameof(OnUpdate), BindingFlags.Instance | BindingFlags.NonPublic)!.DeclaringType != typeof(Behaviour));
-        DrawsGui = drawsGuiByType.GetOrAdd(GetType(), static t =>
-            t.GetMethod(nameof(OnGui), BindingFlags.Instance | BindingFlags.NonPublic)!.DeclaringType != typeof(Behaviour));
+        (Updates, DrawsGui) = HooksOf(GetType());
         World.Register(this);
         OnCreate();
         if (IsActiveAndEnabled) OnEnabled();

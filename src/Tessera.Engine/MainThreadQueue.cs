@@ -1,5 +1,3 @@
-using System.Collections.Concurrent;
-
 namespace Tessera.Engine;
 
 /// <summary>
@@ -9,25 +7,42 @@ namespace Tessera.Engine;
 /// </summary>
 public sealed class MainThreadQueue
 {
-    private readonly ConcurrentQueue<Action> steps = new();
+    // A plain queue under a lock: posts are rare, and the frame loop takes the lock only when one waits.
+    private readonly Queue<Action> steps = new();
     private readonly World world;
+    private volatile int pending;
 
     internal MainThreadQueue(World world) => this.world = world;
 
-    public int PendingCount => steps.Count;
+    public int PendingCount => pending;
 
     public void Post(Action step)
     {
         ArgumentNullException.ThrowIfNull(step);
-        steps.Enqueue(step);
+        lock (steps)
+        {
+            steps.Enqueue(step);
+            pending = steps.Count;
+        }
     }
 
     internal void Run()
     {
-        for (int n = steps.Count; n > 0 && steps.TryDequeue(out var step); n--)
+        if (pending == 0) return;
+        for (int n = pending; n > 0 && TryTake(out var step); n--)
         {
             try { step(); }
             catch (Exception e) { world.ReportError("main-thread step", e); }
+        }
+    }
+
+    private bool TryTake(out Action step)
+    {
+        lock (steps)
+        {
+            bool taken = steps.TryDequeue(out step!);
+            pending = steps.Count;
+            return taken;
         }
     }
 }

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text;
-using System.Text.Json;
 
 namespace Tessera;
 
@@ -71,104 +70,78 @@ public static class PlayerDataJson
         record.tileDataForSavesList = new List<TileDataForSave>();
         record.blockPresetDataList = new List<BlockPresetData>();
         if (text == null) return false;
-        try
+        if (!JsonValue.TryParse(text.TrimEnd('\0'), out var root) || root!.Kind != JsonKind.Object) return false;
+        foreach (var (name, v) in root.Members)
         {
-            using JsonDocument doc = JsonDocument.Parse(text.TrimEnd('\0'));
-            if (doc.RootElement.ValueKind != JsonValueKind.Object) return false;
-            foreach (JsonProperty p in doc.RootElement.EnumerateObject())
+            // A name with half a surrogate pair in it is no text, so it cannot be a key.
+            if (!JsonValue.IsWholeText(name)) return false;
+            bool ok = name switch
             {
-                JsonElement v = p.Value;
-                bool ok = p.Name switch
-                {
-                    "bestScore" => TryInt(v, out record.bestScore),
-                    "isSoundOn" => TryBool(v, out record.isSoundOn),
-                    "isVibraOn" => TryBool(v, out record.isVibraOn),
-                    "isRotationOn" => TryBool(v, out record.isRotationOn),
-                    "tileDataForSavesList" => TryTiles(v, record.tileDataForSavesList),
-                    "blockPresetDataList" => TryPresets(v, record.blockPresetDataList),
-                    "currentScoreData" => TryInt(v, out record.currentScoreData),
-                    "coinNum" => TryInt(v, out record.coinNum),
-                    "chestIndex" => TryInt(v, out record.chestIndex),
-                    "chestBarProgress" => TryFloat(v, out record.chestBarProgress),
-                    "isCompletedTutorial" => TryBool(v, out record.isCompletedTutorial),
-                    "isShowBest" => TryBool(v, out record.isShowBest),
-                    "isRequestTracking" => TryBool(v, out record.isRequestTracking),
-                    "lvCompleteTime" => TryUInt(v, out record.lvCompleteTime),
-                    "openCnt" => TryUInt(v, out record.openCnt),
-                    _ => true,
-                };
-                if (!ok) return false;
-            }
-            return true;
+                "bestScore" => v.TryGetInt32(out record.bestScore),
+                "isSoundOn" => TryBool(v, out record.isSoundOn),
+                "isVibraOn" => TryBool(v, out record.isVibraOn),
+                "isRotationOn" => TryBool(v, out record.isRotationOn),
+                "tileDataForSavesList" => TryTiles(v, record.tileDataForSavesList),
+                "blockPresetDataList" => TryPresets(v, record.blockPresetDataList),
+                "currentScoreData" => v.TryGetInt32(out record.currentScoreData),
+                "coinNum" => v.TryGetInt32(out record.coinNum),
+                "chestIndex" => v.TryGetInt32(out record.chestIndex),
+                "chestBarProgress" => v.TryGetSingle(out record.chestBarProgress),
+                "isCompletedTutorial" => TryBool(v, out record.isCompletedTutorial),
+                "isShowBest" => TryBool(v, out record.isShowBest),
+                "isRequestTracking" => TryBool(v, out record.isRequestTracking),
+                "lvCompleteTime" => v.TryGetUInt32(out record.lvCompleteTime),
+                "openCnt" => v.TryGetUInt32(out record.openCnt),
+                _ => true,
+            };
+            if (!ok) return false;
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or ArgumentException or FormatException)
-        {
-            // A property name with an unpaired surrogate escape parses, then fails to become a string.
-            return false;
-        }
+        return true;
     }
 
-    private delegate bool KeyReader<T>(JsonProperty property, ref T item);
+    private delegate bool KeyReader<T>(string name, JsonValue value, ref T item);
 
-    private static bool TryTiles(JsonElement v, List<TileDataForSave> into) =>
-        TryList(v, into, static (JsonProperty p, ref TileDataForSave t) => p.Name switch
+    private static bool TryTiles(JsonValue v, List<TileDataForSave> into) =>
+        TryList(v, into, static (string name, JsonValue value, ref TileDataForSave t) => name switch
         {
-            "column" => TryInt(p.Value, out t.column),
-            "row" => TryInt(p.Value, out t.row),
+            "column" => value.TryGetInt32(out t.column),
+            "row" => value.TryGetInt32(out t.row),
             _ => true,
         });
 
-    private static bool TryPresets(JsonElement v, List<BlockPresetData> into) =>
-        TryList(v, into, static (JsonProperty p, ref BlockPresetData b) => p.Name switch
+    private static bool TryPresets(JsonValue v, List<BlockPresetData> into) =>
+        TryList(v, into, static (string name, JsonValue value, ref BlockPresetData b) => name switch
         {
-            "index" => TryInt(p.Value, out b.index),
-            "posIndex" => TryInt(p.Value, out b.posIndex),
-            "rotateIndex" => TryInt(p.Value, out b.rotateIndex),
-            "fixedRotateIndex" => TryInt(p.Value, out b.fixedRotateIndex),
+            "index" => value.TryGetInt32(out b.index),
+            "posIndex" => value.TryGetInt32(out b.posIndex),
+            "rotateIndex" => value.TryGetInt32(out b.rotateIndex),
+            "fixedRotateIndex" => value.TryGetInt32(out b.fixedRotateIndex),
             _ => true,
         });
 
     /// <summary>An array of objects; each object's known keys are read, unknown ones skipped.</summary>
-    private static bool TryList<T>(JsonElement v, List<T> into, KeyReader<T> readKey)
+    private static bool TryList<T>(JsonValue v, List<T> into, KeyReader<T> readKey)
         where T : struct
     {
         into.Clear();
-        if (v.ValueKind != JsonValueKind.Array) return false;
-        foreach (JsonElement item in v.EnumerateArray())
+        if (v.Kind != JsonKind.Array) return false;
+        foreach (JsonValue item in v.Items)
         {
-            if (item.ValueKind != JsonValueKind.Object) return false;
+            if (item.Kind != JsonKind.Object) return false;
             T entry = default;
-            foreach (JsonProperty p in item.EnumerateObject())
+            foreach (var (name, value) in item.Members)
             {
-                if (!readKey(p, ref entry)) return false;
+                if (!JsonValue.IsWholeText(name) || !readKey(name, value, ref entry)) return false;
             }
             into.Add(entry);
         }
         return true;
     }
 
-    private static bool TryInt(JsonElement v, out int value)
+    private static bool TryBool(JsonValue v, out bool value)
     {
-        value = 0;
-        return v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out value);
-    }
-
-    private static bool TryUInt(JsonElement v, out uint value)
-    {
-        value = 0;
-        return v.ValueKind == JsonValueKind.Number && v.TryGetUInt32(out value);
-    }
-
-    private static bool TryFloat(JsonElement v, out float value)
-    {
-        value = 0f;
-        return v.ValueKind == JsonValueKind.Number && v.TryGetSingle(out value) && float.IsFinite(value);
-    }
-
-    private static bool TryBool(JsonElement v, out bool value)
-    {
-        value = v.ValueKind == JsonValueKind.True;
-        return v.ValueKind is JsonValueKind.True or JsonValueKind.False;
+        value = v.Kind == JsonKind.True;
+        return v.Kind is JsonKind.True or JsonKind.False;
     }
 
     private static StringBuilder Key(StringBuilder sb, string key) => sb.Append('"').Append(key).Append("\":");

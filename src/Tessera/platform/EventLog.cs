@@ -1,5 +1,3 @@
-using System.Text;
-using System.Text.Json;
 using Tessera.Engine;
 
 namespace Tessera;
@@ -16,19 +14,14 @@ public sealed class EventLog
         this.fileName = fileName;
     }
 
-    public void Write(Action<Utf8JsonWriter> body)
+    public void Write(Action<JsonLineWriter> body)
     {
         try
         {
-            using var stream = new MemoryStream();
-            using (var w = new Utf8JsonWriter(stream))
-            {
-                w.WriteStartObject();
-                w.WriteString("time", DateTime.UtcNow.ToString("O"));
-                body(w);
-                w.WriteEndObject();
-            }
-            folder.AppendLine(fileName, Encoding.UTF8.GetString(stream.ToArray()));
+            var w = new JsonLineWriter();
+            w.WriteString("time", DateTime.UtcNow.ToString("O"));
+            body(w);
+            folder.AppendLine(fileName, w.ToString());
         }
         catch (Exception)
         {

@@ -150,7 +150,9 @@ public sealed class PlayScene
         Tray = tray.AddComponent<BlockTray>(t =>
         {
             t.selectionCollidersArr = slots;
-            t.blockPresetPrefabsArr = PieceCatalog.Shapes.Select(PieceFactory.Piece).ToArray();
+            var prefabs = new Prefab[PieceCatalog.Shapes.Count];
+            for (int i = 0; i < prefabs.Length; i++) prefabs[i] = PieceFactory.Piece(PieceCatalog.Shapes[i]);
+            t.blockPresetPrefabsArr = prefabs;
             t.rotationIconPrefabs = PieceFactory.RotationIcon(art);
             t.holdingFrame = HoldingFrame;
             t.rotationIcon = rotationIcon;

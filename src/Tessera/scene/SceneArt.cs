@@ -52,14 +52,15 @@ public sealed class SceneArt
         ];
         // The pictures do not depend on each other, so they are drawn side by side.
         var made = new Picture[jobs.Length];
-        Parallel.For(0, jobs.Length, StartupWork.Options, i =>
+        StartupWork.For(jobs.Length, i =>
         {
             var image = jobs[i].Draw();
             // The same code draws the same pixels, so a host may let them go once it has a texture.
             image.RedrawWith(jobs[i].Draw);
             made[i] = new Picture(jobs[i].Name, image);
         });
-        byName = made.ToDictionary(p => p.Name);
+        byName = new Dictionary<string, Picture>(made.Length);
+        foreach (var picture in made) byName.Add(picture.Name, picture);
     }
 
     public Picture Pixel => byName["pixel"];

@@ -67,12 +67,19 @@ public sealed class AttributionSettings
             if (ok) secret = parsed;
             else rejected.Add(SecretVariable);
         }
-        string[] launch = [.. d.LaunchTokens];
+        var launch = new string[d.LaunchTokens.Count];
+        for (int i = 0; i < launch.Length; i++) launch[i] = d.LaunchTokens[i];
         string? l = variable(LaunchTokensVariable);
         if (!string.IsNullOrEmpty(l))
         {
             var parts = l.Split(',');
-            if (parts.Length == 4 && parts.All(p => IsToken(p.Trim(), 6))) launch = parts.Select(p => p.Trim()).ToArray();
+            bool ok = parts.Length == 4;
+            for (int i = 0; ok && i < parts.Length; i++)
+            {
+                parts[i] = parts[i].Trim();
+                ok = IsToken(parts[i], 6);
+            }
+            if (ok) launch = parts;
             else rejected.Add(LaunchTokensVariable);
         }
         string? warning = rejected.Count == 0 ? null
@@ -88,8 +95,13 @@ public sealed class AttributionSettings
         return fallback;
     }
 
-    private static bool IsToken(string value, int length) =>
-        value.Length == length && value.All(c => char.IsAsciiDigit(c) || char.IsAsciiLetterLower(c));
+    private static bool IsToken(string value, int length)
+    {
+        if (value.Length != length) return false;
+        foreach (char c in value)
+            if (!char.IsAsciiDigit(c) && !char.IsAsciiLetterLower(c)) return false;
+        return true;
+    }
 
     public override string ToString() => "attribution settings for " + AppToken;
 }

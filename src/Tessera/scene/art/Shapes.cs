@@ -40,7 +40,14 @@ public static class Shapes
     {
         if (points.Length < 3) throw new ArgumentException("A polygon needs at least three points.", nameof(points));
         var pts = ((float X, float Y)[])points.Clone();
-        float minX = pts.Min(p => p.X), minY = pts.Min(p => p.Y), maxX = pts.Max(p => p.X), maxY = pts.Max(p => p.Y);
+        float minX = float.PositiveInfinity, minY = float.PositiveInfinity, maxX = float.NegativeInfinity, maxY = float.NegativeInfinity;
+        foreach (var p in pts)
+        {
+            minX = MathF.Min(minX, p.X);
+            minY = MathF.Min(minY, p.Y);
+            maxX = MathF.Max(maxX, p.X);
+            maxY = MathF.Max(maxY, p.Y);
+        }
         return new((x, y) =>
         {
             float best = Sq(x - pts[0].X, y - pts[0].Y);

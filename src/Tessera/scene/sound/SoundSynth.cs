@@ -22,7 +22,7 @@ public static class SoundSynth
         ];
         // Each clip is made from its own seeded noise, so making them side by side changes no byte.
         var clips = new SoundClip[makers.Length];
-        Parallel.For(0, makers.Length, StartupWork.Options, i => clips[i] = makers[i](sampleRate));
+        StartupWork.For(makers.Length, i => clips[i] = makers[i](sampleRate));
         return clips;
     }
 
