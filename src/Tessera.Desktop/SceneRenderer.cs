@@ -74,22 +74,7 @@ internal sealed class SceneRenderer : IDisposable
         var commands = list.Commands;
         int width = target?.Width ?? device.PresentationParameters.BackBufferWidth;
         int height = target?.Height ?? device.PresentationParameters.BackBufferHeight;
-        int cached = 0;
-        if (CachesLayers && width > 0 && height > 0)
-        {
-            if (layer != null && (layer.Width != width || layer.Height != height))
-            {
-                layer.Dispose();
-                layer = null;
-            }
-            if (layer == null) cache.Forget();
-            cached = cache.Choose(commands, list.CoverRun, out bool remake);
-            if (remake)
-            {
-                DrawLayer(width, height, target);
-                layerNumber++;
-            }
-        }
+        int cached = PrepareLayer(width, height, target);
 
         device.SetRenderTarget(target);
         var transform = Upright(target);
@@ -121,6 +106,55 @@ internal sealed class SceneRenderer : IDisposable
         if (target == null) damage.Shown(cached > 0 ? layerNumber : -1, width, height, over);
     }
 
+    /// <summary>
+    /// Draws one frame of the window's size for a screenshot and leaves it bound for reading back.
+    /// With a layer in use the rest of the frame is drawn over the layer itself, as it would be
+    /// over its copy in the window, so a screenshot needs no second window-sized target; the layer
+    /// is made again for the next frame. Otherwise the frame goes into a target of its own, which
+    /// the caller then owns.
+    /// </summary>
+    public RenderTarget2D DrawForScreenshot(World world, int width, int height, out bool callerOwnsTarget)
+    {
+        list.Build(world);
+        var commands = list.Commands;
+        int cached = PrepareLayer(width, height, null);
+        if (cached > 0)
+        {
+            device.SetRenderTarget(layer);
+            DrawCommands(commands, fromLayer: false, layered: true, Upright(layer));
+            // It holds the whole frame now, not the still part.
+            cache.Forget();
+            damage.Forget();
+            callerOwnsTarget = false;
+            return layer!;
+        }
+        var target = new RenderTarget2D(device, width, height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+        device.SetRenderTarget(target);
+        device.Clear(Background);
+        DrawCommands(commands, fromLayer: false, layered: false, Upright(target));
+        callerOwnsTarget = true;
+        return target;
+    }
+
+    /// <summary>Makes the layer again when it must be; the number of commands it holds (0 for none).</summary>
+    private int PrepareLayer(int width, int height, RenderTarget2D? target)
+    {
+        if (!CachesLayers || width <= 0 || height <= 0) return 0;
+        if (layer != null && (layer.Width != width || layer.Height != height))
+        {
+            layer.Dispose();
+            layer = null;
+        }
+        if (layer == null) cache.Forget();
+        int cached = cache.Choose(list.Commands, list.CoverRun, out bool remake);
+        if (remake)
+        {
+            DrawLayer(width, height, target);
+            layerNumber++;
+        }
+        return cached;
+    }
+
     public void Dispose()
     {
         device.DeviceReset -= OnDeviceReset;
@@ -137,23 +171,45 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>
-    /// Reads back a render target this renderer drew into, as rows from the top, packed
-    /// R | G &lt;&lt; 8 | B &lt;&lt; 16 | A &lt;&lt; 24.
+    /// Reads back a render target this renderer drew into, row by row from the top, packed
+    /// R | G &lt;&lt; 8 | B &lt;&lt; 16 | A &lt;&lt; 24. Rows are fetched a strip at a time straight
+    /// from the target, which must stay the bound one while they are read, so the whole picture
+    /// is never held; without the GL entry point for that, the target is read whole.
     /// </summary>
-    public static void ReadBack(RenderTarget2D target, uint[] pixels)
+    public static PngFile.RowReader RowsOf(RenderTarget2D target)
     {
-        target.GetData(pixels);
-        // Drawn the way up the window is: its first row is the bottom one.
-        int width = target.Width;
-        var row = new uint[width];
-        for (int top = 0, bottom = target.Height - 1; top < bottom; top++, bottom--)
+        int width = target.Width, height = target.Height;
+        IntPtr readPixels = SdlNative.GlGetProcAddress("glReadPixels");
+        if (readPixels == IntPtr.Zero)
         {
-            var upper = pixels.AsSpan(top * width, width);
-            var lower = pixels.AsSpan(bottom * width, width);
-            upper.CopyTo(row);
-            lower.CopyTo(upper);
-            row.CopyTo(lower);
+            var pixels = new uint[width * height];
+            target.GetData(pixels);
+            // Drawn the way up the window is: its first row is the bottom one.
+            return (y, into) => pixels.AsSpan((height - 1 - y) * width, width).CopyTo(into);
         }
+        var strip = new uint[width * Math.Min(StripRows, height)];
+        int stripTop = -1, stripRows = 0;
+        return (y, into) =>
+        {
+            if (y < stripTop || y >= stripTop + stripRows)
+            {
+                stripTop = y;
+                stripRows = Math.Min(StripRows, height - y);
+                // The target's first row is the bottom one, so the strip from y down is read from below.
+                ReadPixels(readPixels, height - y - stripRows, width, stripRows, strip);
+            }
+            int fromBottom = stripTop + stripRows - 1 - y;
+            strip.AsSpan(fromBottom * width, width).CopyTo(into);
+        };
+    }
+
+    private const int StripRows = 32;
+    private const uint GlRgba = 0x1908, GlUnsignedByte = 0x1401;
+
+    private static unsafe void ReadPixels(IntPtr readPixels, int y, int width, int rows, uint[] into)
+    {
+        var read = (delegate* unmanaged<int, int, int, int, uint, uint, void*, void>)readPixels;
+        fixed (uint* p = into) read(0, y, width, rows, GlRgba, GlUnsignedByte, p);
     }
 
     private static readonly RasterizerState Clipped = new() { CullMode = CullMode.None, ScissorTestEnable = true };

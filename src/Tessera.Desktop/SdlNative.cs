@@ -97,6 +97,10 @@ internal static class SdlNative
     }
 
     /// <summary>Sets one of SDL's hints; nonzero when it was taken.</summary>
+    /// <summary>The address of a function of the current GL context, or zero.</summary>
+    [DllImport(Library, EntryPoint = "SDL_GL_GetProcAddress", CallingConvention = CallingConvention.Cdecl)]
+    public static extern IntPtr GlGetProcAddress([MarshalAs(UnmanagedType.LPStr)] string name);
+
     [DllImport(Library, EntryPoint = "SDL_SetHint", CallingConvention = CallingConvention.Cdecl)]
     public static extern int SetHint([MarshalAs(UnmanagedType.LPStr)] string name, [MarshalAs(UnmanagedType.LPStr)] string value);
 

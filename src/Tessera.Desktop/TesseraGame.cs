@@ -410,21 +410,22 @@ internal sealed class TesseraGame : Game
     {
         var pp = GraphicsDevice.PresentationParameters;
         int width = Math.Max(1, pp.BackBufferWidth), height = Math.Max(1, pp.BackBufferHeight);
-        // Drawn into a target of its own: reading the window back would depend on it being on screen.
-        using var target = new RenderTarget2D(GraphicsDevice, width, height, false, SurfaceFormat.Color, DepthFormat.None);
-        renderer!.Draw(world, target);
-        GraphicsDevice.SetRenderTarget(null);
-        var pixels = new uint[width * height];
-        SceneRenderer.ReadBack(target, pixels);
+        // Drawn into a target, not read back from the window, which would depend on it being on screen.
+        var target = renderer!.DrawForScreenshot(world, width, height, out bool ownsTarget);
         try
         {
             using var stream = File.Create(file);
-            PngFile.Write(stream, width, height, pixels);
+            PngFile.Write(stream, width, height, SceneRenderer.RowsOf(target));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             HostLog.Line($"cannot write the screenshot {file}: {e.Message}");
             ExitCode = 1;
+        }
+        finally
+        {
+            GraphicsDevice.SetRenderTarget(null);
+            if (ownsTarget) target.Dispose();
         }
     }
 

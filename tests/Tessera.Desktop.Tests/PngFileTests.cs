@@ -23,6 +23,46 @@ public sealed class PngFileTests
     }
 
     [Fact]
+    public void A_large_image_asked_for_row_by_row_is_cut_into_several_data_chunks()
+    {
+        // Noise does not pack, so the data runs past one chunk.
+        const int width = 300, height = 200;
+        var random = new Random(7);
+        var pixels = new uint[width * height];
+        for (int i = 0; i < pixels.Length; i++) pixels[i] = (uint)random.Next() | 0xFF000000;
+        var asked = new List<int>();
+        using var stream = new MemoryStream();
+        PngFile.Write(stream, width, height, (y, into) =>
+        {
+            asked.Add(y);
+            pixels.AsSpan(y * width, width).CopyTo(into);
+        });
+
+        Assert.Equal(Enumerable.Range(0, height), asked);
+        byte[] bytes = stream.ToArray();
+        Assert.True(CountChunks(bytes, "IDAT") > 1);
+        var image = PngImage.Decode(bytes);
+        for (int y = 0; y < height; y += 37)
+            for (int x = 0; x < width; x += 23)
+            {
+                uint p = pixels[y * width + x];
+                Assert.Equal(((byte)p, (byte)(p >> 8), (byte)(p >> 16)), image[x, y]);
+            }
+    }
+
+    private static int CountChunks(byte[] png, string type)
+    {
+        int count = 0;
+        for (int at = 8; at + 8 <= png.Length;)
+        {
+            int length = System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(at));
+            if (System.Text.Encoding.ASCII.GetString(png, at + 4, 4) == type) count++;
+            at += 12 + length;
+        }
+        return count;
+    }
+
+    [Fact]
     public void The_file_ends_with_the_standard_end_chunk()
     {
         using var stream = new MemoryStream();
