@@ -40,7 +40,11 @@ internal static class DesktopHost
                 game.Run();
                 // Closing the window may end the loop without the exit event.
                 game.RunQuitHook();
-                return game.ExitCode;
+                // Everything is saved and the process ends now: the system takes the window, the GL
+                // context and the driver's threads back faster than tearing them down one by one.
+                int code = game.ExitCode;
+                game = null;
+                return code;
             }
             catch (Exception e) when (game == null || !game.WindowOpened)
             {

@@ -40,7 +40,6 @@ internal sealed class TesseraGame : Game
     private int redrawFrames = RedrawFramesAfterWindowChange;
     private bool resizing;
     private bool quitHookRan;
-    private bool screenshotDue;
     private bool screenshotTaken;
     private bool mouseWasDown;
     private bool keepsBackBuffer;
@@ -163,8 +162,15 @@ internal sealed class TesseraGame : Game
         if (world.Keyboard.WentDown(Engine.Key.F11)) ToggleFullScreen();
 
         if (options.ScreenshotFile != null && !screenshotTaken && world.Clock.TimeExact >= options.ScreenshotAfter)
-            screenshotDue = true;
-        if (screenshotDue) return;
+        {
+            // The frame of this step goes to the file, and the run ends with it: drawing it into
+            // the window as well, and waiting for one more frame to quit, would only make it later.
+            screenshotTaken = true;
+            SaveScreenshot(options.ScreenshotFile);
+            Quit();
+            SuppressDraw();
+            return;
+        }
         if (!IsShowing() || (redrawFrames == 0 && world.VisualVersion == drawnVersion)) SuppressDraw();
     }
 
@@ -178,12 +184,6 @@ internal sealed class TesseraGame : Game
             if (redrawFrames > 0) redrawFrames--;
             mendedFrames = 0;
             renderer.DrawWholeNext();
-        }
-        if (screenshotDue)
-        {
-            screenshotDue = false;
-            screenshotTaken = true;
-            SaveScreenshot(options.ScreenshotFile!);
         }
         renderer.Draw(world, keptLastFrame: keepsBackBuffer);
         base.Draw(gameTime);

@@ -24,6 +24,9 @@ public sealed class DiskDataFolder : DataFolder
     public override string? ReadText(string name)
     {
         string file = PathOf(name);
+        // A first run finds no files; asking first spares it the exception, whose first throw in
+        // a process costs milliseconds. One that goes between the two is still caught.
+        if (!File.Exists(file) && !Directory.Exists(file)) return null;
         try
         {
             return File.ReadAllText(file, Utf8NoBom);
