@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Tessera.Engine;
 
 namespace Tessera.Desktop;
 
@@ -22,7 +23,7 @@ internal static unsafe class KeptBackBuffer
     private const uint SwapMethod = 0x8060, SwapCopy = 0x8062;
 
     private static nuint asked;
-    private static Task<nuint>? looking;
+    private static BackgroundWork<nuint>? looking;
 
     /// <summary>
     /// Starts looking, on a worker, for a plain window visual (8-bit red, green and blue, double
@@ -34,7 +35,7 @@ internal static unsafe class KeptBackBuffer
         if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return;
         string? driver = Environment.GetEnvironmentVariable("SDL_VIDEODRIVER");
         if (!string.IsNullOrEmpty(driver) && driver != "x11") return;
-        looking = Task.Run(Look);
+        looking = new BackgroundWork<nuint>(Look, "visual search");
     }
 
     /// <summary>Before the window is made: asks SDL for the visual found, if one was.</summary>
@@ -42,7 +43,7 @@ internal static unsafe class KeptBackBuffer
     {
         asked = 0;
         if (looking == null) return;
-        nuint found = looking.GetAwaiter().GetResult();
+        nuint found = looking.Result;
         if (found == 0) return;
         try
         {

@@ -26,7 +26,7 @@ public sealed class SimulatedAds : AdsService
         lock (ConsentSettings) ConsentSettings.Add((network, setting, value));
     }
 
-    public override void Initialise(Action onComplete) => Task.Run(onComplete);
+    public override void Initialise(Action onComplete) => BackgroundWork.Start(onComplete, "ads start");
 
     public override RewardedVideo CreateRewarded(string adUnitId) => new SimulatedVideo(this) { AdUnitId = adUnitId };
 }

@@ -18,15 +18,17 @@ public sealed class SimulatedVideo : RewardedVideo
 
     public override void Load()
     {
-        Task.Delay(ads.LoadDelayMs).ContinueWith(_ =>
+        int delay = ads.LoadDelayMs;
+        BackgroundWork.Start(() =>
         {
+            if (delay > 0) Thread.Sleep(delay);
             if (ads.Mode is AdsMode.Fail or AdsMode.Offline) RaiseFailedToLoad("no fill");
             else
             {
                 loaded = true;
                 RaiseLoaded();
             }
-        }, TaskScheduler.Default);
+        }, "video load");
     }
 
     public override void Show()
@@ -35,7 +37,7 @@ public sealed class SimulatedVideo : RewardedVideo
         loaded = false;
         if (ads.Mode == AdsMode.NoShow)
         {
-            Task.Run(() => RaiseFailedToShow("the video could not be shown"));
+            BackgroundWork.Start(() => RaiseFailedToShow("the video could not be shown"), "video show");
             return;
         }
         if (ads.Presenter != null) ads.Presenter(this);
@@ -47,10 +49,10 @@ public sealed class SimulatedVideo : RewardedVideo
     {
         if (Interlocked.Exchange(ref finished, 1) != 0) return;
         long micros = 2000 + Random.Shared.Next(0, 7000);
-        Task.Run(() =>
+        BackgroundWork.Start(() =>
         {
             RaisePaid(new AdValue(micros, "USD"));
             RaiseClosed();
-        });
+        }, "video close");
     }
 }

@@ -42,8 +42,9 @@ public sealed class PlayScene
     /// </summary>
     public static void Preload()
     {
-        Task.Run(() => SceneArt.Shared);
-        Task.Run(SoundBank.Preload);
+        // A failure stays in the picture and sound sets, to be met where they are first used.
+        BackgroundWork.Start(() => _ = SceneArt.Shared, "pictures");
+        BackgroundWork.Start(SoundBank.Preload, "sounds");
     }
 
     public static PlayScene Build(World world)
