@@ -2,7 +2,7 @@ namespace Tessera.Scene;
 
 /// <summary>
 /// Runs a start-up job (the pictures, the sounds) on a few threads. Two at most: more only contend
-/// with the window opening on the main thread, and are left behind idle.
+/// with the window opening on the main thread.
 /// </summary>
 internal static class StartupWork
 {
