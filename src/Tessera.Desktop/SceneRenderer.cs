@@ -64,20 +64,18 @@ internal sealed class SceneRenderer : IDisposable
     public void DrawWholeNext() => damage.Forget();
 
     /// <summary>
-    /// Draws one frame into the given render target, or the window when none is given. When the
-    /// window's back buffer still holds the last frame drawn into it, the layer is copied only
-    /// where something was or is drawn over it.
+    /// Draws one frame into the window. When its back buffer still holds the last frame drawn into
+    /// it, the layer is copied only where something was or is drawn over it.
     /// </summary>
-    public void Draw(World world, RenderTarget2D? target = null, bool keptLastFrame = false)
+    public void Draw(World world, bool keptLastFrame = false)
     {
         list.Build(world);
         var commands = list.Commands;
-        int width = target?.Width ?? device.PresentationParameters.BackBufferWidth;
-        int height = target?.Height ?? device.PresentationParameters.BackBufferHeight;
-        int cached = PrepareLayer(width, height, target);
+        int width = device.PresentationParameters.BackBufferWidth;
+        int height = device.PresentationParameters.BackBufferHeight;
+        int cached = PrepareLayer(width, height);
 
-        device.SetRenderTarget(target);
-        var transform = Upright(target);
+        device.SetRenderTarget(null);
         over.Clear();
         if (cached > 0)
         {
@@ -85,25 +83,25 @@ internal sealed class SceneRenderer : IDisposable
                 if (!cache.FromLayer(i)) over.Add(cache.BoxOf(i));
             // The layer covers every pixel, so it replaces the clear; where the back buffer still
             // holds the last frame, the same copy is clipped to the boxes that need mending.
-            if (target == null && keptLastFrame && damage.TryMend(layerNumber, width, height, over, mend))
+            if (keptLastFrame && damage.TryMend(layerNumber, width, height, over, mend))
             {
                 foreach (var box in mend)
                 {
                     device.ScissorRectangle = new Rectangle(box.X0, box.Y0, box.X1 - box.X0, box.Y1 - box.Y0);
-                    CopyLayer(Clipped, transform);
+                    CopyLayer(Clipped);
                 }
             }
             else
             {
-                CopyLayer(RasterizerState.CullNone, transform);
+                CopyLayer(RasterizerState.CullNone);
             }
         }
         else
         {
             device.Clear(Background);
         }
-        DrawCommands(commands, fromLayer: false, cached > 0, transform);
-        if (target == null) damage.Shown(cached > 0 ? layerNumber : -1, width, height, over);
+        DrawCommands(commands, fromLayer: false, cached > 0, Matrix.Identity);
+        damage.Shown(cached > 0 ? layerNumber : -1, width, height, over);
     }
 
     /// <summary>
@@ -117,8 +115,8 @@ internal sealed class SceneRenderer : IDisposable
     {
         list.Build(world);
         var commands = list.Commands;
-        int cached = PrepareLayer(width, height, null);
-        if (cached > 0)
+        int cached = PrepareLayer(width, height);
+        if (cached > 0 && layer != null)
         {
             device.SetRenderTarget(layer);
             DrawCommands(commands, fromLayer: false, layered: true, Upright(layer));
@@ -126,7 +124,7 @@ internal sealed class SceneRenderer : IDisposable
             cache.Forget();
             damage.Forget();
             callerOwnsTarget = false;
-            return layer!;
+            return layer;
         }
         var target = new RenderTarget2D(device, width, height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
         device.SetRenderTarget(target);
@@ -137,7 +135,7 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>Makes the layer again when it must be; the number of commands it holds (0 for none).</summary>
-    private int PrepareLayer(int width, int height, RenderTarget2D? target)
+    private int PrepareLayer(int width, int height)
     {
         if (!CachesLayers || width <= 0 || height <= 0) return 0;
         if (layer != null && (layer.Width != width || layer.Height != height))
@@ -149,7 +147,7 @@ internal sealed class SceneRenderer : IDisposable
         int cached = cache.Choose(list.Commands, list.CoverRun, out bool remake);
         if (remake)
         {
-            DrawLayer(width, height, target);
+            DrawLayer(width, height);
             layerNumber++;
         }
         return cached;
@@ -219,24 +217,24 @@ internal sealed class SceneRenderer : IDisposable
     /// rule for a pixel centre exactly on an edge round: a shape would gain a row on one side
     /// and lose one on the other. Drawn through this turn they match the window pixel for pixel.
     /// </summary>
-    private static Matrix Upright(RenderTarget2D? target) =>
-        target == null ? Matrix.Identity : Matrix.CreateScale(1f, -1f, 1f) * Matrix.CreateTranslation(0f, target.Height, 0f);
+    private static Matrix Upright(RenderTarget2D target) =>
+        Matrix.CreateScale(1f, -1f, 1f) * Matrix.CreateTranslation(0f, target.Height, 0f);
 
-    private void CopyLayer(RasterizerState rasterizer, Matrix transform)
+    private void CopyLayer(RasterizerState rasterizer)
     {
-        batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, rasterizer, null, transform);
+        batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, rasterizer, null, Matrix.Identity);
         // The layer is stored the way up the window is, so it is read turned over.
         batch.Draw(layer!, Vector2.Zero, null, Color.White, 0f, Vector2.Zero, Vector2.One, SpriteEffects.FlipVertically, 0f);
         batch.End();
     }
 
-    private void DrawLayer(int width, int height, RenderTarget2D? target)
+    private void DrawLayer(int width, int height)
     {
         layer ??= new RenderTarget2D(device, width, height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
         device.SetRenderTarget(layer);
         device.Clear(Background);
         DrawCommands(list.Commands, fromLayer: true, layered: true, Upright(layer));
-        device.SetRenderTarget(target);
+        device.SetRenderTarget(null);
     }
 
     /// <summary>Draws, in order, the commands the layer holds, or those it does not (all of them when nothing is layered).</summary>

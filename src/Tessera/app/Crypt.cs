@@ -36,7 +36,6 @@ public static class Crypt
         byte[] plain = Encoding.UTF8.GetBytes(text);
         int padded = (plain.Length + BlockSize - 1) / BlockSize * BlockSize;
         Array.Resize(ref plain, padded);
-        CheckKey(key);
         return Convert.ToBase64String(Aes128.EncryptCbc(plain, key, iv));
     }
 
@@ -51,12 +50,6 @@ public static class Crypt
         byte[] cipher = Convert.FromBase64String(cryptText);
         if (cipher.Length % BlockSize != 0)
             throw new CryptographicException("The save text is not a whole number of cipher blocks.");
-        CheckKey(key);
         return StrictUtf8.GetString(Aes128.DecryptCbc(cipher, key, iv));
-    }
-
-    private static void CheckKey(ReadOnlySpan<byte> key)
-    {
-        if (key.Length != BlockSize) throw new ArgumentException("The key must be 16 bytes.", nameof(key));
     }
 }

@@ -1,3 +1,5 @@
+using Tessera.Engine;
+
 namespace Tessera.Scene;
 
 /// <summary>
@@ -32,14 +34,11 @@ internal static class StartupWork
             }
         }
 
-        var helpers = new Thread[Math.Max(0, Math.Min(Threads, count) - 1)];
+        var helpers = new BackgroundWork<bool>[Math.Max(0, Math.Min(Threads, count) - 1)];
         for (int t = 0; t < helpers.Length; t++)
-        {
-            helpers[t] = new Thread(Work) { IsBackground = true, Name = "start-up work" };
-            helpers[t].Start();
-        }
+            helpers[t] = new BackgroundWork<bool>(() => { Work(); return true; }, "start-up work");
         Work();
-        foreach (var helper in helpers) helper.Join();
+        foreach (var helper in helpers) _ = helper.Result;
         if (failure != null) System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(failure);
     }
 }
