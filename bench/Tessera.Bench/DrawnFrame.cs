@@ -85,10 +85,20 @@ internal sealed class DrawnFrame
         int quads = 0;
         if (cached)
         {
-            layer = cache.Choose(commands, list.CoverRun, out bool remake);
-            if (remake)
+            layer = cache.Choose(commands, list.CoverRun, game.World.Clock.RealTime, out var work);
+            if (work == LayerWork.Remake)
             {
                 Count(commands, true, ref pixels, ref quads);
+                layerNumber++;
+            }
+            else if (work == LayerWork.Add)
+            {
+                for (int i = 0; i < commands.Count; i++)
+                    if (cache.AddedToLayer(i))
+                    {
+                        pixels += commands[i].CoveredPixels(Width, Height);
+                        quads++;
+                    }
                 layerNumber++;
             }
             over.Clear();

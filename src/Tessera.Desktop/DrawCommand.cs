@@ -54,6 +54,41 @@ internal struct DrawCommand : IEquatable<DrawCommand>
     /// </summary>
     public readonly PixelBox Box()
     {
+        float minX = float.PositiveInfinity, minY = float.PositiveInfinity, maxX = float.NegativeInfinity, maxY = float.NegativeInfinity;
+        for (int corner = 0; corner < 4; corner++)
+        {
+            var p = Corner(corner);
+            minX = MathF.Min(minX, p.X); maxX = MathF.Max(maxX, p.X);
+            minY = MathF.Min(minY, p.Y); maxY = MathF.Max(maxY, p.Y);
+        }
+        return PixelBox.Covering(minX, minY, maxX, maxY);
+    }
+
+    /// <summary>
+    /// How far, in pixels, the farthest corner of the quad (or the text's widened box) lies from
+    /// where it is in <paramref name="other"/>: 0 for the same command, infinity when they differ
+    /// in anything but where and how large they are drawn (picture, text, colour, mirroring).
+    /// </summary>
+    public readonly float Displacement(in DrawCommand other)
+    {
+        if (Equals(other)) return 0f;
+        if (!ReferenceEquals(Image, other.Image) || !ReferenceEquals(Font, other.Font)
+            || !string.Equals(Text, other.Text, StringComparison.Ordinal) || Colour != other.Colour
+            || Effects != other.Effects || SourceSize != other.SourceSize)
+            return float.PositiveInfinity;
+        float farthest = 0f;
+        for (int corner = 0; corner < 4; corner++)
+        {
+            float d = Vector2.Distance(Corner(corner), other.Corner(corner));
+            // A corner that is not a number is as far as can be.
+            farthest = d <= farthest ? farthest : float.IsNaN(d) ? float.PositiveInfinity : d;
+        }
+        return farthest;
+    }
+
+    /// <summary>A corner (0 to 3) of the quad on screen; a text's box is widened by half its height.</summary>
+    private readonly Vector2 Corner(int corner)
+    {
         var size = SourceSize;
         var low = Vector2.Zero;
         if (Text != null)
@@ -62,17 +97,10 @@ internal struct DrawCommand : IEquatable<DrawCommand>
             low = new Vector2(-spare, -spare);
             size += new Vector2(2 * spare, 2 * spare);
         }
+        var local = new Vector2(low.X + ((corner & 1) == 0 ? 0 : size.X), low.Y + ((corner & 2) == 0 ? 0 : size.Y));
+        var d = (local - Origin) * Scale;
         float cos = MathF.Cos(Rotation), sin = MathF.Sin(Rotation);
-        float minX = float.PositiveInfinity, minY = float.PositiveInfinity, maxX = float.NegativeInfinity, maxY = float.NegativeInfinity;
-        for (int corner = 0; corner < 4; corner++)
-        {
-            var local = new Vector2(low.X + ((corner & 1) == 0 ? 0 : size.X), low.Y + ((corner & 2) == 0 ? 0 : size.Y));
-            var d = (local - Origin) * Scale;
-            float x = Position.X + d.X * cos - d.Y * sin, y = Position.Y + d.X * sin + d.Y * cos;
-            minX = MathF.Min(minX, x); maxX = MathF.Max(maxX, x);
-            minY = MathF.Min(minY, y); maxY = MathF.Max(maxY, y);
-        }
-        return PixelBox.Covering(minX, minY, maxX, maxY);
+        return new Vector2(Position.X + d.X * cos - d.Y * sin, Position.Y + d.X * sin + d.Y * cos);
     }
 
     public readonly bool Equals(DrawCommand other) =>

@@ -19,6 +19,8 @@ internal sealed class HostOptions
           --after SECONDS        how much game time passes before that frame (default 0)
           --review-error CODE    make the store review stand-in answer every request with this error
           --no-layer-cache       draw every frame whole, for comparing with the cached layer
+          --screenshot-shown     write what the window shows (its kept back buffer) instead of
+                                 drawing the frame, for checking the mended frames
           --ads MODE             how the stand-in video ads behave: normal, instant, fail, offline or noshow
           --help                 show this text
         """;
@@ -34,6 +36,7 @@ internal sealed class HostOptions
     public AdsMode Ads { get; private set; } = AdsMode.Normal;
     public string? ReviewError { get; private set; }
     public bool DrawWhole { get; private set; }
+    public bool ScreenshotShown { get; private set; }
 
     /// <summary>Reads the flags; on failure gives a one-line reason and no options.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out HostOptions options, out string error)
@@ -58,6 +61,11 @@ internal sealed class HostOptions
             if (flag == "--no-layer-cache")
             {
                 options.DrawWhole = true;
+                continue;
+            }
+            if (flag == "--screenshot-shown")
+            {
+                options.ScreenshotShown = true;
                 continue;
             }
             if (!flag.StartsWith("--", StringComparison.Ordinal))

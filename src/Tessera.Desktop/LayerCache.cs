@@ -3,33 +3,58 @@ using Tessera.Engine;
 
 namespace Tessera.Desktop;
 
+/// <summary>What must be drawn into the layer before a frame can use it.</summary>
+internal enum LayerWork
+{
+    /// <summary>The layer is used as it is (or not at all).</summary>
+    None,
+
+    /// <summary>The layer is cleared and drawn again from all the commands it holds.</summary>
+    Remake,
+
+    /// <summary>The commands marked <see cref="LayerCache.AddedToLayer"/> are drawn onto the layer as it is.</summary>
+    Add,
+}
+
 /// <summary>
 /// Decides, frame by frame, which of the frame's commands come from a cached layer: a texture
 /// drawn from some of them, in order, that is copied under the others.
 ///
 /// A command may join the layer when it has stood still (a frame when it is hinted still or lies
-/// under a shown cover, <see cref="SettleFrames"/> frames otherwise) and when nothing drawn before
+/// under a shown cover; otherwise <see cref="SettleFrames"/> frames, or <see cref="SettleSeconds"/>
+/// across frames that were not drawn because nothing moved) and when nothing drawn before
 /// it outside the layer touches its pixels. Drawing the layer first and the rest after then
 /// blends every pixel in the same order as drawing the frame whole, so the picture is the same.
 ///
 /// The layer is reused while its commands are all in the frame, unchanged and still clear of what
 /// is drawn before them, and made again once the commands that may join it have held still for a
-/// frame, so a fade is drawn directly instead of being cached anew every frame. Correctness never
-/// rests on the hints: a wrong one costs speed only.
+/// frame, so a fade is drawn directly instead of being cached anew every frame. When all that
+/// changed is that commands joined, and no held command drawn after them touches them, only they
+/// are drawn onto the layer. Correctness never rests on the hints: a wrong one costs speed only.
 /// </summary>
 internal sealed class LayerCache
 {
     /// <summary>Frames a command without a still hint must stay the same before it may join.</summary>
     public const int SettleFrames = 30;
 
+    /// <summary>
+    /// Seconds a command without a still hint must stay the same, counted from the frame that
+    /// first drew it so: a window at rest draws no frames, and what came to rest before it should
+    /// not wait another <see cref="SettleFrames"/> drawn frames once something else moves.
+    /// </summary>
+    public const double SettleSeconds = 0.5;
+
     private readonly List<DrawCommand> held = new();
     private readonly List<DrawCommand> previous = new();
     private readonly List<DrawCommand> joining = new();
     private readonly List<PixelBox> outside = new();
+    private readonly List<PixelBox> laterHeld = new();
     private readonly Dictionary<(object, int), Followed> followed = new();
     private PixelBox[] boxes = new PixelBox[256];
     private int[] stillFor = new int[256];
+    private double[] stillSince = new double[256];
     private bool[] fromLayer = new bool[256];
+    private bool[] added = new bool[256];
     private long frameNumber;
 
     /// <summary>How many commands the layer holds now (0: none).</summary>
@@ -41,25 +66,30 @@ internal sealed class LayerCache
     /// <summary>Whether command <paramref name="index"/> of the last chosen frame is drawn by the layer.</summary>
     public bool FromLayer(int index) => fromLayer[index];
 
+    /// <summary>Whether command <paramref name="index"/> of the last chosen frame is to be drawn onto the layer (<see cref="LayerWork.Add"/>).</summary>
+    public bool AddedToLayer(int index) => added[index];
+
     /// <summary>The pixels command <paramref name="index"/> of the last chosen frame can touch.</summary>
     public PixelBox BoxOf(int index) => boxes[index];
 
     /// <summary>
     /// How many of this frame's commands to take from the layer (0: draw everything), marking
-    /// them for <see cref="FromLayer"/>, and whether the layer must be drawn again from them first.
+    /// them for <see cref="FromLayer"/>, and what must be drawn into the layer first.
     /// </summary>
-    public int Choose(List<DrawCommand> frame, int coverRun, out bool remake)
+    /// <param name="now">The frame's time in seconds on a clock that never goes back.</param>
+    public int Choose(List<DrawCommand> frame, int coverRun, double now, out LayerWork work)
     {
-        remake = false;
-        Prepare(frame);
-        int chosen = Gather(frame, coverRun);
+        work = LayerWork.None;
+        Prepare(frame, now);
+        Array.Clear(added, 0, frame.Count);
+        int chosen = Gather(frame, coverRun, now);
         if (chosen > 0 && Same(joining, held))
         {
             // The layer as it is.
         }
         else if (chosen > 0 && (held.Count == 0 || Same(joining, previous)))
         {
-            remake = true;
+            work = held.Count > 0 && MarkAdded(frame) ? LayerWork.Add : LayerWork.Remake;
             Copy(joining, held);
         }
         else if (held.Count > 0 && Matches(frame))
@@ -76,7 +106,7 @@ internal sealed class LayerCache
     }
 
     /// <summary>Boxes, and how long each command has stood still, followed by what made it.</summary>
-    private void Prepare(List<DrawCommand> frame)
+    private void Prepare(List<DrawCommand> frame, double now)
     {
         int n = frame.Count;
         if (boxes.Length < n)
@@ -84,7 +114,9 @@ internal sealed class LayerCache
             int size = Math.Max(n, boxes.Length * 2);
             boxes = new PixelBox[size];
             stillFor = new int[size];
+            stillSince = new double[size];
             fromLayer = new bool[size];
+            added = new bool[size];
         }
         frameNumber++;
         for (int i = 0; i < n; i++)
@@ -94,6 +126,7 @@ internal sealed class LayerCache
             if (c.Source == null)
             {
                 stillFor[i] = 0;
+                stillSince[i] = now;
                 continue;
             }
             ref var entry = ref CollectionsMarshal.GetValueRefOrAddDefault(followed, (c.Source, c.Part), out bool known);
@@ -101,9 +134,11 @@ internal sealed class LayerCache
             if (known && entry.Seen == frameNumber) entry.StillFor = -1;
             else if (known && entry.Seen == frameNumber - 1 && entry.StillFor >= 0 && entry.Last.Equals(c)) entry.StillFor++;
             else entry.StillFor = 0;
+            if (entry.StillFor <= 0) entry.StillSince = now;
             entry.Last = c;
             entry.Seen = frameNumber;
             stillFor[i] = Math.Max(0, entry.StillFor);
+            stillSince[i] = entry.StillSince;
         }
         // What stopped being drawn is forgotten now and then, so the table stays the size of a frame.
         if (followed.Count > 2 * n + 64)
@@ -112,7 +147,7 @@ internal sealed class LayerCache
     }
 
     /// <summary>Marks the commands that may join the layer now, in order, into <see cref="joining"/>.</summary>
-    private int Gather(List<DrawCommand> frame, int coverRun)
+    private int Gather(List<DrawCommand> frame, int coverRun, double now)
     {
         joining.Clear();
         outside.Clear();
@@ -120,8 +155,10 @@ internal sealed class LayerCache
         {
             var c = frame[i];
             // An empty layer takes the still commands at once; a full one only what held still for a frame.
-            int wait = c.Hint != LayerHint.None || i < coverRun ? (held.Count == 0 ? 0 : 1) : SettleFrames;
-            bool joins = stillFor[i] >= wait && !TouchesOutside(boxes[i]);
+            bool settled = c.Hint != LayerHint.None || i < coverRun
+                ? stillFor[i] >= (held.Count == 0 ? 0 : 1)
+                : stillFor[i] >= SettleFrames || (stillFor[i] >= 1 && now - stillSince[i] >= SettleSeconds);
+            bool joins = settled && !TouchesOutside(boxes[i]);
             fromLayer[i] = joins;
             if (joins) joining.Add(c);
             else outside.Add(boxes[i]);
@@ -145,10 +182,46 @@ internal sealed class LayerCache
         return next == held.Count;
     }
 
-    private bool TouchesOutside(in PixelBox box)
+    /// <summary>
+    /// Whether the layer as held can take this frame's joining commands by drawing only the new
+    /// ones onto it, marking those. It can when every held command is still among them, in order,
+    /// and no held command drawn after a new one touches its pixels: each pixel then blends the
+    /// same commands in the same order as a layer drawn again from the start.
+    /// </summary>
+    private bool MarkAdded(List<DrawCommand> frame)
     {
-        for (int i = 0; i < outside.Count; i++)
-            if (box.Overlaps(outside[i])) return true;
+        int next = 0, newOnes = 0;
+        for (int i = 0; i < frame.Count; i++)
+        {
+            if (!fromLayer[i]) continue;
+            if (next < held.Count && frame[i].Equals(held[next])) next++;
+            else { added[i] = true; newOnes++; }
+        }
+        if (next < held.Count || newOnes == 0)
+        {
+            Array.Clear(added, 0, frame.Count);
+            return false;
+        }
+        laterHeld.Clear();
+        for (int i = frame.Count - 1; i >= 0; i--)
+        {
+            if (!fromLayer[i]) continue;
+            if (!added[i]) laterHeld.Add(boxes[i]);
+            else if (Touches(boxes[i], laterHeld))
+            {
+                Array.Clear(added, 0, frame.Count);
+                return false;
+            }
+        }
+        return true;
+    }
+
+    private bool TouchesOutside(in PixelBox box) => Touches(box, outside);
+
+    private static bool Touches(in PixelBox box, List<PixelBox> others)
+    {
+        for (int i = 0; i < others.Count; i++)
+            if (box.Overlaps(others[i])) return true;
         return false;
     }
 
@@ -171,5 +244,6 @@ internal sealed class LayerCache
         public DrawCommand Last;
         public long Seen;
         public int StillFor;
+        public double StillSince;
     }
 }

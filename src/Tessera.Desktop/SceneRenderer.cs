@@ -19,6 +19,8 @@ internal sealed class SceneRenderer : IDisposable
     private readonly DrawList list;
     private readonly LayerCache cache = new();
     private readonly WindowDamage damage = new();
+    private readonly ShownFrame shown = new();
+    private long plannedStep = -1;
     private readonly List<PixelBox> over = new();
     private readonly List<PixelBox> mend = new();
     private RenderTarget2D? layer;
@@ -64,16 +66,28 @@ internal sealed class SceneRenderer : IDisposable
     public void DrawWholeNext() => damage.Forget();
 
     /// <summary>
+    /// Plans the frame of the world as it is and says how it differs from the one last drawn into
+    /// the window. A <see cref="Draw"/> in the same step draws this plan instead of making it again.
+    /// </summary>
+    public FrameChange Plan(World world)
+    {
+        list.Build(world);
+        plannedStep = world.Clock.FrameCount;
+        return shown.Compare(list.Commands);
+    }
+
+    /// <summary>
     /// Draws one frame into the window. When its back buffer still holds the last frame drawn into
     /// it, the layer is copied only where something was or is drawn over it.
     /// </summary>
     public void Draw(World world, bool keptLastFrame = false)
     {
-        list.Build(world);
+        if (plannedStep != world.Clock.FrameCount) list.Build(world);
+        plannedStep = -1;
         var commands = list.Commands;
         int width = device.PresentationParameters.BackBufferWidth;
         int height = device.PresentationParameters.BackBufferHeight;
-        int cached = PrepareLayer(width, height);
+        int cached = PrepareLayer(width, height, world.Clock.RealTime);
 
         device.SetRenderTarget(null);
         over.Clear();
@@ -100,8 +114,9 @@ internal sealed class SceneRenderer : IDisposable
         {
             device.Clear(Background);
         }
-        DrawCommands(commands, fromLayer: false, cached > 0, Matrix.Identity);
+        DrawCommands(commands, cached > 0 ? Which.NotLayer : Which.All, Matrix.Identity);
         damage.Shown(cached > 0 ? layerNumber : -1, width, height, over);
+        shown.Shown(commands);
     }
 
     /// <summary>
@@ -114,12 +129,13 @@ internal sealed class SceneRenderer : IDisposable
     public RenderTarget2D DrawForScreenshot(World world, int width, int height, out bool callerOwnsTarget)
     {
         list.Build(world);
+        plannedStep = -1;
         var commands = list.Commands;
-        int cached = PrepareLayer(width, height);
+        int cached = PrepareLayer(width, height, world.Clock.RealTime);
         if (cached > 0 && layer != null)
         {
             device.SetRenderTarget(layer);
-            DrawCommands(commands, fromLayer: false, layered: true, Upright(layer));
+            DrawCommands(commands, Which.NotLayer, Upright(layer));
             // It holds the whole frame now, not the still part.
             cache.Forget();
             damage.Forget();
@@ -129,13 +145,13 @@ internal sealed class SceneRenderer : IDisposable
         var target = new RenderTarget2D(device, width, height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
         device.SetRenderTarget(target);
         device.Clear(Background);
-        DrawCommands(commands, fromLayer: false, layered: false, Upright(target));
+        DrawCommands(commands, Which.All, Upright(target));
         callerOwnsTarget = true;
         return target;
     }
 
     /// <summary>Makes the layer again when it must be; the number of commands it holds (0 for none).</summary>
-    private int PrepareLayer(int width, int height)
+    private int PrepareLayer(int width, int height, double now)
     {
         if (!CachesLayers || width <= 0 || height <= 0) return 0;
         if (layer != null && (layer.Width != width || layer.Height != height))
@@ -144,10 +160,18 @@ internal sealed class SceneRenderer : IDisposable
             layer = null;
         }
         if (layer == null) cache.Forget();
-        int cached = cache.Choose(list.Commands, list.CoverRun, out bool remake);
-        if (remake)
+        int cached = cache.Choose(list.Commands, list.CoverRun, now, out var work);
+        if (work == LayerWork.Remake)
         {
             DrawLayer(width, height);
+            layerNumber++;
+        }
+        else if (work == LayerWork.Add)
+        {
+            device.SetRenderTarget(layer);
+            DrawCommands(list.Commands, Which.Added, Upright(layer!));
+            device.SetRenderTarget(null);
+            // Coming back from a target clears the window's back buffer, so it is copied whole.
             layerNumber++;
         }
         return cached;
@@ -166,6 +190,7 @@ internal sealed class SceneRenderer : IDisposable
         layer?.Dispose();
         layer = null;
         damage.Forget();
+        shown.Forget();
     }
 
     /// <summary>
@@ -185,6 +210,18 @@ internal sealed class SceneRenderer : IDisposable
             // Drawn the way up the window is: its first row is the bottom one.
             return (y, into) => pixels.AsSpan((height - 1 - y) * width, width).CopyTo(into);
         }
+        return Strips(readPixels, width, height);
+    }
+
+    /// <summary>The window's back buffer, read as <see cref="RowsOf"/> reads a target; null without the GL entry point.</summary>
+    public static PngFile.RowReader? RowsOfWindow(int width, int height)
+    {
+        IntPtr readPixels = SdlNative.GlGetProcAddress("glReadPixels");
+        return readPixels == IntPtr.Zero ? null : Strips(readPixels, width, height);
+    }
+
+    private static PngFile.RowReader Strips(IntPtr readPixels, int width, int height)
+    {
         var strip = new uint[width * Math.Min(StripRows, height)];
         int stripTop = -1, stripRows = 0;
         return (y, into) =>
@@ -233,18 +270,27 @@ internal sealed class SceneRenderer : IDisposable
         layer ??= new RenderTarget2D(device, width, height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
         device.SetRenderTarget(layer);
         device.Clear(Background);
-        DrawCommands(list.Commands, fromLayer: true, layered: true, Upright(layer));
+        DrawCommands(list.Commands, Which.Layer, Upright(layer));
         device.SetRenderTarget(null);
     }
 
-    /// <summary>Draws, in order, the commands the layer holds, or those it does not (all of them when nothing is layered).</summary>
-    private void DrawCommands(List<DrawCommand> commands, bool fromLayer, bool layered, Matrix transform)
+    private enum Which { All, Layer, NotLayer, Added }
+
+    /// <summary>Draws, in order, all the commands, those the layer holds, those it does not, or those just added to it.</summary>
+    private void DrawCommands(List<DrawCommand> commands, Which which, Matrix transform)
     {
         if (commands.Count == 0) return;
         batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone, null, transform);
         for (int i = 0; i < commands.Count; i++)
         {
-            if (layered && cache.FromLayer(i) != fromLayer) continue;
+            bool wanted = which switch
+            {
+                Which.Layer => cache.FromLayer(i),
+                Which.NotLayer => !cache.FromLayer(i),
+                Which.Added => cache.AddedToLayer(i),
+                _ => true,
+            };
+            if (!wanted) continue;
             var c = commands[i];
             if (c.Image != null)
                 batch.Draw(textures.For(c.Image), c.Position, null, c.Colour, c.Rotation, c.Origin, c.Scale, c.Effects, 0f);

@@ -63,12 +63,6 @@ internal sealed class SdlEventWatch : IDisposable
         return installed;
     }
 
-    /// <summary>Lets SDL queue what arrived while the frame loop slept, so this frame sees it.</summary>
-    public void Pump()
-    {
-        if (installed) SdlNative.PumpEvents();
-    }
-
     public void Dispose()
     {
         if (!installed) return;

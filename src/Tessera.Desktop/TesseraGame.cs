@@ -37,6 +37,7 @@ internal sealed class TesseraGame : Game
     private SceneRenderer? renderer;
     private SoundEffectAudio? audio;
     private long drawnVersion = long.MinValue;
+    private long steppedVersion = long.MinValue;
     private int redrawFrames = RedrawFramesAfterWindowChange;
     private bool resizing;
     private bool quitHookRan;
@@ -128,8 +129,6 @@ internal sealed class TesseraGame : Game
 
     protected override void Update(GameTime gameTime)
     {
-        FramePacer.Sleep(pacer.SecondsToWait(clock.Elapsed.TotalSeconds));
-        events.Pump();
         if (signals.Requested || screenshotTaken)
         {
             Quit();
@@ -171,7 +170,39 @@ internal sealed class TesseraGame : Game
             SuppressDraw();
             return;
         }
-        if (!IsShowing() || (redrawFrames == 0 && world.VisualVersion == drawnVersion)) SuppressDraw();
+        bool wanted = WantsFrame();
+        steppedVersion = world.VisualVersion;
+        if (!wanted)
+        {
+            SuppressDraw();
+            SleepUntilNextFrame();
+        }
+    }
+
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        SleepUntilNextFrame();
+    }
+
+    /// <summary>
+    /// Waits out the frame at the end of a step, not at the start of the next: the loop reads the
+    /// window's events right before each step, so what the player did meanwhile is in it.
+    /// </summary>
+    private void SleepUntilNextFrame() => FramePacer.Sleep(pacer.SecondsToWait(clock.Elapsed.TotalSeconds));
+
+    /// <summary>
+    /// Whether this step's picture goes to the window. A change too small to see is held back
+    /// while things keep changing; the step they stop, the exact picture is shown.
+    /// </summary>
+    private bool WantsFrame()
+    {
+        if (!IsShowing() || renderer == null) return false;
+        if (redrawFrames > 0) return true;
+        if (world.VisualVersion == drawnVersion) return false;
+        var change = renderer.Plan(world);
+        if (change == FrameChange.None) drawnVersion = world.VisualVersion;
+        return ShownFrame.Shows(change, stepChangedNothing: world.VisualVersion == steppedVersion);
     }
 
     protected override void Draw(GameTime gameTime)
@@ -371,6 +402,31 @@ internal sealed class TesseraGame : Game
         return (SdlNative.GetWindowFlags(Window.Handle) & SdlNative.WindowFlagMinimized) == 0;
     }
 
+    /// <summary>
+    /// Writes the back buffer as the last frame left it. Where it is kept after being shown, that
+    /// is what the window shows, mended frame after frame; elsewhere it means nothing, so nothing is written.
+    /// </summary>
+    private void SaveShownFrame(string file, int width, int height)
+    {
+        var rows = keepsBackBuffer ? SceneRenderer.RowsOfWindow(width, height) : null;
+        if (rows == null)
+        {
+            HostLog.Line("cannot write what the window shows: its back buffer is not kept or cannot be read");
+            ExitCode = 3;
+            return;
+        }
+        try
+        {
+            using var stream = File.Create(file);
+            PngFile.Write(stream, width, height, rows);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            HostLog.Line($"cannot write the screenshot {file}: {e.Message}");
+            ExitCode = 1;
+        }
+    }
+
     private void UpdateRefreshRate()
     {
         int hz = 0;
@@ -410,6 +466,11 @@ internal sealed class TesseraGame : Game
     {
         var pp = GraphicsDevice.PresentationParameters;
         int width = Math.Max(1, pp.BackBufferWidth), height = Math.Max(1, pp.BackBufferHeight);
+        if (options.ScreenshotShown)
+        {
+            SaveShownFrame(file, width, height);
+            return;
+        }
         // Drawn into a target, not read back from the window, which would depend on it being on screen.
         var target = renderer!.DrawForScreenshot(world, width, height, out bool ownsTarget);
         try

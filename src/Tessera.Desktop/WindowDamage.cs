@@ -21,6 +21,7 @@ internal sealed class WindowDamage
         if (!known || layer < 0 || lastLayer != layer || lastWidth != width || lastHeight != height) return false;
         Clipped(lastOver, width, height, mend);
         Clipped(over, width, height, mend);
+        if (mend.Count <= MostMerged) Merge(mend);
         if (mend.Count > MostBoxes)
         {
             // Many small things moving (confetti): one box round them all costs fewer draws.
@@ -35,6 +36,41 @@ internal sealed class WindowDamage
 
     /// <summary>More boxes to mend than this are mended as the one box round them.</summary>
     public const int MostBoxes = 24;
+
+    /// <summary>
+    /// Pixels a box to copy costs on its own beyond its area (a draw call and a clip change), so
+    /// two near boxes are copied as one when the pixels between them cost less than that.
+    /// </summary>
+    public const int BoxCost = 32 * 32;
+
+    // Merging compares every pair, so past this many boxes they go straight to the one box round them.
+    private const int MostMerged = 4 * MostBoxes;
+
+    /// <summary>
+    /// Joins boxes that cost no more copied as the box round them: one inside another, the same
+    /// thing where it was and where it is, the tiles of a piece. The copy is opaque, so a pixel
+    /// copied once or twice is the same; joining only saves the second copy and the draw.
+    /// </summary>
+    private static void Merge(List<PixelBox> boxes)
+    {
+        for (bool joined = true; joined;)
+        {
+            joined = false;
+            for (int i = 0; i < boxes.Count; i++)
+                for (int j = boxes.Count - 1; j > i; j--)
+                {
+                    var a = boxes[i];
+                    var b = boxes[j];
+                    var round = new PixelBox(Math.Min(a.X0, b.X0), Math.Min(a.Y0, b.Y0), Math.Max(a.X1, b.X1), Math.Max(a.Y1, b.Y1));
+                    if (Area(round) > Area(a) + Area(b) + BoxCost) continue;
+                    boxes[i] = round;
+                    boxes.RemoveAt(j);
+                    joined = true;
+                }
+        }
+    }
+
+    private static long Area(in PixelBox b) => (long)(b.X1 - b.X0) * (b.Y1 - b.Y0);
 
     /// <summary>Notes the frame just drawn into the window; a layer of -1 stands for one drawn without a layer.</summary>
     public void Shown(long layer, int width, int height, List<PixelBox> over)

@@ -31,15 +31,27 @@ public sealed class LayerCacheScreenshotTests
         }, 540, 960, "9");
     }
 
-    private static void AssertSamePixels(Action<string>? prepare, int width, int height, string after)
+    [SkippableTheory]
+    [InlineData(540, 960)]
+    [InlineData(900, 700)]
+    public void What_the_window_shows_after_frames_of_mending_is_the_frame_drawn_whole(int width, int height)
+    {
+        // By 6 s the tray has slid in, the video button has popped up and settled, and the layer
+        // has taken what came to rest: every way a frame reaches the window has been used.
+        AssertSamePixels(null, width, height, "6", shown: true);
+    }
+
+    private static void AssertSamePixels(Action<string>? prepare, int width, int height, string after, bool shown = false)
     {
         var (available, reason) = DesktopProgram.Display;
         Skip.If(!available, reason);
         using var temp = new TempFolder();
         // Both run side by side: the moment shown is settled, so their timing does not matter.
-        var cachedRun = Start(temp, "cached", prepare, width, height, after);
+        var cachedRun = shown
+            ? Start(temp, "shown", prepare, width, height, after, "--screenshot-shown")
+            : Start(temp, "cached", prepare, width, height, after);
         var wholeRun = Start(temp, "whole", prepare, width, height, after, "--no-layer-cache");
-        var cached = Finish(cachedRun);
+        var cached = Finish(cachedRun, skipOnExit: shown ? 3 : null);
         var whole = Finish(wholeRun);
         Assert.Equal((whole.Width, whole.Height), (cached.Width, cached.Height));
         int differing = 0;
@@ -65,10 +77,11 @@ public sealed class LayerCacheScreenshotTests
         return (DesktopProgram.Start(null, args), file);
     }
 
-    private static PngImage Finish((System.Diagnostics.Process Process, string File) started)
+    private static PngImage Finish((System.Diagnostics.Process Process, string File) started, int? skipOnExit = null)
     {
         using var process = started.Process;
         var run = DesktopProgram.Finish(process, DesktopProgram.DefaultTimeout);
+        Skip.If(run.ExitCode == skipOnExit, "this display gives no back buffer kept after a frame is shown");
         Assert.True(run.ExitCode == 0, run.ToString());
         return PngImage.Load(started.File);
     }

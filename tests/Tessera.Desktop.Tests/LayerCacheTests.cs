@@ -31,11 +31,21 @@ public sealed class LayerCacheTests
         return frame;
     }
 
-    private static (int Cached, bool Remade) Choose(LayerCache cache, List<DrawCommand> frame)
+    private double now;
+
+    /// <summary>One drawn frame, 1/60 s after the last unless <paramref name="after"/> says otherwise; Remade when the layer is drawn into.</summary>
+    private (int Cached, bool Remade) Choose(LayerCache cache, List<DrawCommand> frame, double after = 1.0 / 60)
     {
+        var (cached, work) = ChooseWork(cache, frame, after);
+        return (cached, work != LayerWork.None);
+    }
+
+    private (int Cached, LayerWork Work) ChooseWork(LayerCache cache, List<DrawCommand> frame, double after = 1.0 / 60)
+    {
+        now += after;
         int cover = frame.FindLastIndex(c => c.Hint == LayerHint.Cover) + 1;
-        int cached = cache.Choose(frame, cover, out bool remade);
-        return (cached, remade);
+        int cached = cache.Choose(frame, cover, now, out var work);
+        return (cached, work);
     }
 
     private static string Marks(LayerCache cache, int count) => string.Concat(Enumerable.Range(0, count).Select(i => cache.FromLayer(i) ? 'L' : '-'));
@@ -153,6 +163,55 @@ public sealed class LayerCacheTests
         Assert.False(cache.FromLayer(1));
     }
 
+    [Fact]
+    public void A_command_that_came_to_rest_before_a_pause_without_frames_joins_when_the_next_frame_is_drawn()
+    {
+        // A piece slid into the tray and stopped; the window then drew nothing for a second,
+        // until a button elsewhere began to grow.
+        List<DrawCommand> Tray(float buttonSize) =>
+        [
+            Quad(Background, LayerHint.Still, 0, 0, 20, 20),
+            Quad(Tile, LayerHint.None, 2, 2, 2, 2),
+            Quad(Button, LayerHint.None, 10, 10, buttonSize, buttonSize),
+        ];
+        var cache = new LayerCache();
+        Choose(cache, Tray(1));
+        Choose(cache, Tray(1));
+        Assert.False(cache.FromLayer(1), "a tile that stopped a frame ago may still be sliding");
+        Choose(cache, Tray(2), after: 1.0);
+        Choose(cache, Tray(3));
+        Assert.Equal("LL-", Marks(cache, 3));
+        // Drawn frame after frame, the same half second is not enough while it keeps changing.
+        var moving = new LayerCache();
+        for (int f = 0; f < 3; f++) Choose(moving, Tray(1 + f), after: 0.3);
+        Assert.False(moving.FromLayer(2));
+    }
+
+    [Fact]
+    public void A_command_that_comes_to_rest_is_drawn_onto_the_layer_as_it_is_and_a_layer_that_lost_one_is_made_again()
+    {
+        // A tile slides into the tray and stops; the window draws nothing for a second; then a
+        // cell of the board is cleared.
+        List<DrawCommand> Tray(float tileX, bool cell = true)
+        {
+            var frame = new List<DrawCommand> { Quad(Background, LayerHint.Still, 0, 0, 20, 20) };
+            if (cell) frame.Add(Quad(Cell, LayerHint.Still, 2, 2, 2, 2));
+            frame.Add(Quad(Tile, LayerHint.None, tileX, 8, 2, 2));
+            return frame;
+        }
+        var cache = new LayerCache();
+        Assert.Equal((2, LayerWork.Remake), ChooseWork(cache, Tray(0)));
+        ChooseWork(cache, Tray(2));
+        Assert.Equal((2, LayerWork.None), ChooseWork(cache, Tray(2), after: 1.0));
+        Assert.Equal((3, LayerWork.Add), ChooseWork(cache, Tray(2)));
+        Assert.Equal([false, false, true], Enumerable.Range(0, 3).Select(cache.AddedToLayer));
+        Assert.Equal((3, LayerWork.None), ChooseWork(cache, Tray(2)));
+
+        ChooseWork(cache, Tray(2, cell: false));
+        Assert.Equal((2, LayerWork.Remake), ChooseWork(cache, Tray(2, cell: false)));
+        Assert.Equal([false, false], Enumerable.Range(0, 2).Select(cache.AddedToLayer));
+    }
+
     /// <summary>
     /// Random scenes over many frames, drawn three ways into a small grid with a blend whose
     /// result depends on the order: whole; through the cache (the layer drawn when it is made, the
@@ -180,6 +239,7 @@ public sealed class LayerCacheTests
         var over = new List<PixelBox>();
         var mend = new List<PixelBox>();
         long layerNumber = 0;
+        int added = 0;
         for (int frameNumber = 0; frameNumber < 400; frameNumber++)
         {
             // Most frames move one or two things; now and then a still one changes or something comes or goes.
@@ -197,14 +257,21 @@ public sealed class LayerCacheTests
             var whole = new uint[Size * Size];
             foreach (var c in frame) Paint(whole, Size, c);
 
-            var (cached, remade) = Choose(cache, frame);
-            if (remade)
+            var (cached, work) = ChooseWork(cache, frame);
+            if (work == LayerWork.Remake)
             {
                 Array.Clear(layer);
                 for (int i = 0; i < frame.Count; i++)
                     if (cache.FromLayer(i)) Paint(layer, Size, frame[i]);
+                layerNumber++;
             }
-            if (remade) layerNumber++;
+            else if (work == LayerWork.Add)
+            {
+                for (int i = 0; i < frame.Count; i++)
+                    if (cache.AddedToLayer(i)) Paint(layer, Size, frame[i]);
+                layerNumber++;
+                added++;
+            }
             var through = cached > 0 ? (uint[])layer.Clone() : new uint[Size * Size];
             for (int i = 0; i < frame.Count; i++)
                 if (cached == 0 || !cache.FromLayer(i)) Paint(through, Size, frame[i]);
@@ -230,6 +297,7 @@ public sealed class LayerCacheTests
             damage.Shown(cached > 0 ? layerNumber : -1, Size, Size, over);
             Assert.True(whole.SequenceEqual(kept), $"seed {seed}, frame {frameNumber}: the mended back buffer differs");
         }
+        Assert.True(added > 0, "no frame drew commands onto the layer as it was");
     }
 
     /// <summary>Blends a command into its box; the result depends on what was drawn before and in what order.</summary>

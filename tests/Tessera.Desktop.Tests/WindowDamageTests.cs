@@ -32,13 +32,41 @@ public sealed class WindowDamageTests
     }
 
     [Fact]
-    public void Many_small_boxes_are_mended_as_the_one_box_round_them()
+    public void Many_far_apart_boxes_are_mended_as_the_one_box_round_them()
     {
         var damage = new WindowDamage();
         var mend = new List<PixelBox>();
-        var many = Enumerable.Range(0, WindowDamage.MostBoxes + 1).Select(i => new PixelBox(i * 3, 50 - i, i * 3 + 2, 52)).ToList();
-        damage.Shown(1, 200, 200, Boxes());
-        Assert.True(damage.TryMend(1, 200, 200, many, mend));
-        Assert.Equal([new PixelBox(0, 50 - WindowDamage.MostBoxes, WindowDamage.MostBoxes * 3 + 2, 52)], mend);
+        int n = WindowDamage.MostBoxes + 1;
+        var many = Enumerable.Range(0, n).Select(i => new PixelBox(i * 50, i * 50, i * 50 + 2, i * 50 + 2)).ToList();
+        damage.Shown(1, 2000, 2000, Boxes());
+        Assert.True(damage.TryMend(1, 2000, 2000, many, mend));
+        Assert.Equal([new PixelBox(0, 0, (n - 1) * 50 + 2, (n - 1) * 50 + 2)], mend);
+    }
+
+    private static readonly Dictionary<string, (PixelBox[] Then, PixelBox[] Now, PixelBox[] Mended)> Joined = new()
+    {
+        // A button growing from its middle: where it was lies inside where it is, and so do its chest and mark.
+        ["nested"] = ([new(40, 40, 60, 60), new(45, 45, 55, 55)], [new(30, 30, 70, 70), new(38, 38, 62, 62)], [new(30, 30, 70, 70)]),
+        // A piece's tiles, each a box of its own with a gap between.
+        ["tiles"] = ([], [new(0, 0, 18, 18), new(20, 0, 38, 18), new(20, 20, 38, 38)], [new(0, 0, 38, 38)]),
+        // The same small thing a little to the side of where it was.
+        ["moved"] = ([new(100, 100, 120, 120)], [new(104, 101, 124, 121)], [new(100, 100, 124, 121)]),
+        // Two things at opposite ends of the window stay two copies.
+        ["apart"] = ([new(0, 0, 40, 40)], [new(400, 800, 440, 840)], [new(0, 0, 40, 40), new(400, 800, 440, 840)]),
+    };
+
+    [Theory]
+    [InlineData("nested")]
+    [InlineData("tiles")]
+    [InlineData("moved")]
+    [InlineData("apart")]
+    public void Boxes_that_cost_no_more_copied_together_are_mended_as_one(string name)
+    {
+        var (then, now, expected) = Joined[name];
+        var damage = new WindowDamage();
+        var mend = new List<PixelBox>();
+        damage.Shown(1, 540, 960, Boxes(then));
+        Assert.True(damage.TryMend(1, 540, 960, Boxes(now), mend));
+        Assert.Equal(expected, mend);
     }
 }
