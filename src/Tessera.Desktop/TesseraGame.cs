@@ -38,6 +38,7 @@ internal sealed class TesseraGame : Game
     private SoundEffectAudio? audio;
     private long drawnVersion = long.MinValue;
     private long steppedVersion = long.MinValue;
+    private bool waited;
     private int redrawFrames = RedrawFramesAfterWindowChange;
     private bool resizing;
     private bool quitHookRan;
@@ -129,6 +130,9 @@ internal sealed class TesseraGame : Game
 
     protected override void Update(GameTime gameTime)
     {
+        // Should a step have ended without its wait (a draw the device refused), it is waited here.
+        if (!waited) SleepUntilNextFrame();
+        waited = false;
         if (signals.Requested || screenshotTaken)
         {
             Quit();
@@ -189,7 +193,11 @@ internal sealed class TesseraGame : Game
     /// Waits out the frame at the end of a step, not at the start of the next: the loop reads the
     /// window's events right before each step, so what the player did meanwhile is in it.
     /// </summary>
-    private void SleepUntilNextFrame() => FramePacer.Sleep(pacer.SecondsToWait(clock.Elapsed.TotalSeconds));
+    private void SleepUntilNextFrame()
+    {
+        FramePacer.Sleep(pacer.SecondsToWait(clock.Elapsed.TotalSeconds));
+        waited = true;
+    }
 
     /// <summary>
     /// Whether this step's picture goes to the window. A change too small to see is held back
