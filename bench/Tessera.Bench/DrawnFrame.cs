@@ -18,6 +18,7 @@ internal sealed class DrawnFrame
     private readonly DrawList list = new(fonts.Value);
     private readonly LayerCache cache = new();
     private readonly WindowDamage damage = new();
+    private readonly ShownFrame shown = new();
     private readonly List<PixelBox> over = new();
     private readonly List<PixelBox> mend = new();
     private readonly bool cached;
@@ -73,13 +74,32 @@ internal sealed class DrawnFrame
         return new DrawnFrame(game, drawing, () => { });
     }
 
-    /// <summary>One frame: step the game, plan the drawing, count the quads and the pixels they cover.</summary>
+    /// <summary>A game at rest whose video button pops up with its elastic ease, again every 2.5 s.</summary>
+    public static DrawnFrame ButtonPop(Drawing drawing)
+    {
+        var game = new HeadlessGame(5, screen: new Vector2(Width, Height), throwOnError: false);
+        game.StepSeconds(1f);
+        var button = game.Scene.RewardedChest;
+        int frame = 0;
+        return new DrawnFrame(game, drawing, () =>
+        {
+            if (frame++ % 150 != 0) return;
+            button.Hide();
+            button.Show();
+        });
+    }
+
+    /// <summary>One frame: step the game, plan the drawing, count the quads and the pixels they cover (none for a frame held back).</summary>
     public (double Pixels, int Quads) Next()
     {
         move();
+        long before = game.World.VisualVersion;
         game.World.Step(HeadlessGame.FrameTime, HeadlessGame.FrameTime);
         list.Build(game.World);
         var commands = list.Commands;
+        if (mended && !ShownFrame.Shows(shown.Compare(commands), stepChangedNothing: game.World.VisualVersion == before))
+            return (0, 0);
+        shown.Shown(commands);
         int layer = 0;
         double pixels = 0;
         int quads = 0;
@@ -156,6 +176,9 @@ public enum Drawing
     /// <summary>The cached layer copied whole, the rest over it.</summary>
     Layered,
 
-    /// <summary>Into a back buffer that keeps the last frame: the layer copied only where it needs mending.</summary>
+    /// <summary>
+    /// As the window is drawn: into a back buffer that keeps the last frame, the layer copied only
+    /// where it needs mending, and a frame that moved nothing by an eighth of a pixel held back.
+    /// </summary>
     Mended,
 }

@@ -17,7 +17,7 @@ public class LayerCacheBenchmarks
 {
     private DrawnFrame frame = null!;
 
-    [Params("drag", "result panel")]
+    [Params("drag", "result panel", "button pop")]
     public string Scene { get; set; } = "drag";
 
     [Params(Drawing.Whole, Drawing.Layered, Drawing.Mended)]
@@ -34,7 +34,12 @@ public class LayerCacheBenchmarks
     [Benchmark(Description = "plan one frame")]
     public int Frame() => frame.Next().Quads;
 
-    private static DrawnFrame Make(string scene, Drawing drawing) => scene == "drag" ? DrawnFrame.Drag(drawing) : DrawnFrame.ResultPanel(drawing);
+    private static DrawnFrame Make(string scene, Drawing drawing) => scene switch
+    {
+        "drag" => DrawnFrame.Drag(drawing),
+        "button pop" => DrawnFrame.ButtonPop(drawing),
+        _ => DrawnFrame.ResultPanel(drawing),
+    };
 
     private sealed class Columns : ManualConfig
     {
