@@ -13,8 +13,11 @@ internal static class AudioDevicePresence
     private static readonly string[] Variables =
         ["ALSOFT_DRIVERS", "ALSOFT_CONF", "PULSE_SERVER", "PIPEWIRE_REMOTE", "JACK_DEFAULT_SERVER", "AUDIODEV"];
 
+    private static bool? surelyNone;
+
+    /// <summary>The check over this machine, made once: start-up asks before and after the window opens.</summary>
     public static bool SurelyNone() =>
-        OperatingSystem.IsLinux() && SurelyNone(Environment.GetEnvironmentVariable, File.Exists, Directory.Exists, AnyEntry);
+        surelyNone ??= OperatingSystem.IsLinux() && SurelyNone(Environment.GetEnvironmentVariable, File.Exists, Directory.Exists, AnyEntry);
 
     /// <summary>The same check over a given environment and file system.</summary>
     public static bool SurelyNone(Func<string, string?> variable, Func<string, bool> fileExists, Func<string, bool> folderExists, Func<string, bool> folderHasEntries)

@@ -12,5 +12,6 @@ if (options.ShowHelp)
     return 0;
 }
 if (!options.DrawWhole) KeptBackBuffer.StartLooking();
-Tessera.Scene.PlayScene.Preload();
+// A machine with surely no sound device plays nothing, so its sounds need not be made.
+Tessera.Scene.PlayScene.Preload(sounds: !AudioDevicePresence.SurelyNone());
 return DesktopHost.Run(options);

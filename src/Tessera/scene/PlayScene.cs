@@ -37,14 +37,15 @@ public sealed class PlayScene
     public KeyShortcuts Keys { get; private set; } = null!;
 
     /// <summary>
-    /// Starts drawing the pictures and making the sounds on worker threads, so that they are ready
-    /// (or nearly) when the window has opened and the scene is built.
+    /// Starts drawing the pictures and, unless no sound will be played, making the sounds on
+    /// worker threads, so that they are ready (or nearly) when the window has opened and the
+    /// scene is built. Sounds not made now are made when first played.
     /// </summary>
-    public static void Preload()
+    public static void Preload(bool sounds = true)
     {
         // A failure stays in the picture and sound sets, to be met where they are first used.
         BackgroundWork.Start(() => _ = SceneArt.Shared, "pictures");
-        BackgroundWork.Start(SoundBank.Preload, "sounds");
+        if (sounds) BackgroundWork.Start(SoundBank.Preload, "sounds");
     }
 
     public static PlayScene Build(World world)

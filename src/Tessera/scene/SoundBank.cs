@@ -6,10 +6,10 @@ namespace Tessera.Scene;
 /// <summary>The sound bank: one child per sound, named like it, each with its source.</summary>
 internal static class SoundBank
 {
-    private static readonly Lazy<IReadOnlyList<SoundClip>> clips = new(() => SoundSynth.CreateAll());
+    private static readonly Lazy<IReadOnlyList<SoundClip>> clips = new(() => SoundSynth.CreateOnDemand());
 
-    /// <summary>Makes the clips now (they are made once per process).</summary>
-    public static void Preload() => _ = clips.Value;
+    /// <summary>Makes the clips' samples now (they are made once per process, and otherwise when first played).</summary>
+    public static void Preload() => SoundSynth.Make(clips.Value);
 
     public static SceneObject Build()
     {

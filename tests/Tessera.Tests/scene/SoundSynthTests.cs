@@ -69,6 +69,20 @@ public class SoundSynthTests
         }
     }
 
+    [Fact]
+    public void Clips_made_on_demand_are_the_same_clips_under_the_same_names()
+    {
+        var onDemand = SoundSynth.CreateOnDemand();
+        Assert.Equal(Clips.Value.Select(c => c.Name), onDemand.Select(c => c.Name));
+        Assert.Equal(SoundSynth.Names, onDemand.Select(c => c.Name));
+        SoundSynth.Make(onDemand);
+        for (int i = 0; i < onDemand.Count; i++)
+        {
+            Assert.Equal(Clips.Value[i].Samples, onDemand[i].Samples);
+            Assert.Equal(Clips.Value[i].SampleRate, onDemand[i].SampleRate);
+        }
+    }
+
     [Theory]
     [InlineData(22050)]
     [InlineData(48000)]
@@ -95,6 +109,7 @@ public class SoundSynthTests
     public void A_sample_rate_that_makes_no_sense_is_refused_plainly(int rate)
     {
         Assert.Throws<ArgumentOutOfRangeException>(() => SoundSynth.CreateAll(rate));
+        Assert.Throws<ArgumentOutOfRangeException>(() => SoundSynth.CreateOnDemand(rate));
     }
 
     [Fact]

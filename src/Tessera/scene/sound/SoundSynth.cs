@@ -2,28 +2,60 @@ using Tessera.Engine;
 
 namespace Tessera.Scene.Sound;
 
-/// <summary>The game's 13 sound effects, synthesized at start-up; the same bytes every run.</summary>
+/// <summary>The game's 13 sound effects, synthesized at start-up (or when first played); the same bytes every run.</summary>
 public static class SoundSynth
 {
     public const int MinSampleRate = 8000;
     public const int MaxSampleRate = 192000;
 
+    private static readonly Func<int, SoundClip>[] Makers =
+    [
+        Button, Show, PutBlock, Clear, Clear3, Rotate, BlockPresetMove,
+        HoldFrame, NoMoreMove, Best, BestScore, ChestOpen, Coin,
+    ];
+
+    /// <summary>The names of the clips, in the order <see cref="CreateAll"/> gives them.</summary>
+    public static readonly string[] Names =
+    [
+        "button", "show", "putBlock", "clear", "clear3", "rotate", "blockPresetMove",
+        "holdframe", "noMoreMove", "best", "bestScore", "chestOpen", "coin",
+    ];
+
     public static IReadOnlyList<SoundClip> CreateAll(int sampleRate = 44100)
+    {
+        CheckRate(sampleRate);
+        // Each clip is made from its own seeded noise, so making them side by side changes no byte.
+        var clips = new SoundClip[Makers.Length];
+        StartupWork.For(Makers.Length, i => clips[i] = Makers[i](sampleRate));
+        return clips;
+    }
+
+    /// <summary>
+    /// The same clips, each made the first time its samples are asked for: a machine that plays
+    /// no sound never makes them. <see cref="Make"/> makes them all at once, side by side.
+    /// </summary>
+    public static IReadOnlyList<SoundClip> CreateOnDemand(int sampleRate = 44100)
+    {
+        CheckRate(sampleRate);
+        var clips = new SoundClip[Makers.Length];
+        for (int i = 0; i < Makers.Length; i++)
+        {
+            var make = Makers[i];
+            clips[i] = new SoundClip(Names[i], () => make(sampleRate).Samples, sampleRate);
+        }
+        return clips;
+    }
+
+    /// <summary>Makes the samples of all these clips now, side by side.</summary>
+    public static void Make(IReadOnlyList<SoundClip> clips) => StartupWork.For(clips.Count, i => _ = clips[i].Samples);
+
+    private static void CheckRate(int sampleRate)
     {
         if (sampleRate < MinSampleRate || sampleRate > MaxSampleRate)
         {
             throw new ArgumentOutOfRangeException(nameof(sampleRate), sampleRate,
                 $"Sounds are made at {MinSampleRate} to {MaxSampleRate} samples a second.");
         }
-        Func<int, SoundClip>[] makers =
-        [
-            Button, Show, PutBlock, Clear, Clear3, Rotate, BlockPresetMove,
-            HoldFrame, NoMoreMove, Best, BestScore, ChestOpen, Coin,
-        ];
-        // Each clip is made from its own seeded noise, so making them side by side changes no byte.
-        var clips = new SoundClip[makers.Length];
-        StartupWork.For(makers.Length, i => clips[i] = makers[i](sampleRate));
-        return clips;
     }
 
     private const float C5 = 523.25f, E5 = 659.26f, G5 = 783.99f, B5 = 987.77f;
