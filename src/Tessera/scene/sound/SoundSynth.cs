@@ -14,19 +14,18 @@ public static class SoundSynth
         HoldFrame, NoMoreMove, Best, BestScore, ChestOpen, Coin,
     ];
 
-    /// <summary>The names of the clips, in the order <see cref="CreateAll"/> gives them.</summary>
-    public static readonly string[] Names =
+    /// <summary>The names of the clips, in the order <see cref="CreateAll"/> gives them (known before any is made).</summary>
+    public static IReadOnlyList<string> Names { get; } =
     [
         "button", "show", "putBlock", "clear", "clear3", "rotate", "blockPresetMove",
         "holdframe", "noMoreMove", "best", "bestScore", "chestOpen", "coin",
     ];
 
+    /// <summary>All the clips, made now, side by side.</summary>
     public static IReadOnlyList<SoundClip> CreateAll(int sampleRate = 44100)
     {
-        CheckRate(sampleRate);
-        // Each clip is made from its own seeded noise, so making them side by side changes no byte.
-        var clips = new SoundClip[Makers.Length];
-        StartupWork.For(Makers.Length, i => clips[i] = Makers[i](sampleRate));
+        var clips = CreateOnDemand(sampleRate);
+        Make(clips);
         return clips;
     }
 
@@ -41,12 +40,20 @@ public static class SoundSynth
         for (int i = 0; i < Makers.Length; i++)
         {
             var make = Makers[i];
-            clips[i] = new SoundClip(Names[i], () => make(sampleRate).Samples, sampleRate);
+            string name = Names[i];
+            clips[i] = new SoundClip(name, () =>
+            {
+                var made = make(sampleRate);
+                // The names are listed apart from the makers, so a clip in the wrong place is told.
+                if (made.Name != name) throw new InvalidOperationException($"The sound listed as {name} makes {made.Name}.");
+                return made.Samples;
+            }, sampleRate);
         }
         return clips;
     }
 
     /// <summary>Makes the samples of all these clips now, side by side.</summary>
+    /// <remarks>Each clip is made from its own seeded noise, so making them side by side changes no byte.</remarks>
     public static void Make(IReadOnlyList<SoundClip> clips) => StartupWork.For(clips.Count, i => _ = clips[i].Samples);
 
     private static void CheckRate(int sampleRate)
