@@ -66,6 +66,9 @@ internal static class SdlNative
     [DllImport(Library, EntryPoint = "SDL_GetDisplayBounds", CallingConvention = CallingConvention.Cdecl)]
     public static extern int GetDisplayBounds(int displayIndex, out SdlRect rect);
 
+    [DllImport(Library, EntryPoint = "SDL_SetWindowMinimumSize", CallingConvention = CallingConvention.Cdecl)]
+    public static extern void SetWindowMinimumSize(IntPtr window, int minWidth, int minHeight);
+
     [DllImport(Library, EntryPoint = "SDL_GetWindowFlags", CallingConvention = CallingConvention.Cdecl)]
     public static extern uint GetWindowFlags(IntPtr window);
 

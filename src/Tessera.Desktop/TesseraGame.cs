@@ -75,7 +75,7 @@ internal sealed class TesseraGame : Game
         // A screenshot run is a tool's run: it neither uses nor changes the player's window.
         rememberWindow = options.ScreenshotFile == null;
         remembered = rememberWindow ? WindowMemory.Load(preferences) : null;
-        var size = options.WindowSize ?? (remembered is { } last ? (last.Bounds.Width, last.Bounds.Height) : DefaultWindowSize());
+        var size = ShowableSize(options.WindowSize ?? (remembered is { } last ? (last.Bounds.Width, last.Bounds.Height) : DefaultWindowSize()));
         graphics.PreferredBackBufferWidth = size.Width;
         graphics.PreferredBackBufferHeight = size.Height;
 
@@ -110,6 +110,7 @@ internal sealed class TesseraGame : Game
         base.Initialize();
         WindowOpened = true;
         events.TryInstall();
+        if (events.Installed) SdlNative.SetWindowMinimumSize(Window.Handle, WindowSizing.Minimum.Width, WindowSizing.Minimum.Height);
         PlaceWindow();
         UpdateRefreshRate();
         audio = new SoundEffectAudio(world);
@@ -353,7 +354,7 @@ internal sealed class TesseraGame : Game
         if (!rememberWindow || !WindowOpened || !IsShowing()) return;
         var bounds = fullScreen ? windowedBounds : WindowBounds();
         if (bounds.Width < 1 || bounds.Height < 1) return;
-        WindowMemory.Store(platform.Preferences, new WindowPlacement(bounds, fullScreen));
+        WindowMemory.Store(platform.Preferences, new WindowPlacement(WindowMemory.OnScreen(bounds, Displays()), fullScreen));
     }
 
     private PixelRect WindowBounds()
@@ -363,14 +364,18 @@ internal sealed class TesseraGame : Game
         return new PixelRect(at.X, at.Y, client.Width, client.Height);
     }
 
-    private List<PixelRect> Displays()
+    /// <summary>The displays SDL knows, none when it cannot be reached.</summary>
+    private static List<PixelRect> Displays()
     {
         var found = new List<PixelRect>();
-        if (!events.Installed) return found;
-        int count = SdlNative.GetNumVideoDisplays();
-        for (int i = 0; i < count; i++)
-            if (SdlNative.GetDisplayBounds(i, out var r) == 0 && r.Width > 0 && r.Height > 0)
-                found.Add(new PixelRect(r.X, r.Y, r.Width, r.Height));
+        try
+        {
+            int count = SdlNative.GetNumVideoDisplays();
+            for (int i = 0; i < count; i++)
+                if (SdlNative.GetDisplayBounds(i, out var r) == 0 && r.Width > 0 && r.Height > 0)
+                    found.Add(new PixelRect(r.X, r.Y, r.Width, r.Height));
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { found.Clear(); }
         return found;
     }
 
@@ -519,6 +524,23 @@ internal sealed class TesseraGame : Game
         if (string.Equals(asked, driver, StringComparison.OrdinalIgnoreCase)) return;
         string sdl = SdlNative.LastError();
         throw new InvalidOperationException($"no display was found, so the window would not be seen (SDL chose the {driver} driver{(sdl.Length > 0 ? "; SDL said: " + sdl : "")}).");
+    }
+
+    /// <summary>
+    /// The size the window opens at, clamped to the display it opens on: the remembered place's
+    /// display, or else the first one.
+    /// </summary>
+    private (int Width, int Height) ShowableSize((int Width, int Height) size)
+    {
+        var displays = Displays();
+        if (remembered is { } last)
+        {
+            var placed = WindowMemory.OnScreen(last.Bounds with { Width = size.Width, Height = size.Height }, displays);
+            return (placed.Width, placed.Height);
+        }
+        if (displays.Count > 0) return WindowSizing.Clamp(size, displays[0].Width, displays[0].Height);
+        var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        return WindowSizing.Clamp(size, mode.Width, mode.Height);
     }
 
     private static (int Width, int Height) DefaultWindowSize()

@@ -14,9 +14,6 @@ internal static class WindowMemory
     public const string HeightKey = "window.height";
     public const string FullScreenKey = "window.fullScreen";
 
-    /// <summary>How much of the window must lie on one display for it to count as on screen.</summary>
-    public const int MinVisible = 64;
-
     public static WindowPlacement? Load(PreferenceStore prefs)
     {
         if (!prefs.HasKey(XKey) || !prefs.HasKey(YKey) || !prefs.HasKey(WidthKey) || !prefs.HasKey(HeightKey)) return null;
@@ -39,23 +36,51 @@ internal static class WindowMemory
     }
 
     /// <summary>
-    /// The remembered place when enough of it lies on one display; otherwise the same size (or a
-    /// default one, when it does not fit) centred on the first display. With no displays known, as is.
+    /// A place the window can be shown at: its size clamped to the display it lies most on (see
+    /// <see cref="WindowSizing.Clamp"/>), and, when part of it would hang off the displays, moved
+    /// just far enough to lie on that display. A place on no display at all is centred on the
+    /// first one. With no displays known only the minimum size applies.
     /// </summary>
     public static PixelRect OnScreen(PixelRect window, IReadOnlyList<PixelRect> displays)
     {
-        if (displays.Count == 0) return window;
-        int needW = Math.Min(MinVisible, window.Width), needH = Math.Min(MinVisible, window.Height);
-        foreach (var d in displays)
+        if (displays.Count == 0)
         {
-            var (w, h) = window.Overlap(d);
-            if (w >= needW && h >= needH) return window;
+            var (w, h) = WindowSizing.Clamp((window.Width, window.Height), 0, 0);
+            return window with { Width = w, Height = h };
         }
-        var home = displays[0];
-        int width = window.Width, height = window.Height;
-        if (width > home.Width || height > home.Height) (width, height) = WindowSizing.Default(home.Width, home.Height);
-        return new PixelRect(home.X + (home.Width - width) / 2, home.Y + (home.Height - height) / 2, width, height);
+        int most = -1;
+        long mostArea = 0;
+        for (int i = 0; i < displays.Count; i++)
+        {
+            long area = Area(window.Overlap(displays[i]));
+            if (area > mostArea) (most, mostArea) = (i, area);
+        }
+        var home = displays[Math.Max(0, most)];
+        var (width, height) = WindowSizing.Clamp((window.Width, window.Height), home.Width, home.Height);
+        var sized = window with { Width = width, Height = height };
+        if (most < 0) return new PixelRect(home.X + (home.Width - width) / 2, home.Y + (home.Height - height) / 2, width, height);
+        if (Shown(sized, displays)) return sized;
+        return new PixelRect(Into(sized.X, width, home.X, home.Width), Into(sized.Y, height, home.Y, home.Height), width, height);
     }
+
+    /// <summary>Whether every pixel of the window lies on some display (it may straddle two).</summary>
+    private static bool Shown(PixelRect window, IReadOnlyList<PixelRect> displays)
+    {
+        long covered = 0;
+        for (int i = 0; i < displays.Count; i++)
+        {
+            bool again = false;
+            for (int j = 0; j < i; j++) again |= displays[j] == displays[i];
+            if (!again) covered += Area(window.Overlap(displays[i]));
+        }
+        return covered >= (long)window.Width * window.Height;
+    }
+
+    // The start nearest to the wanted one that keeps the span inside the room; the room's start when it does not fit.
+    private static int Into(int start, int length, int roomStart, int roomLength) =>
+        Math.Max(roomStart, Math.Min(start, roomStart + roomLength - length));
+
+    private static long Area((int Width, int Height) overlap) => (long)overlap.Width * overlap.Height;
 
     private static bool IsWhole(float v, float limit) => float.IsFinite(v) && MathF.Abs(v) <= limit && v == MathF.Floor(v);
 }

@@ -77,13 +77,23 @@ public sealed class ScreenshotTests
     }
 
     [SkippableTheory]
-    [InlineData(1, 1)]
-    [InlineData(3, 700)]
-    [InlineData(700, 3)]
-    public void A_degenerate_window_still_runs_and_writes_its_frame(int width, int height)
+    // 0 stands for the display's side, -1 for the minimum's.
+    [InlineData(1, 1, -1, -1)]
+    [InlineData(200, 150, -1, -1)]
+    [InlineData(3, 700, -1, 700)]
+    [InlineData(700, 3, 700, -1)]
+    [InlineData(16384, 16384, 0, 0)]
+    [InlineData(16384, 700, 0, 700)]
+    public void A_size_the_display_cannot_show_writes_its_frame_at_the_clamped_size(int width, int height, int expectWidth, int expectHeight)
     {
+        SkipWithoutDisplay();
+        Skip.IfNot(XTool.Available, "xdotool is not installed (.ci/run installs it)");
+        var display = XTool.DisplaySize();
+        int Side(int expect, int displaySide, int minimum) => expect switch { 0 => displaySide, -1 => minimum, _ => expect };
         var image = Screenshot(width, height, after: "0.2");
-        Assert.Equal((width, height), (image.Width, image.Height));
+        Assert.Equal(
+            (Side(expectWidth, display.Width, WindowSizing.Minimum.Width), Side(expectHeight, display.Height, WindowSizing.Minimum.Height)),
+            (image.Width, image.Height));
     }
 
     [SkippableFact]

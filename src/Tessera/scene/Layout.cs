@@ -62,4 +62,7 @@ public static class Layout
     public const int OrderPanels = 60;
     public const int OrderFlash = 70;
     public const int OrderVideoCard = 80;
+
+    /// <summary>The font size of the smallest text the scene shows (the rotation price), in canvas units.</summary>
+    public const float SmallestTextSize = 28f;
 }
