@@ -12,7 +12,8 @@ internal sealed class HostOptions
         usage: Tessera.Desktop [options]
           --data-dir DIR         keep the game's data in DIR (default: the per-user data folder)
           --seed N               start the random source at N, so a game can be replayed
-          --size WxH             open the window at W by H pixels (default: 9:16, fitted to the screen)
+          --size WxH             open the window at W by H pixels, within the screen and no smaller
+                                 than the smallest playable size (default: 9:16, fitted to the screen)
           --lang CODE            language of the texts, for example en or de
           --skip-tutorial        start a new record straight in a real game
           --screenshot FILE      write one frame as a PNG file, then quit
