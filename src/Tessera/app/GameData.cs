@@ -135,7 +135,9 @@ public sealed class GameData : Behaviour
             if (held != null && held.IsAlive)
                 playerData.blockPresetDataList.Add(new BlockPresetData(held.index, 3, held.rotateIndex, held.fixedRotateIndex));
         }
-        if (tray != null) playerData.isRotationOn = tray.isRotationOn;
+        // The mode goes off a frame after the last coin is spent; a save in between must not keep
+        // it on, or the next launch would open the shop over the restored game.
+        if (tray != null) playerData.isRotationOn = tray.isRotationOn && (playerData.coinNum > 0 || coinsOnTheirWay > 0);
     }
 
     /// <summary>
