@@ -254,9 +254,9 @@ public class SavedGameTests
         Assert.True(secondBoard.Length > firstBoard.Length, "the drop went through although its save failed");
         foreach (var name in failing) Assert.Equal(before[name], data.Files[name]);
         data.FailWrite = null;
-        // The preference is read first; whichever copy the next run finds is a whole record.
+        // The next run finds the newest copy that was written, whole.
         var next = NextRun(data);
-        Assert.Equal(failing.Contains("prefs") ? firstBoard : secondBoard, BoardKeys(next));
+        Assert.Equal(failing.Length == 2 ? firstBoard : secondBoard, BoardKeys(next));
         var fromFile = PlayerRecordStore.Load(new PreferenceStore(null), data).Record;
         Assert.Equal(failing.Contains("sav") ? firstBoard.Length : secondBoard.Length, fromFile.tileDataForSavesList.Count);
     }
