@@ -22,7 +22,7 @@ public sealed partial class GamePlay
         showRewardedChestIfReady = ShowRewardedChestIfReady;
         bothInitsDone = () => isInitCompleted && blockTray.isInitCompleted;
         checkIsGameOver = CheckIsGameOver;
-        showGameOverPanel = ShowGameOverPanel;
+        showGameOverPanel = ShowGameOverPanelOfEndedGame;
         clearTileAnimation = ClearTileAnimation;
         CacheCoinCallbacks();
         CacheChestCallbacks();
@@ -87,6 +87,7 @@ public sealed partial class GamePlay
 
     public void RestartGame()
     {
+        gameNumber++;
         SendBackPickedPiece();
         HideMoveHand();
         ClosePopUp(losePanel, setPlaying, true);
