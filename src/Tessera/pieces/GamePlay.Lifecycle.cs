@@ -50,6 +50,9 @@ public sealed partial class GamePlay
                     if (!IsPosAtStage(cell.column, cell.row) || blocksDic.ContainsKey(CellKey.Of(cell.column, cell.row))) continue;
                     AddStageTile(cell.column, cell.row);
                 }
+                // The record keeps cells only; their colours come back when the preferences hold
+                // them for these very cells, and the tiles keep the template's look otherwise.
+                StageTileColours.TryApply(World.Platform.Preferences.GetString(StageTileColours.PreferenceKey, ""), saved, blocksDic);
                 gd.currentScore = gd.playerData.currentScoreData;
                 Helper.DE(bothInitsDone!, checkIsGameOver!);
             }
