@@ -22,7 +22,7 @@ public sealed partial class GamePlay
         {
             if (!blockTray.isRotationOn) return;
             blockTray.SwitchRotationOff();
-            // The drop that spent the coin was saved a frame ago, with the mode still on.
+            // Saved at once, so the record does not wait for the next move to hold the mode off.
             Helper.GD.SavePlayerData();
         };
         showShopPanel = () => shopPanel.Owner.SetActive(true);
