@@ -123,11 +123,13 @@ public sealed class GameData : Behaviour
         playerData.tileDataForSavesList.Clear();
         playerData.blockPresetDataList.Clear();
         var tray = gp.blockTray;
+        var prefs = World.Platform.Preferences;
         if (gp.currentGameState != GameState.GameOver && IsGameInProgress(gp) && playerData.isCompletedTutorial)
         {
             playerData.currentScoreData = currentScore;
             foreach (var tile in gp.blocksDic.Values)
                 playerData.tileDataForSavesList.Add(new TileDataForSave(tile.column, tile.row));
+            prefs.SetString(StageTileColours.PreferenceKey, StageTileColours.Write(gp.blocksDic.Values));
             if (tray != null)
                 foreach (var pair in tray.blockPresetDic)
                     playerData.blockPresetDataList.Add(new BlockPresetData(pair.Value.index, pair.Key, pair.Value.rotateIndex, pair.Value.fixedRotateIndex));
@@ -135,7 +137,10 @@ public sealed class GameData : Behaviour
             if (held != null && held.IsAlive)
                 playerData.blockPresetDataList.Add(new BlockPresetData(held.index, 3, held.rotateIndex, held.fixedRotateIndex));
         }
-        if (tray != null) playerData.isRotationOn = tray.isRotationOn;
+        else prefs.DeleteKey(StageTileColours.PreferenceKey);
+        // The mode goes off a frame after the last coin is spent; a save in between must not keep
+        // it on, or the next launch would open the shop over the restored game.
+        if (tray != null) playerData.isRotationOn = tray.isRotationOn && (playerData.coinNum > 0 || coinsOnTheirWay > 0);
     }
 
     /// <summary>

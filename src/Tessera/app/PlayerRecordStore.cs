@@ -6,20 +6,35 @@ namespace Tessera;
 
 /// <summary>
 /// Loads and saves the player record. The save text is kept twice, in the preference "sav" and in
-/// the file "sav" of the data folder; the preference is read first and the file is the backup.
+/// the file "sav" of the data folder. The preference is written first and read first, so a save
+/// cut short between the two leaves the newer copy where the load looks first; the file is the
+/// backup, and is read first only when it was written after the preference.
 /// </summary>
 public static class PlayerRecordStore
 {
     public const string SaveFileName = "sav";
     public const string PreferenceKey = "sav";
 
+    /// <summary>
+    /// Beside the preference copy: a fingerprint of the file copy as it stood when the preference
+    /// was written. A file that no longer matches it was written later, when the preference was not.
+    /// </summary>
+    public const string FileBeforeKey = "savFileBefore";
+
+    /// <summary>
+    /// No record the game writes comes near this many characters (a full board and four pieces
+    /// take a few thousand); a longer text is refused as damaged before it is decrypted or parsed.
+    /// </summary>
+    public const int MaxSaveTextLength = 1 << 20;
+
     public static PlayerRecordLoad Load(PreferenceStore prefs, DataFolder folder) =>
         Load(prefs, folder, SaveCipherSettings.Current);
 
     /// <summary>
-    /// Reads the record from the preference, else from the file, else starts a new one. A damaged
-    /// copy is kept aside in the folder as "sav.damaged-STAMP" before the next copy is tried, so a
-    /// later save cannot destroy it. Does not count the launch.
+    /// Reads the record from the newer of the two copies (the preference, unless the file was
+    /// written after it), else from the other, else starts a new one. A damaged copy is kept aside
+    /// in the folder as "sav.damaged-STAMP" before the next copy is tried, so a later save cannot
+    /// destroy it. Does not count the launch.
     /// </summary>
     public static PlayerRecordLoad Load(PreferenceStore prefs, DataFolder folder, SaveCipherSettings cipher)
     {
@@ -27,19 +42,10 @@ public static class PlayerRecordStore
         ArgumentNullException.ThrowIfNull(folder);
         ArgumentNullException.ThrowIfNull(cipher);
         var notes = new List<string>();
-        string? keptText = null;
-        string? keptAs = null;
 
         string prefText = prefs.GetString(PreferenceKey, "");
-        if (prefText.Length > 0)
-        {
-            if (TryDecode(prefText, cipher, out PlayerData fromPref, out string? problem))
-                return new PlayerRecordLoad(Settled(fromPref), notes);
-            keptAs = SetAside(folder, prefText, "the saved game in the preferences", problem, notes);
-            keptText = prefText;
-        }
-
         string fileText;
+        string? fileProblem = null;
         try
         {
             fileText = folder.ReadText(SaveFileName) ?? "";
@@ -47,20 +53,33 @@ public static class PlayerRecordStore
         catch (Exception e)
         {
             fileText = "";
-            notes.Add($"The save file {folder.PathOf(SaveFileName)} could not be read ({e.Message}).");
+            fileProblem = $"The save file {folder.PathOf(SaveFileName)} could not be read ({e.Message}).";
         }
 
-        if (fileText.Length > 0)
+        var fromPrefs = new Copy(prefText, "the saved game in the preferences", "the preferences", null);
+        var fromFile = new Copy(fileText, "the save file", "the save file", fileProblem);
+        bool fileFirst = FileIsNewer(prefs, prefText, fileText);
+        Copy first = fileFirst ? fromFile : fromPrefs;
+        Copy second = fileFirst ? fromPrefs : fromFile;
+
+        string? keptText = null;
+        string? keptAs = null;
+        foreach (var copy in new[] { first, second })
         {
-            if (TryDecode(fileText, cipher, out PlayerData fromFile, out string? problem))
+            if (copy.Problem != null) notes.Add(copy.Problem);
+            if (copy.Text.Length == 0) continue;
+            if (copy.Text == keptText)
             {
-                if (keptAs != null) notes.Add("The copy in the save file was used.");
-                return new PlayerRecordLoad(Settled(fromFile), notes);
+                notes.Add($"{Capitalised(copy.What)} held the same damaged text{(keptAs is { Length: > 0 } ? ", kept as " + keptAs : "")}.");
+                continue;
             }
-            if (fileText == keptText)
-                notes.Add($"The save file held the same damaged text{(keptAs is { Length: > 0 } ? ", kept as " + keptAs : "")}.");
-            else
-                SetAside(folder, fileText, "the save file", problem, notes);
+            if (TryDecode(copy.Text, cipher, out PlayerData record, out string? problem))
+            {
+                if (keptText != null) notes.Add($"The copy in {copy.Where} was used.");
+                return new PlayerRecordLoad(Settled(record), notes);
+            }
+            keptAs = SetAside(folder, copy.Text, copy.What, problem, notes);
+            keptText = copy.Text;
         }
 
         if (notes.Count > 0) notes.Add("A new record was started.");
@@ -75,8 +94,10 @@ public static class PlayerRecordStore
         Write(record, prefs, folder, flush, cipher).BothWritten;
 
     /// <summary>
-    /// Writes the record to the file, then to the preferences. Each store is tried whatever happened
-    /// to the other, and a failed write leaves that store's previous copy as it was.
+    /// Writes the record to the preferences, then to the file: the order the load reads them in.
+    /// Each store is tried whatever happened to the other, and a failed write leaves that store's
+    /// previous copy as it was; the preference notes what the file held, so a later load can tell
+    /// when the file alone was written.
     /// </summary>
     public static SaveOutcome Write(in PlayerData record, PreferenceStore prefs, DataFolder folder, bool flush, SaveCipherSettings cipher)
     {
@@ -86,6 +107,22 @@ public static class PlayerRecordStore
         string text = Crypt.Encrypt(PlayerDataJson.Write(record), cipher);
 
         string? problem = null;
+        bool prefsWritten;
+        try
+        {
+            prefs.SetString(PreferenceKey, text);
+            string? fileBefore = FingerprintOfFile(folder);
+            if (fileBefore != null) prefs.SetString(FileBeforeKey, fileBefore);
+            else prefs.DeleteKey(FileBeforeKey);
+            prefs.Save(flush);
+            prefsWritten = true;
+        }
+        catch (Exception e)
+        {
+            prefsWritten = false;
+            problem = e.Message;
+        }
+
         bool fileWritten;
         try
         {
@@ -95,23 +132,48 @@ public static class PlayerRecordStore
         catch (Exception e)
         {
             fileWritten = false;
-            problem = e.Message;
-        }
-
-        bool prefsWritten;
-        try
-        {
-            prefs.SetString(PreferenceKey, text);
-            prefs.Save(flush);
-            prefsWritten = true;
-        }
-        catch (Exception e)
-        {
-            prefsWritten = false;
             problem ??= e.Message;
         }
         return new SaveOutcome(fileWritten, prefsWritten, problem);
     }
+
+    /// <summary>
+    /// The file was written after the preference when the preference notes another file than the
+    /// one there. A preference without the note (written before it was kept) is taken as newer.
+    /// </summary>
+    private static bool FileIsNewer(PreferenceStore prefs, string prefText, string fileText)
+    {
+        if (prefText.Length == 0 || fileText.Length == 0 || prefText == fileText) return false;
+        string noted = prefs.GetString(FileBeforeKey, "");
+        return noted.Length > 0 && noted != Fingerprint(fileText);
+    }
+
+    /// <summary>The fingerprint of the file's text ("" when there is none), or null when it cannot be read.</summary>
+    private static string? FingerprintOfFile(DataFolder folder)
+    {
+        try
+        {
+            return Fingerprint(folder.ReadText(SaveFileName) ?? "");
+        }
+        catch (Exception)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>Length and 64-bit FNV-1a hash of the text: enough to tell two saves apart, not a seal.</summary>
+    private static string Fingerprint(string text)
+    {
+        ulong hash = 14695981039346656037UL;
+        foreach (char c in text)
+        {
+            hash = (hash ^ c) * 1099511628211UL;
+        }
+        return text.Length.ToString(System.Globalization.CultureInfo.InvariantCulture) + ":" + hash.ToString("x16", System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>One stored copy of the save text, with how notes name it and why it could not be read.</summary>
+    private readonly record struct Copy(string Text, string What, string Where, string? Problem);
 
     /// <summary>
     /// The game never makes a negative score, balance or bar, nor a chest index other than 0 or 1;
@@ -133,6 +195,11 @@ public static class PlayerRecordStore
     private static bool TryDecode(string saveText, SaveCipherSettings cipher, out PlayerData record, out string? problem)
     {
         record = default;
+        if (saveText.Length > MaxSaveTextLength)
+        {
+            problem = $"it is {saveText.Length} characters long, far more than any record the game writes";
+            return false;
+        }
         try
         {
             string json = Crypt.Decrypt(saveText, cipher);

@@ -196,18 +196,34 @@ public sealed class BlockTray : Behaviour
         if (gamePlay.currentGameState != GameState.Playing) return;
         if (Helper.PD.coinNum > 0 || isRotationOn)
         {
-            var icon = rotationIcon;
-            Sequence.Create(icon)
-                .Append(Tween.RotateBy(icon.Transform, -360f, 0.5f))
-                .AppendCallback(() => icon.Colour = isRotationOn ? new Colour(1, 1, 0, 1) : Colour.White);
-            isRotationOn = !isRotationOn;
-            RefreshRotationIcon();
+            SwitchRotation();
             gamePlay.CheckIsGameOver();
         }
         else
         {
             gamePlay.OpenShopBtnClick();
         }
+    }
+
+    /// <summary>
+    /// Rotation mode off once the coins have run out, in any state: a game that ended on the last
+    /// coin must not hand the mode to the next one. Only a game in play is tested for moves again.
+    /// </summary>
+    public void SwitchRotationOff()
+    {
+        if (!isRotationOn) return;
+        SwitchRotation();
+        if (gamePlay.currentGameState == GameState.Playing) gamePlay.CheckIsGameOver();
+    }
+
+    private void SwitchRotation()
+    {
+        var icon = rotationIcon;
+        Sequence.Create(icon)
+            .Append(Tween.RotateBy(icon.Transform, -360f, 0.5f))
+            .AppendCallback(() => icon.Colour = isRotationOn ? new Colour(1, 1, 0, 1) : Colour.White);
+        isRotationOn = !isRotationOn;
+        RefreshRotationIcon();
     }
 
     public void OnRotationBtnToggleValueChanged() => RefreshRotationIcon();

@@ -7,6 +7,11 @@ public sealed partial class GamePlay
 {
     private Action? showGameOverPanel;
 
+    // Counts the games of this run: the result panel's deferred step is for the game that ended,
+    // and a restart during its wait begins another.
+    private int gameNumber;
+    private int endedGameNumber;
+
     public void GameOver()
     {
         // A restored game in rotation mode is tested when the mode comes back and again by the
@@ -31,7 +36,13 @@ public sealed partial class GamePlay
         }
 
         Helper.GD.playerData.lvCompleteTime = Saturating.Increment(Helper.GD.playerData.lvCompleteTime);
+        endedGameNumber = gameNumber;
         Helper.DW(3f, showGameOverPanel!, "gameover5");
+    }
+
+    private void ShowGameOverPanelOfEndedGame()
+    {
+        if (endedGameNumber == gameNumber && currentGameState == GameState.GameOver) ShowGameOverPanel();
     }
 
     public void ShowGameOverPanel()

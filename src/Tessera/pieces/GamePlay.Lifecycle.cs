@@ -22,7 +22,7 @@ public sealed partial class GamePlay
         showRewardedChestIfReady = ShowRewardedChestIfReady;
         bothInitsDone = () => isInitCompleted && blockTray.isInitCompleted;
         checkIsGameOver = CheckIsGameOver;
-        showGameOverPanel = ShowGameOverPanel;
+        showGameOverPanel = ShowGameOverPanelOfEndedGame;
         clearTileAnimation = ClearTileAnimation;
         CacheCoinCallbacks();
         CacheChestCallbacks();
@@ -50,6 +50,9 @@ public sealed partial class GamePlay
                     if (!IsPosAtStage(cell.column, cell.row) || blocksDic.ContainsKey(CellKey.Of(cell.column, cell.row))) continue;
                     AddStageTile(cell.column, cell.row);
                 }
+                // The record keeps cells only; their colours come back when the preferences hold
+                // them for these very cells, and the tiles keep the template's look otherwise.
+                StageTileColours.TryApply(World.Platform.Preferences.GetString(StageTileColours.PreferenceKey, ""), saved, blocksDic);
                 gd.currentScore = gd.playerData.currentScoreData;
                 Helper.DE(bothInitsDone!, checkIsGameOver!);
             }
@@ -87,6 +90,7 @@ public sealed partial class GamePlay
 
     public void RestartGame()
     {
+        gameNumber++;
         SendBackPickedPiece();
         HideMoveHand();
         ClosePopUp(losePanel, setPlaying, true);

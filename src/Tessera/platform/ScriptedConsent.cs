@@ -9,6 +9,10 @@ public sealed class ScriptedConsent : ConsentFacility
     public int StatusToReport { get; set; } = StatusNotRequired;
     public bool FormAvailable { get; set; }
     public int FormsShown { get; private set; }
+    public int FormsLoaded { get; private set; }
+
+    /// <summary>How many times a shown form is dismissed with consent still required, before one gives it.</summary>
+    public int DismissalsWithoutConsent { get; set; }
 
     public override void RequestInfoUpdate(ConsentRequest request, Action<string?> answer)
     {
@@ -20,14 +24,19 @@ public sealed class ScriptedConsent : ConsentFacility
 
     public override int Status => StatusToReport;
 
-    public override void LoadForm(Action<ConsentForm?, string?> answer) => answer(new Form(this), null);
+    public override void LoadForm(Action<ConsentForm?, string?> answer)
+    {
+        FormsLoaded++;
+        answer(new Form(this), null);
+    }
 
     private sealed class Form(ScriptedConsent consent) : ConsentForm
     {
         public override void Show(Action<string?> dismissed)
         {
             consent.FormsShown++;
-            consent.StatusToReport = StatusNotRequired;
+            if (consent.DismissalsWithoutConsent > 0) consent.DismissalsWithoutConsent--;
+            else consent.StatusToReport = StatusNotRequired;
             dismissed(null);
         }
     }

@@ -20,14 +20,18 @@ public sealed partial class GamePlay
     {
         switchRotationOffIfOn = () =>
         {
-            if (blockTray.isRotationOn) blockTray.OnRotationBtnClick();
+            if (!blockTray.isRotationOn) return;
+            blockTray.SwitchRotationOff();
+            // Saved at once, so the record does not wait for the next move to hold the mode off.
+            Helper.GD.SavePlayerData();
         };
         showShopPanel = () => shopPanel.Owner.SetActive(true);
         hideShopPanel = () =>
         {
             isShopClosing = false;
             shopPanel.Owner.SetActive(false);
-            currentGameState = GameState.Playing;
+            // The game may have ended, or been restarted, under the shop.
+            if (currentGameState == GameState.Pause) currentGameState = GameState.Playing;
             if (coinNumTx != null) coinNumTx.Text = NumberText.Of(Helper.PD.coinNum);
         };
     }
@@ -83,8 +87,9 @@ public sealed partial class GamePlay
     public void CloseShopBtnClick()
     {
         // A second close during the flash would set the game playing later, under whatever has
-        // been opened since (Escape pressed again pauses at once).
-        if (currentGameState != GameState.Pause || isShopClosing) return;
+        // been opened since (Escape pressed again pauses at once). A shown shop closes in any
+        // state: a restored game can end under it.
+        if (!shopPanel.Owner.ActiveSelf || isShopClosing) return;
         isShopClosing = true;
         ShowTwinkle(hideShopPanel);
     }

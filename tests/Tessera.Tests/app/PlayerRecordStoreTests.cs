@@ -257,6 +257,138 @@ public sealed class PlayerRecordStoreTests
             Assert.Equal(PlayerDataJson.Write(before), PlayerDataJson.Write(Load(folder).Record));
     }
 
+    /// <summary>A memory folder that keeps what it held after each write: what a kill right then would leave.</summary>
+    private sealed class SnapshotFolder : DataFolder
+    {
+        public MemoryDataFolder Inner { get; } = new();
+
+        public List<Dictionary<string, string>> AfterEachWrite { get; } = new();
+
+        public override string PathOf(string name) => Inner.PathOf(name);
+
+        public override string? ReadText(string name) => Inner.ReadText(name);
+
+        public override void WriteTextAtomic(string name, string text, bool flush)
+        {
+            Inner.WriteTextAtomic(name, text, flush);
+            AfterEachWrite.Add(new Dictionary<string, string>(Inner.Files));
+        }
+
+        public override void AppendLine(string name, string line) => Inner.AppendLine(name, line);
+
+        public override bool Exists(string name) => Inner.Exists(name);
+    }
+
+    private static MemoryDataFolder FolderWith(Dictionary<string, string> files)
+    {
+        var folder = new MemoryDataFolder();
+        foreach (var (name, text) in files) folder.WriteTextAtomic(name, text, false);
+        return folder;
+    }
+
+    [Fact]
+    public void A_kill_between_the_two_writes_of_a_save_never_leaves_the_older_record_to_be_read()
+    {
+        var folder = new SnapshotFolder();
+        var prefs = new PreferenceStore(folder);
+        Assert.True(PlayerRecordStore.Save(RecordWithCoins(5), prefs, folder, false, Cipher));
+        folder.AfterEachWrite.Clear();
+
+        Assert.True(PlayerRecordStore.Save(RecordWithCoins(6), prefs, folder, false, Cipher));
+
+        Assert.Equal(2, folder.AfterEachWrite.Count);
+        Assert.All(folder.AfterEachWrite, files => Assert.Equal(6, Load(FolderWith(files)).Record.coinNum));
+    }
+
+    /// <summary>Each case is one save after another (1 coin, 2 coins, ...), naming the store whose write fails in it.</summary>
+    [Theory]
+    [InlineData(new[] { "", "prefs" }, 2)]
+    [InlineData(new[] { "", "sav" }, 2)]
+    [InlineData(new[] { "", "prefs", "prefs", "prefs" }, 4)]
+    [InlineData(new[] { "", "prefs", "sav", "prefs", "both" }, 4)]
+    [InlineData(new[] { "sav", "prefs" }, 2)]
+    [InlineData(new[] { "prefs", "sav" }, 2)]
+    [InlineData(new[] { "", "both", "sav" }, 3)]
+    [InlineData(new[] { "", "prefs", "" }, 3)]
+    public void The_next_load_takes_the_newest_copy_that_was_written(string[] failures, int newest)
+    {
+        var folder = new MemoryDataFolder();
+        var prefs = new PreferenceStore(folder);
+        for (int i = 0; i < failures.Length; i++)
+        {
+            string failing = failures[i];
+            folder.FailWrite = name => failing == "both" ? name is "sav" or "prefs" : name == failing;
+            PlayerRecordStore.Save(RecordWithCoins(i + 1), prefs, folder, false, Cipher);
+        }
+        folder.FailWrite = null;
+
+        PlayerRecordLoad load = Load(folder);
+        Assert.Equal(newest, load.Record.coinNum);
+        Assert.Empty(load.Notes);
+    }
+
+    [Fact]
+    public void A_newer_file_that_is_damaged_is_kept_aside_and_the_preference_copy_is_used()
+    {
+        var folder = new MemoryDataFolder();
+        var prefs = new PreferenceStore(folder);
+        Assert.True(PlayerRecordStore.Save(RecordWithCoins(8), prefs, folder, false, Cipher));
+        folder.WriteTextAtomic(PlayerRecordStore.SaveFileName, "%%% damaged %%%", false);
+
+        PlayerRecordLoad load = Load(folder);
+
+        Assert.Equal(8, load.Record.coinNum);
+        Assert.Equal("%%% damaged %%%", Assert.Single(Aside(folder)).Value);
+        Assert.Contains(load.Notes, n => n.Contains("copy in the preferences was used", StringComparison.Ordinal));
+    }
+
+    /// <summary>A save text of a good record, padded with a key the reader ignores to about this many characters.</summary>
+    private static string PaddedSaveText(int atLeast, int atMost)
+    {
+        string json = PlayerDataJson.Write(RecordWithCoins(31));
+        int pad = atLeast * 3 / 4 - json.Length - 64;
+        while (true)
+        {
+            string text = Crypt.Encrypt("{\"pad\":\"" + new string('x', pad) + "\"," + json[1..], Cipher);
+            if (text.Length >= atLeast && text.Length <= atMost) return text;
+            if (text.Length > atMost) throw new InvalidOperationException("No padding gives that length.");
+            pad += 8;
+        }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_save_text_past_the_bound_is_refused_unread_and_kept_aside(bool inPreference)
+    {
+        var folder = new MemoryDataFolder();
+        string huge = PaddedSaveText(PlayerRecordStore.MaxSaveTextLength + 1, PlayerRecordStore.MaxSaveTextLength + 64);
+        if (inPreference)
+        {
+            StorePreference(folder, huge);
+            folder.WriteTextAtomic(PlayerRecordStore.SaveFileName, SaveText(RecordWithCoins(23)), false);
+        }
+        else folder.WriteTextAtomic(PlayerRecordStore.SaveFileName, huge, false);
+
+        PlayerRecordLoad load = Load(folder);
+
+        Assert.Equal(inPreference ? 23 : 2, load.Record.coinNum);
+        Assert.Equal(huge, Assert.Single(Aside(folder)).Value);
+        Assert.Contains(load.Notes, n => n.Contains("characters long", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_save_text_just_within_the_bound_is_read()
+    {
+        var folder = new MemoryDataFolder();
+        folder.WriteTextAtomic(PlayerRecordStore.SaveFileName, PaddedSaveText(PlayerRecordStore.MaxSaveTextLength - 64, PlayerRecordStore.MaxSaveTextLength), false);
+
+        PlayerRecordLoad load = Load(folder);
+
+        Assert.Equal(31, load.Record.coinNum);
+        Assert.Empty(load.Notes);
+    }
+
     [Fact]
     public void Saves_to_disk_replace_the_record_and_leave_only_the_two_files()
     {

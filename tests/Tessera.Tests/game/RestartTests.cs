@@ -115,4 +115,41 @@ public class RestartTests
         Assert.True(game.Scene.LosePanel.Owner.ActiveSelf);
         Assert.Equal(2400f, game.Scene.LosePanel.Owner.Transform.LocalPosition.Y, 3);
     }
+
+    [Fact]
+    public void A_restart_before_the_result_panel_shows_leaves_it_hidden_and_the_next_end_shows_its_own_at_3_s()
+    {
+        var game = Prepared(SinglesOnly, 0, 5, 8);
+        game.DropSlotAt(0, 0, 0);
+        Assert.Equal(GameState.GameOver, game.GamePlay.currentGameState);
+        game.StepSeconds(1.5f);
+        game.GamePlay.RestartGame();
+        game.StepSeconds(0.5f);
+        Assert.Equal(GameState.Playing, game.GamePlay.currentGameState);
+
+        // The second game ends 1 s before the first one's panel was due.
+        Prepare(game, SinglesOnly, 0, 5, 8);
+        game.DropSlotAt(0, 0, 0);
+        Assert.Equal(GameState.GameOver, game.GamePlay.currentGameState);
+        game.StepSeconds(2.9f);
+        Assert.False(game.Scene.LosePanel.Owner.ActiveSelf);
+        game.StepSeconds(0.2f);
+        Assert.True(game.Scene.LosePanel.Owner.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_restart_before_the_result_panel_shows_lets_the_new_game_play_on_with_no_panel()
+    {
+        var game = Prepared(SinglesOnly, 0, 5, 8);
+        game.DropSlotAt(0, 0, 0);
+        game.StepSeconds(2f);
+        game.GamePlay.RestartGame();
+        game.StepSeconds(3f);
+
+        Assert.False(game.Scene.LosePanel.Owner.ActiveSelf);
+        Assert.False(game.GamePlay.darkImg.Owner.ActiveSelf);
+        Assert.Equal(GameState.Playing, game.GamePlay.currentGameState);
+        game.DropSlotAt(0, 4, 4);
+        Assert.NotEmpty(game.GamePlay.blocksDic);
+    }
 }

@@ -124,11 +124,12 @@ public class SaveFailureTests
         var data = new MemoryDataFolder { FailWrite = name => name is "sav" or "prefs" };
         var outcome = PlayerRecordStore.Write(PlayerData.CreateNew(), new PreferenceStore(data), data, false, SaveCipherSettings.Default);
         Assert.True(outcome.NothingKept);
-        Assert.Contains("\"sav\"", outcome.Problem, StringComparison.Ordinal);
-
-        data.FailWrite = name => name == "prefs";
-        outcome = PlayerRecordStore.Write(PlayerData.CreateNew(), new PreferenceStore(data), data, false, SaveCipherSettings.Default);
-        Assert.Equal((true, false, false), (outcome.FileWritten, outcome.PreferencesWritten, outcome.NothingKept));
+        // The preference is written first, so its failure is the one told.
         Assert.Contains("\"prefs\"", outcome.Problem, StringComparison.Ordinal);
+
+        data.FailWrite = name => name == "sav";
+        outcome = PlayerRecordStore.Write(PlayerData.CreateNew(), new PreferenceStore(data), data, false, SaveCipherSettings.Default);
+        Assert.Equal((false, true, false), (outcome.FileWritten, outcome.PreferencesWritten, outcome.NothingKept));
+        Assert.Contains("\"sav\"", outcome.Problem, StringComparison.Ordinal);
     }
 }

@@ -90,6 +90,45 @@ public class SavedGameTests
         Assert.Equal(rotationOn, game.HoldingFrame.rotationIcon?.ActiveSelf ?? false);
     }
 
+    private static Dictionary<string, Colour> TileColours(HeadlessGame game) =>
+        game.GamePlay.blocksDic.ToDictionary(p => p.Key, p => p.Value.sp.Colour);
+
+    [Fact]
+    public void A_restored_board_comes_back_in_the_colours_it_was_played_in()
+    {
+        var data = new MemoryDataFolder();
+        var game = OnData(data, seed: 8);
+        game.StepSeconds(0.6f);
+        for (int k = 0; k < 3; k++) DropSlotWhereItFits(game, k);
+        var colours = TileColours(game);
+        Assert.True(colours.Values.Distinct().Count() > 1, "the seed should deal pieces of several colours");
+
+        game.Scene.OnAppQuit();
+        var next = NextRun(data);
+
+        Assert.Equal(colours, TileColours(next));
+    }
+
+    [Fact]
+    public void Colours_kept_for_other_cells_than_the_restored_ones_leave_the_template_look()
+    {
+        var data = new MemoryDataFolder();
+        var game = OnData(data, seed: 8);
+        game.StepSeconds(0.6f);
+        DropSlotWhereItFits(game, 0);
+        game.Scene.OnAppQuit();
+        // This drop reaches the file only: the colours beside the preference copy are for the board before it.
+        data.FailWrite = name => name == "prefs";
+        DropSlotWhereItFits(game, 1);
+        data.FailWrite = null;
+        Assert.Contains(TileColours(game).Values, c => c != PieceCatalog.Shapes[0].Colour);
+
+        var next = NextRun(data);
+
+        Assert.Equal(BoardKeys(game), BoardKeys(next));
+        Assert.All(TileColours(next).Values, c => Assert.Equal(PieceCatalog.Shapes[0].Colour, c));
+    }
+
     [Fact]
     public void The_game_is_saved_after_every_drop_and_every_park()
     {
@@ -254,9 +293,9 @@ public class SavedGameTests
         Assert.True(secondBoard.Length > firstBoard.Length, "the drop went through although its save failed");
         foreach (var name in failing) Assert.Equal(before[name], data.Files[name]);
         data.FailWrite = null;
-        // The preference is read first; whichever copy the next run finds is a whole record.
+        // The next run finds the newest copy that was written, whole.
         var next = NextRun(data);
-        Assert.Equal(failing.Contains("prefs") ? firstBoard : secondBoard, BoardKeys(next));
+        Assert.Equal(failing.Length == 2 ? firstBoard : secondBoard, BoardKeys(next));
         var fromFile = PlayerRecordStore.Load(new PreferenceStore(null), data).Record;
         Assert.Equal(failing.Contains("sav") ? firstBoard.Length : secondBoard.Length, fromFile.tileDataForSavesList.Count);
     }

@@ -42,6 +42,68 @@ public sealed class CoinTests
     }
 
     [Fact]
+    public void A_save_in_the_frame_of_the_last_coin_keeps_rotation_mode_off_and_the_next_launch_plays_on()
+    {
+        var data = new MemoryDataFolder();
+        var game = new HeadlessGame(1, data, new PreferenceStore(data));
+        game.StepSeconds(0.6f);
+        game.SetTray(3, 0, 1);
+        game.GameData.playerData.coinNum = 1;
+        DropTurnedPiece(game);
+
+        // The drop's own save, before the mode goes off a frame later: as if the app were killed now.
+        Assert.True(game.Tray.isRotationOn);
+        var saved = FlowFixture.Stored(data);
+        Assert.Equal(0, saved.coinNum);
+        Assert.False(saved.isRotationOn);
+
+        var next = FlowFixture.NextRun(data);
+        next.StepSeconds(0.7f);
+        Assert.False(next.Scene.Shop.Owner.ActiveSelf);
+        Assert.False(next.Tray.isRotationOn);
+        Assert.Equal(GameState.Playing, next.GamePlay.currentGameState);
+
+        game.Step();
+        Assert.False(game.Tray.isRotationOn);
+        Assert.False(FlowFixture.Stored(data).isRotationOn);
+    }
+
+    [Fact]
+    public void A_game_that_ends_on_the_last_coin_leaves_rotation_mode_off_for_the_next_game()
+    {
+        var data = new MemoryDataFolder();
+        // Bar of three, bar of four, square of three: the bar of three fits only standing up in
+        // the slot, and after it nothing fits in any turn.
+        var game = FlowFixture.Prepare(new HeadlessGame(7, data, new PreferenceStore(data)), FlowFixture.UprightSlot, 2, 4, 8);
+        game.GameData.playerData.coinNum = 1;
+        Play.TurnRotationOn(game);
+        Play.Tap(game, 1);
+        Play.Tap(game, 0);
+        game.StepSeconds(0.2f);
+        var bar4 = game.Tray.GetBlockPresetByIndex(1)!;
+        Assert.Equal(1, bar4.rotateIndex);
+
+        game.DragPieceOverCell(game.SlotToScreen(0), 2, 4);
+        game.Release();
+        game.Step();
+        Assert.Equal(GameState.GameOver, game.GamePlay.currentGameState);
+        Assert.Equal(0, game.GameData.playerData.coinNum);
+
+        game.Step();
+        Assert.False(game.Tray.isRotationOn);
+        Assert.Equal(0, bar4.rotateIndex);
+        Assert.All(game.Tray.rotationIconDic.Values, icon => Assert.False(icon.ActiveSelf));
+        Assert.False(FlowFixture.Stored(data).isRotationOn);
+        // The switch-off tests no moves in a game that has ended: it ends once.
+        game.StepSeconds(3.5f);
+        Assert.Equal(1, FlowFixture.Count(game, "noMoreMove"));
+
+        game.GamePlay.RestartGame();
+        game.StepSeconds(0.6f);
+        Assert.False(game.Tray.isRotationOn);
+    }
+
+    [Fact]
     public void An_untouched_piece_in_rotation_mode_costs_nothing()
     {
         var game = GameWithCoins(3, 0, 0, 1);
@@ -115,7 +177,7 @@ public sealed class CoinTests
         Assert.Equal(GameState.Pause, gp.currentGameState);
         Assert.Equal(ShopPanel.SHOP_BG_HEIGHT, game.Scene.Shop.shopBgImg.Height);
 
-        // A close click outside Pause does nothing; in Pause it hides the shop at the flash's middle.
+        // A close click hides the shop at the flash's middle, and does nothing once it is hidden.
         game.GameData.playerData.coinNum = 6;
         gp.CloseShopBtnClick();
         game.StepSeconds(0.2f);

@@ -91,6 +91,44 @@ public sealed class ShopTests
     }
 
     [Fact]
+    public void A_shop_opened_at_launch_over_a_game_that_then_ends_still_closes_and_leaves_the_game_ended()
+    {
+        // Rotation mode saved on with no coin opens the shop; lying down the bar of three fits nowhere.
+        var record = FlowFixture.GameInProgress(FlowFixture.UprightSlot, 5, 9,
+            new BlockPresetData(2, 0, 0, 0), new BlockPresetData(8, 1, 0, 0));
+        record.isRotationOn = true;
+        record.coinNum = 0;
+        var game = FlowFixture.NextRun(FlowFixture.SavedRecord(record));
+        game.StepSeconds(0.7f);
+        var gp = game.GamePlay;
+        Assert.True(game.Scene.Shop.Owner.ActiveSelf);
+        Assert.Equal(GameState.GameOver, gp.currentGameState);
+
+        game.PressKey(Key.Escape);
+        game.StepSeconds(0.7f);
+        Assert.False(game.Scene.Shop.Owner.ActiveSelf);
+        Assert.Equal(GameState.GameOver, gp.currentGameState);
+
+        game.StepSeconds(3f);
+        Assert.True(game.Scene.LosePanel.Owner.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_shop_left_open_over_a_restarted_game_closes_and_play_goes_on()
+    {
+        var game = OpenShop(3);
+        var gp = game.GamePlay;
+        gp.RestartGame();
+        game.StepSeconds(0.6f);
+        Assert.Equal(GameState.Playing, gp.currentGameState);
+
+        Play.Click(game, game.Scene.Shop.Owner.Find("close")!.GetComponent<UiButton>()!);
+        game.StepSeconds(0.7f);
+        Assert.False(game.Scene.Shop.Owner.ActiveSelf);
+        Assert.Equal(GameState.Playing, gp.currentGameState);
+    }
+
+    [Fact]
     public void The_notice_goes_by_itself_after_a_short_while()
     {
         var game = OpenShop(3, loadFrames: 100000);

@@ -29,6 +29,22 @@ public sealed class ConsentTests
     }
 
     [Fact]
+    public void A_form_dismissed_while_consent_is_still_required_is_loaded_and_shown_again_until_it_is_given()
+    {
+        var ads = new ScriptedAds();
+        ads.Consent.FormAvailable = true;
+        ads.Consent.StatusToReport = ConsentFacility.StatusRequired;
+        ads.Consent.DismissalsWithoutConsent = 2;
+        var game = new HeadlessGame(1, ads: ads);
+        game.Step(20);
+
+        Assert.Equal(3, ads.Consent.FormsShown);
+        // The form given consent is dismissed too, and loaded once more, but not shown.
+        Assert.Equal(4, ads.Consent.FormsLoaded);
+        Assert.Equal(ConsentFacility.StatusNotRequired, ads.Consent.Status);
+    }
+
+    [Fact]
     public void When_consent_is_not_required_no_form_is_shown()
     {
         var game = new HeadlessGame(1);
