@@ -51,11 +51,13 @@ public sealed partial class GamePlay
                     AddStageTile(cell.column, cell.row);
                 }
                 gd.currentScore = gd.playerData.currentScoreData;
+                RestoreBestAtGameStart();
                 Helper.DE(bothInitsDone!, checkIsGameOver!);
             }
             else
             {
                 gd.playerData.isShowBest = false;
+                RememberBestAtGameStart();
             }
             StartGame();
             if (coinNumTx != null) coinNumTx.Text = NumberText.Of(gd.playerData.coinNum);
@@ -103,6 +105,7 @@ public sealed partial class GamePlay
         Helper.GD.currentScore = 0;
         StartGame();
         Helper.GD.playerData.isShowBest = false;
+        RememberBestAtGameStart();
     }
 
     public void PauseBtnClick()

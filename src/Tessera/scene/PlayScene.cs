@@ -190,6 +190,7 @@ public sealed class PlayScene
             g.noMoreMovesTag = banner;
             g.newBestTx = newBest;
             g.newBestTxRestY = newBestRest;
+            g.newBestTxAltRestY = Layout.BoardCentre.Y - 330;
             g.tutorialDescription = caption;
             g.blockTutorialLightPrefabs = TutorialContent.Marker();
             g.tutorialCompletePanel = tutorialComplete;
