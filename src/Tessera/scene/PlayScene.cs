@@ -214,9 +214,10 @@ public sealed class PlayScene
             k.pauseBtn = PauseButton;
             k.fpsDisplay = FPSDisplay;
         });
+        // The video card stands over everything, the shop included: it is closed first.
+        Keys.closablePanels.Add((VideoCard.Owner, VideoCard.Owner.Find("close")!.GetComponent<UiButton>()!));
         Keys.closablePanels.Add((Shop.Owner, Shop.Owner.Find("close")!.GetComponent<UiButton>()!));
         Keys.closablePanels.Add((PausePanel.Owner, PausePanel.Owner.Find("resume")!.GetComponent<UiButton>()!));
-        Keys.inertPanels.Add(VideoCard.Owner);
     }
 
     private SceneObject BuildStage(SceneArt art)
