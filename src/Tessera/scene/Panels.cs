@@ -12,6 +12,9 @@ internal static class Panels
     private static readonly Colour Soft = new(0.75f, 0.82f, 0.95f, 1f);
     private const int O = Layout.OrderPanels;
 
+    /// <summary>Over the dimmer, under the cards.</summary>
+    public const int ConfettiOrder = Layout.OrderPanels - 1;
+
     private static SceneObject Card(SceneObject canvas, string name, float w, float h)
     {
         var panel = new SceneObject(name, canvas);
@@ -100,7 +103,8 @@ internal static class Panels
         Ui.Room(Ui.Text(panel, "bestCaption", new Vector2(-25, -35), Ui.Words(panel, Texts.Best), 46, Soft, O + 1, bold: false, align: TextAlign.Left), 400);
         var best = Ui.Text(panel, "best", new Vector2(0, -120), "0", 80, Colour.White, O + 1);
 
-        var confetti = Ui.Node(confettiParent, "confetti", new Vector2(0, 300));
+        // Thrown up from behind the card's top edge, so it flies out around the card and never over its numbers.
+        var confetti = Ui.Node(confettiParent, "confetti", new Vector2(0, 400));
         confetti.SetActive(false);
         confetti.AddComponent<ParticleEmitter>(e =>
         {
@@ -111,7 +115,7 @@ internal static class Panels
             e.Spread = 80f;
             e.Gravity = -520f;
             e.Drag = 2.4f;
-            e.Order = Layout.OrderPanels + 5;
+            e.Order = ConfettiOrder;
             e.Colours = new[]
             {
                 Colour.FromHex(0xFF4D4D), Colour.FromHex(0xFFD23F), Colour.FromHex(0x3DDC84),

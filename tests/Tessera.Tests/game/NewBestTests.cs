@@ -179,6 +179,25 @@ public class NewBestTests
         Assert.True(game.Scene.LosePanel.newBestScoreTxObj.ActiveSelf);
     }
 
+    /// <summary>The confetti flies over the dimmer but under the card, so it never hides the numbers or the button.</summary>
+    [Fact]
+    public void The_confetti_is_drawn_behind_the_result_card_and_over_the_dimmer()
+    {
+        var game = NextRun(SavedRecord(LastMoveSaved(9, 10)));
+        game.StepSeconds(0.8f);
+        game.DropSlotAt(0, 0, 0);
+        game.StepSeconds(3.2f);
+        var lose = game.Scene.LosePanel;
+        var confetti = new List<Drawable>();
+        lose.confettiEffect.GetComponentsInChildren(confetti);
+        Assert.NotEmpty(confetti);
+        var card = new List<Drawable>();
+        lose.Owner.GetComponentsInChildren(card);
+        int cardBottom = card.Min(d => d.Order);
+        int dimmer = game.GamePlay.darkImg.darkImg.Order;
+        Assert.All(confetti, d => Assert.InRange(d.Order, dimmer + 1, cardBottom - 1));
+    }
+
     [Fact]
     public void The_new_best_caption_flashes_once_per_game_each_time_from_its_resting_place()
     {
