@@ -38,7 +38,7 @@ public static class Layout
     public const float BottomRowY = -815f;
 
     /// <summary>The chest bar's band, between the top bar and the board; the bar is scaled so its end chest fits.</summary>
-    public const float ChestBarY = 690f;
+    public const float ChestBarY = 668f;
     public const float ChestBarScale = 0.84f;
 
     /// <summary>

@@ -27,7 +27,7 @@ internal static class ShopCard
         var coinTx = Ui.Text(top, "coinTx", new Vector2(0, -70), "0", 64, Colour.White, O + 1, align: TextAlign.Left);
 
         ShopPanel? shop = null;
-        var cell = Ui.Button(panel, "videoCell", new Vector2(0, -100), art.Card, 600, 220, CellColour, O + 1, () => shop!.RewardedBtnClick());
+        var cell = Ui.Button(panel, "videoCell", new Vector2(0, -100), art.VideoCell, 600, 220, CellColour, O + 1, () => shop!.RewardedBtnClick());
         var videoIcon = Ui.Image(cell.Owner, "videoIcon", new Vector2(-200, 0), art.Video, 130, 130, Colour.White, O + 2);
         // Between the video icon and the cell's right edge.
         Ui.Room(Ui.Text(cell.Owner, "caption", new Vector2(50, 35), Ui.Words(cell.Owner, Texts.WatchVideo), 50, Colour.White, O + 2), 360);
