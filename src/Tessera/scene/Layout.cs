@@ -47,6 +47,9 @@ public static class Layout
     /// </summary>
     public const float SaveNoticeY = -385f;
 
+    /// <summary>The note that explains rotation mode: in the same free band, a little lower.</summary>
+    public const float RotationNoteY = -420f;
+
     public static Vector3 World(Vector2 canvas) => new(canvas.X * CanvasToWorld, canvas.Y * CanvasToWorld, 0);
 
     // Draw orders: later numbers are drawn over earlier ones.
