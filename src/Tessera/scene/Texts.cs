@@ -32,4 +32,5 @@ public static class Texts
     public const string SaveFailed = "saveFailed";
     public const string RotationNote = "rotationNote";
     public const string ShopRotationReason = "shopRotationReason";
+    public const string SettingUnavailable = "settingUnavailable";
 }

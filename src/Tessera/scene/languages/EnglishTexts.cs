@@ -47,5 +47,6 @@ internal static class EnglishTexts
         ["tutorialCompleteDes"] = "You know the basics.\nNow it's your turn!",
         ["rotationNote"] = "Tap a piece to turn it. Placing it turned costs 1 coin.",
         ["shopRotationReason"] = "You need a coin to turn pieces.",
+        ["settingUnavailable"] = "Unavailable",
     };
 }

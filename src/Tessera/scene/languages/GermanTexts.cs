@@ -47,5 +47,6 @@ internal static class GermanTexts
         ["tutorialCompleteDes"] = "Du kennst jetzt die Grundlagen.\nNun bist du dran!",
         ["rotationNote"] = "Tippen dreht ein Teil; gedreht gelegt kostet es 1 Münze.",
         ["shopRotationReason"] = "Zum Drehen brauchst du eine Münze.",
+        ["settingUnavailable"] = "Nicht verfügbar",
     };
 }

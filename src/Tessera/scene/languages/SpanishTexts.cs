@@ -47,5 +47,6 @@ internal static class SpanishTexts
         ["tutorialCompleteDes"] = "Ya conoces lo básico.\n¡Ahora te toca a ti!",
         ["rotationNote"] = "Toca una pieza para girarla; girada, cuesta 1 moneda.",
         ["shopRotationReason"] = "Necesitas una moneda para girar piezas.",
+        ["settingUnavailable"] = "No disponible",
     };
 }
