@@ -16,5 +16,7 @@ internal static class DesktopServices
         platform.AppEvents = new LoggedAppEvents(data);
         platform.CrashReports = new LoggedCrashReports(data);
         platform.Review = new DesktopReviewService(data, options.ReviewError);
+        // A desktop has nothing to vibrate with.
+        platform.CanVibrate = false;
     }
 }

@@ -99,6 +99,7 @@ internal sealed class SoundEffectAudio : AudioOutput, IDisposable
     {
         off = true;
         world.Audio = new SilentAudio();
+        world.Platform.HasAudioDevice = false;
         string reason = e is NoAudioHardwareException ? "no audio device was found" : "there is no usable audio device (" + e.Message + ")";
         HostLog.Line("sound is off because " + reason + ".");
     }

@@ -20,6 +20,12 @@ public sealed class Platform
     /// <summary>The part of the screen free of notches and rounded corners (min corner, size), in pixels.</summary>
     public (Vector2 Min, Vector2 Size) SafeArea { get; set; } = (Vector2.Zero, new Vector2(1080, 1920));
 
+    /// <summary>Whether there is a device to play sound on; the host clears it when it finds none.</summary>
+    public bool HasAudioDevice { get; set; } = true;
+
+    /// <summary>Whether the machine can vibrate (a phone can, a desktop cannot).</summary>
+    public bool CanVibrate { get; set; } = true;
+
     public bool NeverSleep { get; set; }
     public bool MultiTouch { get; set; } = true;
     public int TargetFrameRate { get; set; } = 60;

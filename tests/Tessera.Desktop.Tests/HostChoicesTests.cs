@@ -82,4 +82,15 @@ public sealed class HostChoicesTests
     {
         Assert.Equal(expected, VideoDriverChoice.Plain(display, wayland, asked));
     }
+
+    [Fact]
+    public void The_desktop_tells_the_game_it_cannot_vibrate()
+    {
+        using var temp = new TempFolder();
+        var data = new Tessera.Engine.DiskDataFolder(temp.Path);
+        var platform = new Tessera.Engine.Platform(data, new Tessera.Engine.PreferenceStore(data));
+        Assert.True(HostOptions.TryParse(["--data-dir", temp.Path], out var options, out _));
+        DesktopServices.Install(platform, options);
+        Assert.False(platform.CanVibrate);
+    }
 }

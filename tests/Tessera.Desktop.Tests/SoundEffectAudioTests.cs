@@ -25,6 +25,8 @@ public sealed class SoundEffectAudioTests
             world.Audio.Play(clip, 0f);
         });
 
+        // The game is told through the platform, and shows its sound switch as unavailable.
+        Assert.Equal(!audio.IsOff, world.Platform.HasAudioDevice);
         if (audio.IsOff)
         {
             Assert.IsType<SilentAudio>(world.Audio);
@@ -65,5 +67,16 @@ public sealed class SoundEffectAudioTests
         try { action(); }
         finally { HostLog.Redirect = null; }
         return captured.ToString();
+    }
+
+    [Fact]
+    public void A_machine_known_to_have_no_device_tells_the_game_so()
+    {
+        var world = new World(new Platform(new MemoryDataFolder(), new PreferenceStore(null)));
+        var audio = new SoundEffectAudio(world);
+        world.Audio = audio;
+        CaptureErrors(audio.TurnOffForNoDevice);
+        Assert.False(world.Platform.HasAudioDevice);
+        audio.Dispose();
     }
 }

@@ -16,7 +16,7 @@ public sealed class KeyShortcuts : Behaviour
     /// <summary>Panels whose close button Escape presses while they are shown, the topmost first.</summary>
     public readonly List<(SceneObject Panel, UiButton CloseBtn)> closablePanels = new();
 
-    /// <summary>Screens over the game on which Escape does nothing (a rewarded video's card).</summary>
+    /// <summary>Screens over the game on which Escape does nothing.</summary>
     public readonly List<SceneObject> inertPanels = new();
 
     protected override void OnUpdate()

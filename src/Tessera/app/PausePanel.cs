@@ -17,16 +17,38 @@ public sealed class PausePanel : Behaviour
     public SceneObject soundIconObj = null!;
     public SceneObject vibraIconObj = null!;
 
+    /// <summary>The short notes shown beside a switch whose device the machine lacks.</summary>
+    public SceneObject? soundUnavailableObj, vibraUnavailableObj;
+
+    public const float UNAVAILABLE_KNOB_ALPHA = 0.45f;
+
+    private bool SoundAvailable => World.Platform.HasAudioDevice;
+    private bool VibraAvailable => World.Platform.CanVibrate;
+
     protected override void OnEnabled()
     {
         if (soundBtnObj == null) return;
         var pd = Helper.PD;
-        FlickBtnClick(soundBtnObj, soundIconObj, pd.isSoundOn, true);
-        FlickBtnClick(vibraBtnObj, vibraIconObj, pd.isVibraOn, true);
+        // Without the device a switch shows off and cannot be pressed; the stored choice is kept
+        // as it is, for a later launch that has the device.
+        FlickBtnClick(soundBtnObj, soundIconObj, pd.isSoundOn && SoundAvailable, true);
+        FlickBtnClick(vibraBtnObj, vibraIconObj, pd.isVibraOn && VibraAvailable, true);
+        ShowAvailability(soundBtnObj, soundUnavailableObj, SoundAvailable);
+        ShowAvailability(vibraBtnObj, vibraUnavailableObj, VibraAvailable);
+    }
+
+    private static void ShowAvailability(SceneObject flickObj, SceneObject? note, bool available)
+    {
+        var button = flickObj.Find("bg")!.GetComponent<UiButton>();
+        if (button != null) button.Interactable = available;
+        var knob = flickObj.Find("eclip")!.GetComponent<UiImage>()!;
+        knob.Alpha = available ? 1f : UNAVAILABLE_KNOB_ALPHA;
+        note?.SetActive(!available);
     }
 
     public void SoundBtnClick()
     {
+        if (!SoundAvailable) return;
         var gd = Helper.GD;
         gd.playerData.isSoundOn = !gd.playerData.isSoundOn;
         FlickBtnClick(soundBtnObj, soundIconObj, gd.playerData.isSoundOn, false);
@@ -34,6 +56,7 @@ public sealed class PausePanel : Behaviour
 
     public void VibraBtnClick()
     {
+        if (!VibraAvailable) return;
         var gd = Helper.GD;
         gd.playerData.isVibraOn = !gd.playerData.isVibraOn;
         FlickBtnClick(vibraBtnObj, vibraIconObj, gd.playerData.isVibraOn, false);

@@ -190,7 +190,8 @@ public sealed partial class GamePlay
             if (!gd.playerData.isShowBest)
             {
                 gd.playerData.isShowBest = true;
-                NewBest();
+                // A player's first best, passing 0, is no news.
+                if (bestScoreAtGameStart > 0) NewBest();
             }
         }
     }

@@ -65,6 +65,12 @@ public sealed partial class GamePlay : Behaviour
     public float[] comboTxRestY = null!;
     public float newBestTxRestY;
 
+    /// <summary>The caption's other resting place, taken when a score text stands near the first.</summary>
+    public float newBestTxAltRestY;
+
+    /// <summary>The best score when the game in progress began: a first best (from 0) is not celebrated.</summary>
+    public int bestScoreAtGameStart;
+
     protected override void OnCreate()
     {
         stageSize = new Vector2Int(10, 10);

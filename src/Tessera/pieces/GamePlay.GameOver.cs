@@ -56,14 +56,54 @@ public sealed partial class GamePlay
     {
         var tx = newBestTx;
         var tr = tx.Transform;
+        float rest = NewBestRestY();
         // Each flash starts from the caption's place in the layout, so it never climbs off the screen.
         var pos = tr.LocalPosition;
-        tr.LocalPosition = new System.Numerics.Vector3(pos.X, newBestTxRestY, pos.Z);
+        tr.LocalPosition = new System.Numerics.Vector3(pos.X, rest, pos.Z);
         tx.Owner.SetActive(true);
-        comboAnimSe = FlashCaption(tx, newBestTxRestY + 60f);
+        comboAnimSe = FlashCaption(tx, rest + 60f);
         tr.LocalScale = new System.Numerics.Vector3(2, 2, 1);
         tx.Colour = new Colour(1, 1, 1, 0);
         Helper.GD.PlaySound("best", -1, false);
+    }
+
+    /// <summary>
+    /// How near a score text may stand to the caption's resting place: half the caption at its
+    /// starting double size, half a score text and the caption's rise.
+    /// </summary>
+    public const float NEW_BEST_CLEARANCE = 200f;
+
+    /// <summary>The caption's resting place, the other one when a score text now shown stands near the first.</summary>
+    private float NewBestRestY()
+    {
+        var parent = newBestTx.Transform.Parent;
+        if (parent == null) return newBestTxRestY;
+        var children = Owner.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            if (!child.Owner.ActiveSelf || child.Owner.GetComponent<Label>() == null) continue;
+            float y = parent.InverseTransformPoint(child.Position).Y;
+            if (MathF.Abs(y - newBestTxRestY) < NEW_BEST_CLEARANCE) return newBestTxAltRestY;
+        }
+        return newBestTxRestY;
+    }
+
+    /// <summary>Kept beside the record in the stored preferences, so a restored game knows it.</summary>
+    public const string BEST_AT_GAME_START_KEY = "bestScoreAtGameStart";
+
+    private void RememberBestAtGameStart()
+    {
+        bestScoreAtGameStart = Helper.PD.bestScore;
+        World.Platform.Preferences.SetString(BEST_AT_GAME_START_KEY, NumberText.Of(bestScoreAtGameStart));
+    }
+
+    /// <summary>A game saved before the best at its start was kept counts as begun with the saved best.</summary>
+    private void RestoreBestAtGameStart()
+    {
+        string kept = World.Platform.Preferences.GetString(BEST_AT_GAME_START_KEY, "");
+        bool known = int.TryParse(kept, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int best);
+        bestScoreAtGameStart = known && best <= Helper.PD.bestScore ? best : Helper.PD.bestScore;
     }
 
     public void NewRecordPanelBtnClick()

@@ -54,11 +54,13 @@ public sealed partial class GamePlay
                 // them for these very cells, and the tiles keep the template's look otherwise.
                 StageTileColours.TryApply(World.Platform.Preferences.GetString(StageTileColours.PreferenceKey, ""), saved, blocksDic);
                 gd.currentScore = gd.playerData.currentScoreData;
+                RestoreBestAtGameStart();
                 Helper.DE(bothInitsDone!, checkIsGameOver!);
             }
             else
             {
                 gd.playerData.isShowBest = false;
+                RememberBestAtGameStart();
             }
             StartGame();
             if (coinNumTx != null) coinNumTx.Text = NumberText.Of(gd.playerData.coinNum);
@@ -107,6 +109,7 @@ public sealed partial class GamePlay
         Helper.GD.currentScore = 0;
         StartGame();
         Helper.GD.playerData.isShowBest = false;
+        RememberBestAtGameStart();
     }
 
     public void PauseBtnClick()

@@ -24,10 +24,15 @@ public sealed class LosePanel : Behaviour
         if (scoreTx == null) return;
         var gd = Helper.GD;
         scoreTx.Text = NumberText.Of(gd.currentScore);
-        if (gd.currentScore == gd.playerData.bestScore)
+        bool isBest = gd.currentScore == gd.playerData.bestScore;
+        if (isBest)
         {
             gd.playerData.bestScore = gd.currentScore;
             gd.SavePlayerData();
+        }
+        // A best set in a game begun from no best at all (a player's first) is not celebrated.
+        if (isBest && Helper.GP.bestScoreAtGameStart > 0)
+        {
             bestScoreImg.SetActive(true);
             confettiEffect.SetActive(true);
             Helper.DW(5f, hideConfetti!, "confettiEffect");

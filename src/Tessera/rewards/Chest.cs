@@ -65,6 +65,7 @@ public sealed class Chest : Behaviour
         if (flight != null)
         {
             flight.Transform.Position = Transform.Position;
+            flight.GetComponent<CoinFlight>()?.Carry(addCoinNum);
             var target = gd.coinIconObj != null ? gd.coinIconObj.Transform.Position : Transform.Position;
             Tween.MoveWorld(flight.Transform, target, 0.9f).OnComplete(arrived);
             flight.SetActive(true);

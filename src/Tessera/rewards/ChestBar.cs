@@ -13,8 +13,14 @@ public sealed class ChestBar : Behaviour
     public const float BAR_MIN_WIDTH = 26.08831f;
     public const float SECONDS_PER_BAR = 5f;
 
-    /// <summary>The fill; it keeps its left edge where it stands when built.</summary>
+    /// <summary>The fill's rectangle; it keeps its left edge where it stands when built.</summary>
     public UiImage barImg = null!;
+
+    /// <summary>
+    /// How the fill is drawn, a pill at its size: the two round ends (children of the fill, as
+    /// tall as it) and the straight part between them. Without them the fill's own picture is drawn.
+    /// </summary>
+    public UiImage? barStartImg, barMiddleImg, barEndImg;
     public float currentProgress;
     public Action? barOpenAct;
 
@@ -63,5 +69,10 @@ public sealed class ChestBar : Behaviour
         barImg.Width = w;
         var p = barImg.Transform.LocalPosition;
         barImg.Transform.LocalPosition = new Vector3(leftEdge + w / 2f, p.Y, p.Z);
+        if (barStartImg == null || barMiddleImg == null || barEndImg == null) return;
+        float straight = MathF.Max(0f, w - barImg.Height);
+        barMiddleImg.Width = straight;
+        barStartImg.Transform.LocalPosition = new Vector3(-straight / 2f, 0f, 0f);
+        barEndImg.Transform.LocalPosition = new Vector3(straight / 2f, 0f, 0f);
     }
 }

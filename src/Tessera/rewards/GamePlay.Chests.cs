@@ -31,7 +31,8 @@ public sealed partial class GamePlay
         bool fullChestDue = pd.chestIndex == 1 && pd.chestBarProgress >= 1f && pd.chestBarProgress % 1f <= 0.5f;
         if (fullChestDue) Helper.GD.playerData.chestIndex = 0;
         chests[1].Owner.SetActive(true);
-        chests[0].Owner.SetActive(Helper.PD.chestIndex == 0);
+        // The half-bar chest of the next bar comes back with the re-arm, fading in after the full-bar chest.
+        chests[0].Owner.SetActive(Helper.PD.chestIndex == 0 && !fullChestDue);
         if (fullChestDue) chests[1].OpenChest(reArmChests, 1);
     }
 

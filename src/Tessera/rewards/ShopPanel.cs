@@ -17,6 +17,9 @@ public sealed class ShopPanel : Behaviour
     public SceneObject topObj = null!;
     public SceneObject videoLoadFailedTag = null!;
 
+    /// <summary>Why the shop opened when the rotation button opened it: there is no coin to turn pieces with.</summary>
+    public SceneObject? rotationReasonObj;
+
     public const float NOTICE_TIME = 2.5f;
 
     private Action? rewardStep;
@@ -95,5 +98,6 @@ public sealed class ShopPanel : Behaviour
     {
         // The notice is about the tap that showed it; it is gone when the shop opens again.
         if (videoLoadFailedTag != null) videoLoadFailedTag.SetActive(false);
+        rotationReasonObj?.SetActive(false);
     }
 }

@@ -38,7 +38,7 @@ public static class Layout
     public const float BottomRowY = -815f;
 
     /// <summary>The chest bar's band, between the top bar and the board; the bar is scaled so its end chest fits.</summary>
-    public const float ChestBarY = 690f;
+    public const float ChestBarY = 668f;
     public const float ChestBarScale = 0.84f;
 
     /// <summary>
@@ -46,6 +46,9 @@ public static class Layout
     /// the tray row, where neither the tutorial's caption nor the chest bar stands.
     /// </summary>
     public const float SaveNoticeY = -385f;
+
+    /// <summary>The note that explains rotation mode: in the same free band, a little lower.</summary>
+    public const float RotationNoteY = -420f;
 
     public static Vector3 World(Vector2 canvas) => new(canvas.X * CanvasToWorld, canvas.Y * CanvasToWorld, 0);
 

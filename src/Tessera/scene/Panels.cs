@@ -12,6 +12,9 @@ internal static class Panels
     private static readonly Colour Soft = new(0.75f, 0.82f, 0.95f, 1f);
     private const int O = Layout.OrderPanels;
 
+    /// <summary>Over the dimmer, under the cards.</summary>
+    public const int ConfettiOrder = Layout.OrderPanels - 1;
+
     private static SceneObject Card(SceneObject canvas, string name, float w, float h)
     {
         var panel = new SceneObject(name, canvas);
@@ -50,8 +53,8 @@ internal static class Panels
         Ui.Room(Ui.Text(panel, "title", new Vector2(0, 380), Ui.Words(panel, Texts.Paused), 84, Colour.White, O + 1), 760);
 
         PausePanel? pause = null;
-        var (soundSwitch, soundIcon) = SettingRow(panel, "sound", 170, art.SoundIcon, Ui.Words(panel, Texts.Sound), () => pause!.SoundBtnClick());
-        var (vibraSwitch, vibraIcon) = SettingRow(panel, "vibra", 10, art.Vibration, Ui.Words(panel, Texts.Vibration), () => pause!.VibraBtnClick());
+        var (soundSwitch, soundIcon, soundUnavailable) = SettingRow(panel, "sound", 170, art.SoundIcon, Ui.Words(panel, Texts.Sound), () => pause!.SoundBtnClick());
+        var (vibraSwitch, vibraIcon, vibraUnavailable) = SettingRow(panel, "vibra", 10, art.Vibration, Ui.Words(panel, Texts.Vibration), () => pause!.VibraBtnClick());
 
         Ui.IconCaptionButton(panel, "resume", new Vector2(0, -200), art.Play, Ui.Words(panel, Texts.Resume), 520, 130, Accent, O + 1, () => pause!.ResumeBtnClick());
         Ui.IconCaptionButton(panel, "restart", new Vector2(0, -360), art.Restart, Ui.Words(panel, Texts.Restart), 520, 130, Warm, O + 1, () => pause!.RestartBtnClick());
@@ -64,12 +67,17 @@ internal static class Panels
             p.flickerOffSp = art.TrackOff;
             p.soundIconObj = soundIcon;
             p.vibraIconObj = vibraIcon;
+            p.soundUnavailableObj = soundUnavailable;
+            p.vibraUnavailableObj = vibraUnavailable;
         });
         return pause;
     }
 
-    /// <summary>An icon with its "off" mark, a caption and a sliding switch whose knob runs along y −88 of its own frame.</summary>
-    private static (SceneObject Switch, SceneObject Icon) SettingRow(SceneObject panel, string name, float y, Picture iconPicture, string caption, Action onClick)
+    /// <summary>
+    /// An icon with its "off" mark, a caption with its hidden "unavailable" note under it, and a
+    /// sliding switch whose knob runs along y −88 of its own frame.
+    /// </summary>
+    private static (SceneObject Switch, SceneObject Icon, SceneObject Unavailable) SettingRow(SceneObject panel, string name, float y, Picture iconPicture, string caption, Action onClick)
     {
         var art = SceneArt.Shared;
         var icon = Ui.Node(panel, name + "Icon", new Vector2(-300, y));
@@ -78,12 +86,14 @@ internal static class Panels
         close.SetActive(false);
         // The caption runs from beside the icon to just short of the switch.
         Ui.Room(Ui.Text(panel, name + "Caption", new Vector2(-220, y), caption, 54, Colour.White, O + 1, bold: false, align: TextAlign.Left), 310);
+        var unavailable = Ui.Room(Ui.Text(panel, name + "Unavailable", new Vector2(-220, y - 50), Ui.Words(panel, Texts.SettingUnavailable), 34, Soft, O + 1, bold: false, align: TextAlign.Left), 310).Owner;
+        unavailable.SetActive(false);
 
         // The switch's frame is placed so its knob track (x 84.5 to 168.1, y −88) lands at the row.
         var sw = Ui.Node(panel, name + "Switch", new Vector2(200 - 126.3f, y + 88));
         Ui.Button(sw, "bg", new Vector2(126.3f, -88), art.TrackOff, 190, 88, Colour.White, O + 1, onClick);
         Ui.Image(sw, "eclip", new Vector2(84.5f, -88), art.Round, 74, 74, Colour.White, O + 2);
-        return (sw, icon);
+        return (sw, icon, unavailable);
     }
 
     public static LosePanel Result(SceneObject canvas, SceneObject confettiParent)
@@ -100,7 +110,8 @@ internal static class Panels
         Ui.Room(Ui.Text(panel, "bestCaption", new Vector2(-25, -35), Ui.Words(panel, Texts.Best), 46, Soft, O + 1, bold: false, align: TextAlign.Left), 400);
         var best = Ui.Text(panel, "best", new Vector2(0, -120), "0", 80, Colour.White, O + 1);
 
-        var confetti = Ui.Node(confettiParent, "confetti", new Vector2(0, 300));
+        // Thrown up from behind the card's top edge, so it flies out around the card and never over its numbers.
+        var confetti = Ui.Node(confettiParent, "confetti", new Vector2(0, 400));
         confetti.SetActive(false);
         confetti.AddComponent<ParticleEmitter>(e =>
         {
@@ -111,7 +122,7 @@ internal static class Panels
             e.Spread = 80f;
             e.Gravity = -520f;
             e.Drag = 2.4f;
-            e.Order = Layout.OrderPanels + 5;
+            e.Order = ConfettiOrder;
             e.Colours = new[]
             {
                 Colour.FromHex(0xFF4D4D), Colour.FromHex(0xFFD23F), Colour.FromHex(0x3DDC84),

@@ -122,6 +122,10 @@ public sealed class PlayScene
 
         var hand = Ui.Image(Canvas, "hand", Vector2.Zero, art.Hand, 130, 130, Colour.White, Layout.OrderHint).Owner;
         hand.SetActive(false);
+        var rotationNoteNode = Ui.Node(Canvas, "rotationNote", new Vector2(0, Layout.RotationNoteY));
+        var rotationNoteText = Ui.Room(Ui.Text(rotationNoteNode, "text", Vector2.Zero, Ui.Words(Canvas, Texts.RotationNote), 34, Soft, Layout.OrderHud + 4, bold: false), 1040);
+        rotationNoteText.Owner.SetActive(false);
+        var rotationNote = rotationNoteNode.AddComponent<RotationNote>(n => n.label = rotationNoteText);
         var caption = TutorialContent.Caption(Canvas, () => GamePlay.TutorialSkipBtnClick());
 
         var banner = Panels.Banner(Canvas);
@@ -144,7 +148,7 @@ public sealed class PlayScene
         fullScreen.Add(flash);
 
 
-        RotationButton = Ui.Button(Canvas, "rotationBtn", new Vector2(-380, Layout.BottomRowY), art.Round, 150, 150, ButtonColour, Layout.OrderHud, () => Tray.OnRotationBtnClick());
+        RotationButton = Ui.Button(Canvas, "rotationBtn", new Vector2(-380, Layout.BottomRowY), art.Round, 150, 150, ButtonColour, Layout.OrderHud, () => GamePlay.RotationBtnClick());
         var rotationIcon = Ui.Image(RotationButton.Owner, "icon", Vector2.Zero, art.Rotation, 96, 96, Colour.White, Layout.OrderHud + 1);
         Ui.Image(RotationButton.Owner, "price", new Vector2(52, -50), art.Coin, 46, 46, Colour.White, Layout.OrderHud + 2);
         Ui.Text(RotationButton.Owner, "priceText", new Vector2(52, -50), "1", 28, Colour.FromHex(0x5A3A00), Layout.OrderHud + 3);
@@ -190,10 +194,12 @@ public sealed class PlayScene
             g.noMoreMovesTag = banner;
             g.newBestTx = newBest;
             g.newBestTxRestY = newBestRest;
+            g.newBestTxAltRestY = Layout.BoardCentre.Y - 330;
             g.tutorialDescription = caption;
             g.blockTutorialLightPrefabs = TutorialContent.Marker();
             g.tutorialCompletePanel = tutorialComplete;
             g.rotationBtnObj = RotationButton.Owner;
+            g.rotationNote = rotationNote;
         });
         Tray.gamePlay = GamePlay;
 
@@ -213,9 +219,10 @@ public sealed class PlayScene
             k.pauseBtn = PauseButton;
             k.fpsDisplay = FPSDisplay;
         });
+        // The video card stands over everything, the shop included: it is closed first.
+        Keys.closablePanels.Add((VideoCard.Owner, VideoCard.Owner.Find("close")!.GetComponent<UiButton>()!));
         Keys.closablePanels.Add((Shop.Owner, Shop.Owner.Find("close")!.GetComponent<UiButton>()!));
         Keys.closablePanels.Add((PausePanel.Owner, PausePanel.Owner.Find("resume")!.GetComponent<UiButton>()!));
-        Keys.inertPanels.Add(VideoCard.Owner);
     }
 
     private SceneObject BuildStage(SceneArt art)

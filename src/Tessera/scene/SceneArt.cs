@@ -49,6 +49,8 @@ public sealed class SceneArt
             ("video", () => Pictures.VideoIcon(96)),
             ("chestClosed", () => Pictures.ChestClosedIcon(128)),
             ("chestOpen", () => Pictures.ChestOpenIcon(128)),
+            // Drawn at the shop cell's own size, so its corners are round rather than stretched.
+            ("videoCell", () => Pictures.RoundedRect(600, 220, 40)),
         ];
         // The pictures do not depend on each other, so they are drawn side by side.
         var made = new Picture[jobs.Length];
@@ -95,5 +97,6 @@ public sealed class SceneArt
     public Picture Video => byName["video"];
     public Picture ChestClosed => byName["chestClosed"];
     public Picture ChestOpen => byName["chestOpen"];
+    public Picture VideoCell => byName["videoCell"];
 
 }

@@ -30,4 +30,7 @@ public static class Texts
     public const string VideoCardCountdown = "videoCardCountdown";
     public const string VideoCardDone = "videoCardDone";
     public const string SaveFailed = "saveFailed";
+    public const string RotationNote = "rotationNote";
+    public const string ShopRotationReason = "shopRotationReason";
+    public const string SettingUnavailable = "settingUnavailable";
 }

@@ -62,11 +62,12 @@ public class ComboTextTests
 
     [Theory]
     [InlineData(1000, false)]  // a combo cut off by the next one
-    [InlineData(0, true)]      // the new-best caption of the first drop cut off by the combo of the next
+    [InlineData(1, true)]      // the new-best caption of the first drop cut off by the combo of the next
     public void A_caption_cut_off_by_a_later_combo_does_not_stay_on_screen(int best, bool newBest)
     {
         var game = Play.Game(1, 4, 4);
         game.GameData.playerData.bestScore = best;
+        game.GamePlay.bestScoreAtGameStart = best;
         game.GamePlay.bestScoreTx.Text = best.ToString(System.Globalization.CultureInfo.InvariantCulture);
         ThreeLines(game, 0);
         game.StepSeconds(0.5f);

@@ -172,18 +172,35 @@ public class EscapeKeyTests
         Assert.Equal(GameState.Pause, game.GamePlay.currentGameState);
     }
 
-    [Fact]
-    public void Escape_does_nothing_while_the_video_card_is_shown()
+    /// <summary>
+    /// The card says "Close to collect": Escape closes it as its close button does, paying the
+    /// video, and only the card: a shop under it stays open for the next Escape.
+    /// </summary>
+    [Theory]
+    [InlineData(false, GameState.Playing)]
+    [InlineData(true, GameState.Pause)]
+    public void Escape_closes_the_video_card_like_its_close_button_and_nothing_under_it(bool overShop, GameState after)
     {
         var game = Started();
-        var card = game.Scene.VideoCard.Owner;
-        card.SetActive(true);
+        if (overShop)
+        {
+            game.GamePlay.OpenShopBtnClick();
+            game.StepSeconds(0.7f);
+        }
+        var card = game.Scene.VideoCard;
+        var video = (SimulatedVideo)new SimulatedAds(AdsMode.Normal).CreateRewarded("unit");
+        using var closed = new ManualResetEventSlim();
+        video.Closed += closed.Set;
+        card.Present(video);
+        game.Step();
+        game.Audio.Clear();
 
         Escape(game);
-        Assert.Equal(GameState.Playing, game.GamePlay.currentGameState);
-
-        card.SetActive(false);
-        Escape(game);
-        Assert.Equal(GameState.Pause, game.GamePlay.currentGameState);
+        Assert.False(card.Owner.ActiveSelf);
+        Assert.True(closed.Wait(TimeSpan.FromSeconds(5)));
+        Assert.Equal(1, Count(game, "button"));
+        Assert.Equal(after, game.GamePlay.currentGameState);
+        Assert.Equal(overShop, game.Scene.Shop.Owner.ActiveSelf);
+        Assert.False(game.Scene.PausePanel.Owner.ActiveSelf);
     }
 }

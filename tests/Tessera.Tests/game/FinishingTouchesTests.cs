@@ -56,6 +56,9 @@ public class FinishingTouchesTests
     public void The_confetti_of_a_new_best_stops_when_the_next_game_begins()
     {
         var game = Prepared(SinglesOnly, 0, 5, 8);
+        // A game begun with a best of 1, which its one drop equals.
+        game.GameData.playerData.bestScore = 1;
+        game.GamePlay.bestScoreAtGameStart = 1;
         game.DropSlotAt(0, 0, 0);
         game.StepSeconds(3.5f);
         var lose = game.Scene.LosePanel;
@@ -70,17 +73,18 @@ public class FinishingTouchesTests
     }
 
     [Theory]
-    [InlineData(0)]
+    [InlineData(1)]
     [InlineData(1000)]
     public void The_result_panel_opens_no_large_gap_under_its_title(int bestBefore)
     {
         var game = Prepared(SinglesOnly, 0, 5, 8);
         game.GameData.playerData.bestScore = bestBefore;
+        game.GamePlay.bestScoreAtGameStart = bestBefore;
         game.DropSlotAt(0, 0, 0);
         game.StepSeconds(3.5f);
         var lose = game.Scene.LosePanel;
         var title = lose.newBestScoreTxObj.ActiveSelf ? lose.newBestScoreTxObj : lose.goodJobTxObj;
-        Assert.Equal(bestBefore == 0, title == lose.newBestScoreTxObj);
+        Assert.Equal(bestBefore == 1, title == lose.newBestScoreTxObj);
 
         float titleY = title.Transform.LocalPosition.Y;
         float next = lose.Owner.Transform.Children

@@ -1,5 +1,7 @@
+using Tessera.Engine;
 using Xunit;
 using static Tessera.Tests.Game.FlowFixture;
+using static Tessera.Tests.Game.Play;
 
 namespace Tessera.Tests.Game;
 
@@ -38,7 +40,7 @@ public class NewBestTests
     }
 
     [Fact]
-    public void A_restored_game_ending_on_0_with_a_best_of_0_is_a_new_best_and_the_panel_saves_the_record()
+    public void A_restored_game_ending_on_0_with_a_best_of_0_saves_the_record_without_celebrating()
     {
         var data = SavedRecord(GameInProgress(SinglesOnly, 0, 0, new BlockPresetData(5, 0, 0, 0), new BlockPresetData(8, 1, 0, 0)));
         var game = NextRun(data);
@@ -52,13 +54,112 @@ public class NewBestTests
         var lose = game.Scene.LosePanel;
         Assert.True(lose.Owner.ActiveSelf);
         Assert.Equal("0", lose.scoreTx.Text);
-        Assert.True(lose.newBestScoreTxObj.ActiveSelf);
-        Assert.True(lose.bestScoreImg.ActiveSelf);
-        Assert.Contains("bestScore", game.SoundsPlayed);
+        Assert.True(lose.goodJobTxObj.ActiveSelf);
+        Assert.False(lose.newBestScoreTxObj.ActiveSelf);
+        Assert.False(lose.bestScoreImg.ActiveSelf);
+        Assert.DoesNotContain("bestScore", game.SoundsPlayed);
         // A finished game is not kept: the next start begins a new one.
         var stored = Stored(data);
         Assert.Empty(stored.tileDataForSavesList);
         Assert.Empty(stored.blockPresetDataList);
+    }
+
+    private static void AssertResultCelebrates(HeadlessGame game, bool celebrated)
+    {
+        var lose = game.Scene.LosePanel;
+        Assert.True(lose.Owner.ActiveSelf);
+        Assert.Equal(celebrated, lose.newBestScoreTxObj.ActiveSelf);
+        Assert.Equal(celebrated, lose.bestScoreImg.ActiveSelf);
+        Assert.Equal(celebrated, lose.confettiEffect.ActiveSelf);
+        Assert.Equal(!celebrated, lose.goodJobTxObj.ActiveSelf);
+        Assert.Equal(celebrated ? 1 : 0, Count(game, "bestScore"));
+    }
+
+    /// <summary>
+    /// A new player's first game passes the best of 0 at its first drop: that is no news, neither
+    /// on the board nor on the result panel. The next game begins with a best, and passing it is.
+    /// </summary>
+    [Fact]
+    public void A_first_best_from_0_is_not_celebrated_and_the_next_game_s_new_best_is()
+    {
+        var game = Prepared(SinglesOnly, 0, 5, 8);
+        game.DropSlotAt(0, 0, 0);
+        game.StepSeconds(0.4f);
+        Assert.Equal("1", game.GamePlay.bestScoreTx.Text);
+        Assert.False(game.GamePlay.newBestTx.Owner.ActiveSelf);
+        Assert.Equal(0, Count(game, "best"));
+
+        Assert.Equal(GameState.GameOver, game.GamePlay.currentGameState);
+        game.StepSeconds(3.1f);
+        AssertResultCelebrates(game, celebrated: false);
+        Assert.Equal(1, Stored(game.Data).bestScore);
+
+        Click(game, game.Scene.LosePanel.Owner.Find("restart")!);
+        game.StepSeconds(0.6f);
+        Prepare(game, SinglesOnly, 0, 0, 5);
+        game.DropSlotAt(0, 0, 0); // 1 equals the best of 1
+        game.StepSeconds(0.4f);
+        Assert.Equal(0, Count(game, "best"));
+        game.DropSlotAt(1, 5, 0); // 2 passes it
+        game.StepSeconds(0.4f);
+        Assert.True(game.GamePlay.newBestTx.Owner.ActiveSelf);
+        Assert.Equal(1, Count(game, "best"));
+    }
+
+    /// <summary>A first game closed and restored still counts as begun from a best of 0.</summary>
+    [Fact]
+    public void A_restored_first_game_still_knows_it_began_from_no_best()
+    {
+        var data = new MemoryDataFolder();
+        var first = new HeadlessGame(seed: 3, data, new PreferenceStore(data));
+        Prepare(first, SinglesOnly, 0, 0, 5);
+        first.DropSlotAt(0, 0, 0);
+        first.StepSeconds(0.4f);
+        first.Scene.OnAppQuit();
+
+        var again = NextRun(data);
+        again.StepSeconds(0.6f);
+        Assert.Equal(1, again.GameData.currentScore);
+        again.DropSlotAt(1, 5, 0);
+        again.StepSeconds(0.4f);
+        Assert.Equal(0, Count(again, "best"));
+        // The square left alone in the tray fits nowhere; the game ends as the hint would not.
+        again.GamePlay.GameOver();
+        again.StepSeconds(3.1f);
+        AssertResultCelebrates(again, celebrated: false);
+    }
+
+    /// <summary>
+    /// A clearing drop that passes the best shows its "+N" where the piece was let go, and the
+    /// caption flashes at the same moment: wherever the drop, the caption keeps clear of it.
+    /// </summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    [InlineData(5)]
+    [InlineData(7)]
+    [InlineData(9)]
+    public void The_new_best_caption_keeps_clear_of_the_score_text_of_the_drop(int row)
+    {
+        var record = PlayerData.CreateNew();
+        record.isCompletedTutorial = true;
+        record.bestScore = 5;
+        var game = NextRun(SavedRecord(record));
+        game.StepSeconds(0.6f);
+        game.FillCells(Row(row, 0));
+        game.SetTray(0, 5, 8);
+        game.Step();
+        game.DropSlotAt(0, 0, row);
+        game.StepSeconds(0.1f);
+
+        var caption = game.GamePlay.newBestTx;
+        Assert.True(caption.Owner.ActiveSelf);
+        var scoreText = Assert.Single(ScoreTexts(game));
+        var canvas = caption.Transform.Parent!;
+        float scoreY = canvas.InverseTransformPoint(scoreText.Transform.Position).Y;
+        float captionY = caption.Transform.LocalPosition.Y;
+        Assert.True(MathF.Abs(captionY - scoreY) >= GamePlay.NEW_BEST_CLEARANCE, $"caption at {captionY}, score text at {scoreY}");
+        Assert.Contains(captionY, new[] { game.GamePlay.newBestTxRestY, game.GamePlay.newBestTxAltRestY });
     }
 
     [Fact]
@@ -76,6 +177,25 @@ public class NewBestTests
         game.Step(1);
         Assert.False(confetti.ActiveSelf);
         Assert.True(game.Scene.LosePanel.newBestScoreTxObj.ActiveSelf);
+    }
+
+    /// <summary>The confetti flies over the dimmer but under the card, so it never hides the numbers or the button.</summary>
+    [Fact]
+    public void The_confetti_is_drawn_behind_the_result_card_and_over_the_dimmer()
+    {
+        var game = NextRun(SavedRecord(LastMoveSaved(9, 10)));
+        game.StepSeconds(0.8f);
+        game.DropSlotAt(0, 0, 0);
+        game.StepSeconds(3.2f);
+        var lose = game.Scene.LosePanel;
+        var confetti = new List<Drawable>();
+        lose.confettiEffect.GetComponentsInChildren(confetti);
+        Assert.NotEmpty(confetti);
+        var card = new List<Drawable>();
+        lose.Owner.GetComponentsInChildren(card);
+        int cardBottom = card.Min(d => d.Order);
+        int dimmer = game.GamePlay.darkImg.darkImg.Order;
+        Assert.All(confetti, d => Assert.InRange(d.Order, dimmer + 1, cardBottom - 1));
     }
 
     [Fact]

@@ -245,4 +245,56 @@ public class PausePanelTests
         Assert.Equal(GameState.Playing, game.GamePlay.currentGameState);
         Assert.False(panel.ActiveSelf);
     }
+    /// <summary>
+    /// A machine without a sound device, or one that cannot vibrate: that switch shows off, greyed,
+    /// with its "unavailable" note, and does not toggle; the stored choice is never written, so a
+    /// later launch on a machine with the device shows it as the player left it.
+    /// </summary>
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    [InlineData(false, false)]
+    public void A_switch_whose_device_is_missing_shows_unavailable_and_keeps_the_stored_choice(bool audioDevice, bool canVibrate)
+    {
+        var data = new MemoryDataFolder();
+        var game = new HeadlessGame(seed: 9, data, new PreferenceStore(data));
+        game.Platform.HasAudioDevice = audioDevice;
+        game.Platform.CanVibrate = canVibrate;
+        game.StepSeconds(0.6f);
+        Pause(game);
+        game.StepSeconds(0.2f);
+
+        var panel = game.Scene.PausePanel;
+        var rows = new[]
+        {
+            (Switch: panel.soundBtnObj, Note: panel.soundUnavailableObj!, Available: audioDevice, Stored: (Func<bool>)(() => game.GameData.playerData.isSoundOn)),
+            (Switch: panel.vibraBtnObj, Note: panel.vibraUnavailableObj!, Available: canVibrate, Stored: () => game.GameData.playerData.isVibraOn),
+        };
+        foreach (var row in rows)
+        {
+            var bg = row.Switch.Find("bg")!;
+            Assert.Equal(row.Available ? PausePanel.KNOB_ON_X : PausePanel.KNOB_OFF_X, Knob(row.Switch).X);
+            Assert.Equal(!row.Available, row.Note.ActiveInHierarchy);
+            Assert.Equal(row.Available, bg.GetComponent<UiButton>()!.Interactable);
+
+            Click(game, bg);
+            game.StepSeconds(0.3f);
+            // Pressed once: an available switch turns off, an unavailable one keeps the stored "on".
+            Assert.Equal(!row.Available, row.Stored());
+        }
+
+        game.Scene.OnAppQuit();
+        var saved = Stored(data);
+        Assert.Equal((!audioDevice, !canVibrate), (saved.isSoundOn, saved.isVibraOn));
+
+        // A later launch with both devices shows the choices as they were stored.
+        var next = NextRun(data);
+        next.StepSeconds(0.6f);
+        Pause(next);
+        var nextPanel = next.Scene.PausePanel;
+        Assert.Equal(!audioDevice ? PausePanel.KNOB_ON_X : PausePanel.KNOB_OFF_X, Knob(nextPanel.soundBtnObj).X);
+        Assert.Equal(!canVibrate ? PausePanel.KNOB_ON_X : PausePanel.KNOB_OFF_X, Knob(nextPanel.vibraBtnObj).X);
+        Assert.False(nextPanel.soundUnavailableObj!.ActiveInHierarchy);
+        Assert.False(nextPanel.vibraUnavailableObj!.ActiveInHierarchy);
+    }
 }

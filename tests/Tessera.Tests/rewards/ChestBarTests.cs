@@ -33,6 +33,61 @@ public sealed class ChestBarTests
     public void The_fill_is_the_current_bar_s_share_of_the_full_width_never_below_the_stub(float progress, float width) =>
         Assert.Equal(width, ChestBar.WidthFor(progress), 3);
 
+    /// <summary>
+    /// The fill is drawn as a pill at its own size, whatever its width: two round ends as tall as
+    /// the fill, never stretched, and the straight part between them, together exactly the fill's rectangle.
+    /// </summary>
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.01f)]
+    [InlineData(0.3f)]
+    [InlineData(0.5f)]
+    [InlineData(0.999f)]
+    public void The_fill_is_drawn_as_a_pill_at_its_size(float progress)
+    {
+        var game = Saved(progress, 0);
+        var bar = game.GamePlay.chestBar!;
+        var fill = bar.barImg;
+        float left = fill.Transform.LocalPosition.X - fill.Width / 2f, right = left + fill.Width;
+        float x0 = fill.Transform.LocalPosition.X;
+        foreach (var cap in new[] { bar.barStartImg!, bar.barEndImg! })
+        {
+            Assert.Equal(fill.Height, cap.Width);
+            Assert.Equal(fill.Height, cap.Height);
+            Assert.Equal(cap.Picture!.Image.Width, cap.Picture.Image.Height);
+        }
+        Assert.Equal(left, x0 + bar.barStartImg!.Transform.LocalPosition.X - fill.Height / 2f, 3);
+        Assert.Equal(right, x0 + bar.barEndImg!.Transform.LocalPosition.X + fill.Height / 2f, 3);
+        Assert.Equal(fill.Width - fill.Height, bar.barMiddleImg!.Width, 3);
+        Assert.Equal(fill.Height, bar.barMiddleImg.Height);
+        Assert.Null(fill.Picture);
+    }
+
+    /// <summary>
+    /// The chests stand on the bar: the lowest drawn row of every look of either chest is above
+    /// the fill, so no stretch of the fill is ever hidden behind a chest.
+    /// </summary>
+    [Fact]
+    public void No_chest_is_drawn_over_the_fill()
+    {
+        var game = Saved(0f, 0);
+        var fill = game.GamePlay.chestBar!.barImg;
+        float fillTop = fill.Transform.LocalPosition.Y + fill.Height / 2f;
+        foreach (var chest in game.GamePlay.chests)
+            foreach (var look in new[] { chest.chestCloseObj, chest.chestOpenObj })
+            {
+                var img = look.GetComponent<UiImage>()!;
+                var picture = img.Picture!.Image;
+                int lowest = -1;
+                for (int y = 0; y < picture.Height && lowest < 0; y++)
+                    for (int x = 0; x < picture.Width; x++)
+                        if ((picture.Pixels[(picture.Height - 1 - y) * picture.Width + x] >> 24) > 8) { lowest = picture.Height - 1 - y; break; }
+                float centre = chest.Transform.LocalPosition.Y + look.Transform.LocalPosition.Y;
+                float foot = centre + img.Height / 2f - (lowest + 1f) / picture.Height * img.Height;
+                Assert.True(foot >= fillTop, $"{chest.Owner.Name}'s {look.Name} reaches down to {foot}, the fill's top is {fillTop}");
+            }
+    }
+
     [Fact]
     public void A_fill_of_exactly_one_half_opens_nothing_and_the_next_gain_opens_the_half_bar_chest()
     {

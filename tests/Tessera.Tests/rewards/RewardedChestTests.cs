@@ -76,6 +76,42 @@ public sealed class RewardedChestTests
         Assert.True(Shown(game));
     }
 
+    private static int CoinsOnTheFlight(HeadlessGame game)
+    {
+        var coins = new List<UiImage>();
+        game.GameData.chestOpenParticleEffect!.GetComponentsInChildren(coins);
+        return coins.Count(c => c.Picture == Tessera.Scene.SceneArt.Shared.Coin);
+    }
+
+    /// <summary>
+    /// The offer says what it pays, and the one shared flight shows as many coins as it carries:
+    /// two for the rewarded chest, one for a chest of the bar, flown one after the other.
+    /// </summary>
+    [Fact]
+    public void The_offer_shows_its_2_coins_and_the_flight_carries_as_many_coins_as_its_chest_pays()
+    {
+        var game = Game();
+        game.Step(10);
+        var button = game.Scene.RewardedChest;
+        var texts = new List<Label>();
+        button.Owner.GetComponentsInChildren(texts);
+        Assert.Contains(texts, t => t.Owner.ActiveInHierarchy && t.Text == "+" + CoinRewardChestBtn.REWARD_COINS);
+        Assert.Equal(2, CoinRewardChestBtn.REWARD_COINS);
+
+        game.StepSeconds(2.1f);
+        Play.Click(game, button.Owner.GetComponent<UiButton>()!);
+        game.Ads.Current!.Close();
+        game.StepSeconds(0.6f);
+        Assert.True(game.GameData.chestOpenParticleEffect!.ActiveSelf);
+        Assert.Equal(2, CoinsOnTheFlight(game));
+
+        game.StepSeconds(1.5f);
+        game.GamePlay.chests[0].OpenChest(null, 1);
+        game.StepSeconds(0.6f);
+        Assert.True(game.GameData.chestOpenParticleEffect!.ActiveSelf);
+        Assert.Equal(1, CoinsOnTheFlight(game));
+    }
+
     [Fact]
     public void A_quit_while_the_watched_video_s_chest_opens_keeps_its_2_coins()
     {

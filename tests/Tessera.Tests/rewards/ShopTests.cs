@@ -23,6 +23,17 @@ public sealed class ShopTests
 
     private static int SavedCoins(HeadlessGame game) => PlayerRecordStore.Load(game.Preferences, game.Data).Record.coinNum;
 
+    /// <summary>The video cell's rounded picture is drawn at its own shape, so its corners are round, not stretched.</summary>
+    [Fact]
+    public void The_video_cell_is_drawn_at_its_picture_s_shape()
+    {
+        var game = OpenShop(3);
+        var cell = game.Scene.Shop.Owner.Find("videoCell")!.GetComponent<UiImage>()!;
+        var picture = cell.Picture!.Image;
+        Assert.Equal(cell.Width / cell.Height, (float)picture.Width / picture.Height, 3);
+        Assert.InRange(cell.Width / picture.Width, 0.5f, 1.5f);
+    }
+
     [Fact]
     public void A_video_watched_in_the_shop_saves_one_coin_at_once_and_the_flight_then_shows_it()
     {

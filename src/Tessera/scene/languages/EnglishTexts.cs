@@ -45,5 +45,8 @@ internal static class EnglishTexts
         ["tutorialDes11"] = "Park a block in the frame beside the tray and place it later.",
         ["tutorialCompleteTitle"] = "Well done!",
         ["tutorialCompleteDes"] = "You know the basics.\nNow it's your turn!",
+        ["rotationNote"] = "Tap a piece to turn it. Placing it turned costs 1 coin.",
+        ["shopRotationReason"] = "You need a coin to turn pieces.",
+        ["settingUnavailable"] = "Unavailable",
     };
 }

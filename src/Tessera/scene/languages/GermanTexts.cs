@@ -45,5 +45,8 @@ internal static class GermanTexts
         ["tutorialDes11"] = "Parke einen Block im Rahmen neben der Ablage und platziere ihn später.",
         ["tutorialCompleteTitle"] = "Gut gemacht!",
         ["tutorialCompleteDes"] = "Du kennst jetzt die Grundlagen.\nNun bist du dran!",
+        ["rotationNote"] = "Tippen dreht ein Teil; gedreht gelegt kostet es 1 Münze.",
+        ["shopRotationReason"] = "Zum Drehen brauchst du eine Münze.",
+        ["settingUnavailable"] = "Nicht verfügbar",
     };
 }

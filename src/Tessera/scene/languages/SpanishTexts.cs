@@ -45,5 +45,8 @@ internal static class SpanishTexts
         ["tutorialDes11"] = "Guarda una pieza en el marco junto a la bandeja y colócala más tarde.",
         ["tutorialCompleteTitle"] = "¡Muy bien!",
         ["tutorialCompleteDes"] = "Ya conoces lo básico.\n¡Ahora te toca a ti!",
+        ["rotationNote"] = "Toca una pieza para girarla; girada, cuesta 1 moneda.",
+        ["shopRotationReason"] = "Necesitas una moneda para girar piezas.",
+        ["settingUnavailable"] = "No disponible",
     };
 }
