@@ -89,8 +89,8 @@ internal static class Chests
         var button = Ui.Button(canvas, "coinRewardedBtn", new Vector2(380, Layout.BottomRowY), art.Round, 130, 130, Colour.FromHex(0x2B4170), O, () => gamePlay().CoinRewardedBtnClick());
         var chest = Chest(button.Owner, "coinRewardedChest", new Vector2(0, 4), 104);
         var symbol = Ui.Image(button.Owner, "video", new Vector2(44, -42), art.Video, 52, 52, Colour.FromHex(0xFF5A5F), O + 3).Owner;
-        // What the video pays, as the rotation button shows its price.
-        var reward = Ui.Image(button.Owner, "reward", new Vector2(-46, 46), art.Coin, 66, 66, Colour.White, O + 3);
+        // What the video pays, on a plain gold disc: the coin's star would show through "+2".
+        var reward = Ui.Image(button.Owner, "reward", new Vector2(-46, 46), art.Round, 66, 66, FillColour, O + 3);
         Ui.Text(reward.Owner, "rewardText", Vector2.Zero, "+" + NumberText.Of(CoinRewardChestBtn.REWARD_COINS), 32, Colour.FromHex(0x5A3A00), O + 4);
         var btn = button.Owner.AddComponent<CoinRewardChestBtn>(b =>
         {
