@@ -233,15 +233,19 @@ public sealed partial class GamePlay
         currentNeedMoveScriptIndex++;
     }
 
+    /// <summary>Where the hand starts: just under the piece it points at, in its slot or in the frame.</summary>
     private Vector3 HintStart(int start)
     {
         if (start == 3)
         {
             var held = holdingFrame.holdingBlockPreset;
-            return held != null && held.IsAlive ? held.Transform.Position : holdingFrame.Transform.Position;
+            return held != null && held.IsAlive ? HandBelow(held, holdingFrame.Transform.Position) : holdingFrame.Transform.Position;
         }
         var areas = blockTray.selectionCollidersArr;
-        return start >= 0 && start < areas.Length ? areas[start].Transform.Position + HintFromSlotOffset : blockTray.Transform.Position;
+        if (start < 0 || start >= areas.Length) return blockTray.Transform.Position;
+        var piece = blockTray.GetBlockPresetByIndex(start);
+        var slot = areas[start].Transform.Position;
+        return piece != null && piece.IsAlive ? HandBelow(piece, slot) : slot + HintFromSlotOffset;
     }
 
     public void BlockTrayTutorialWork() => blockTray.BlockTrayTutorialWork();

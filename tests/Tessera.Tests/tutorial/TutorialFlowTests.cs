@@ -163,8 +163,13 @@ public class TutorialFlowTests
         var hand = game.GamePlay.moveToHoldingFrameHandImg.Transform;
         var target = game.GamePlay.blockHightDic[CellKey.Of(6, 3)].Transform.Position;
         game.Step();
-        Assert.True(Vector3.Distance(hand.Position, game.HoldingFrame.holdingBlockPreset!.Transform.Position) < 0.1f);
-        game.StepSeconds(2.1f);
+        var start = hand.Position;
+        game.StepSeconds(0.3f);
+        // One frame of the glide has gone by.
+        var held = game.HoldingFrame.holdingBlockPreset!;
+        Assert.Equal(held.Transform.Position.X, start.X, 1);
+        Assert.InRange(LowestEdge(held) - start.Y, 0f, 0.2f);
+        game.StepSeconds(1.8f);
         Assert.True(HandShown(game));
         Assert.True(Vector2.Distance(new(hand.Position.X, hand.Position.Y), new(target.X, target.Y)) < 0.02f);
     }
