@@ -153,6 +153,8 @@ public sealed partial class GamePlay
         Helper.GD.playerData.isCompletedTutorial = true;
         Init();
         currentGameState = GameState.Pause;
+        // A record that forgot the finished tutorial would start it again on the next launch.
+        Helper.GD.SavePlayerData(flush: true);
         Helper.DW(2f, closeTutorialCompletePanel!, "tutorial5");
     }
 

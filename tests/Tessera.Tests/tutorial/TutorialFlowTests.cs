@@ -265,6 +265,37 @@ public class TutorialFlowTests
         Assert.Empty(third.GamePlay.blocksDic);
     }
 
+    /// <summary>The record is written the moment the tutorial ends, without waiting for a pause or a quit.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Finishing_or_skipping_the_tutorial_is_saved_at_once(bool skip)
+    {
+        var data = new MemoryDataFolder();
+        var game = Start(data: data);
+        if (skip)
+        {
+            Click(game, SkipButton(game));
+        }
+        else
+        {
+            PlayToFrameLesson(game);
+            ParkSlot(game, 1);
+            DropHeldAt(game, 6, 4);
+            game.StepSeconds(0.3f);
+            game.DropSlotAt(1, 5, 3);
+            game.StepSeconds(1.45f);
+        }
+        Assert.True(game.GamePlay.tutorialCompletePanel.ActiveSelf);
+
+        var stored = Stored(data);
+        Assert.True(stored.isCompletedTutorial);
+        var next = NextRun(data);
+        Assert.True(next.GamePlay.topContainer.ActiveSelf);
+        Assert.False(next.GamePlay.tutorialDescription!.Owner.ActiveSelf);
+        Assert.Equal(3, next.Tray.GetBlockPresetCnt());
+    }
+
     [Fact]
     public void The_completion_panel_shows_its_english_pictures_in_english_and_its_texts_in_any_other_language()
     {
