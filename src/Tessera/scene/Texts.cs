@@ -30,4 +30,7 @@ public static class Texts
     public const string VideoCardCountdown = "videoCardCountdown";
     public const string VideoCardDone = "videoCardDone";
     public const string SaveFailed = "saveFailed";
+    public const string TutorialSkippedTitle = "tutorialSkippedTitle";
+    public const string TutorialSkippedDes = "tutorialSkippedDes";
+    public const string TutorialFromFrame = "tutorialDesFromFrame";
 }

@@ -143,6 +143,8 @@ public sealed partial class GamePlay
             if (piece.IsAlive) piece.Owner.Destroy();
             blockTray.RemoveBlockPreset(k);
         }
+        var card = tutorialCompletePanel.GetComponent<TutorialCompletePanel>();
+        if (card != null) card.isSkipped = true;
         gd.currentTutorialIndex = TUTORIAL_COMPLETE_STEP;
         TutorialWorks();
     }

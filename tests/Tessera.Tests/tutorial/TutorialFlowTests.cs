@@ -279,12 +279,7 @@ public class TutorialFlowTests
         }
         else
         {
-            PlayToFrameLesson(game);
-            ParkSlot(game, 1);
-            DropHeldAt(game, 6, 4);
-            game.StepSeconds(0.3f);
-            game.DropSlotAt(1, 5, 3);
-            game.StepSeconds(1.45f);
+            FinishLessons(game);
         }
         Assert.True(game.GamePlay.tutorialCompletePanel.ActiveSelf);
 
@@ -296,20 +291,30 @@ public class TutorialFlowTests
         Assert.Equal(3, next.Tray.GetBlockPresetCnt());
     }
 
-    [Fact]
-    public void The_completion_panel_shows_its_english_pictures_in_english_and_its_texts_in_any_other_language()
+    /// <summary>English shows its lettering after the lessons; other languages, and a skip, fill the texts.</summary>
+    [Theory]
+    [InlineData("English", false, true, "tutorialCompleteTitle", "tutorialCompleteDes")]
+    [InlineData("English", true, false, "tutorialSkippedTitle", "tutorialSkippedDes")]
+    [InlineData("German", false, false, "tutorialCompleteTitle", "tutorialCompleteDes")]
+    [InlineData("German", true, false, "tutorialSkippedTitle", "tutorialSkippedDes")]
+    public void The_completion_card_shows_the_english_lettering_only_after_the_lessons_in_english(string language, bool skip, bool lettering, string titleKey, string desKey)
     {
-        foreach (var (localisation, english) in new (Localisation, bool)[] { (TableLocalisation.English(), true), (new Spelled("German"), false) })
+        var game = Start(new Spelled(language));
+        if (skip) Click(game, SkipButton(game));
+        else FinishLessons(game);
+        game.Step();
+
+        var panel = game.GamePlay.tutorialCompletePanel.GetComponent<TutorialCompletePanel>()!;
+        Assert.True(panel.Owner.ActiveSelf);
+        Assert.Equal(lettering, panel.titleEnImg.ActiveSelf);
+        Assert.Equal(lettering, panel.descriptEnImg.ActiveSelf);
+        Assert.Equal(!lettering, panel.titleTx.Owner.ActiveInHierarchy);
+        Assert.Equal(!lettering, panel.desTx.Owner.ActiveInHierarchy);
+        Assert.True(panel.Owner.Find("ribbon")!.ActiveSelf);
+        if (!lettering)
         {
-            var game = Start(localisation);
-            Click(game, SkipButton(game));
-            game.Step();
-            var panel = game.GamePlay.tutorialCompletePanel.GetComponent<TutorialCompletePanel>()!;
-            Assert.Equal(english, panel.titleEnImg.ActiveSelf);
-            Assert.Equal(english, panel.descriptEnImg.ActiveSelf);
-            Assert.Equal(!english, panel.titleTx.Owner.ActiveSelf);
-            Assert.Equal(!english, panel.desTx.Owner.ActiveSelf);
-            if (!english) Assert.Equal("German:tutorialCompleteTitle", panel.titleTx.Text);
+            Assert.Equal(language + ":" + titleKey, panel.titleTx.Text);
+            Assert.Equal(language + ":" + desKey, panel.desTx.Text);
         }
     }
 

@@ -64,5 +64,16 @@ internal static class TutorialRun
         Assert.InRange(LowestEdge(piece) - tip.Y, 0.01f, 0.15f);
     }
 
+    /// <summary>Plays all four lessons; the completion card opens 1.4 s after the last drop.</summary>
+    public static void FinishLessons(HeadlessGame game)
+    {
+        PlayToFrameLesson(game);
+        ParkSlot(game, 1);
+        DropHeldAt(game, 6, 4);
+        game.StepSeconds(0.3f);
+        game.DropSlotAt(1, 5, 3);
+        game.StepSeconds(1.45f);
+    }
+
     public static SceneObject SkipButton(HeadlessGame game) => game.GamePlay.tutorialDescription!.Owner.Find("skip")!;
 }

@@ -45,5 +45,8 @@ internal static class EnglishTexts
         ["tutorialDes11"] = "Park a block in the frame beside the tray and place it later.",
         ["tutorialCompleteTitle"] = "Well done!",
         ["tutorialCompleteDes"] = "You know the basics.\nNow it's your turn!",
+        ["tutorialSkippedTitle"] = "Let's play!",
+        ["tutorialSkippedDes"] = "Fill rows and columns to clear them.\nHave fun!",
+        ["tutorialDesFromFrame"] = "Now drag it from the frame onto the glowing cells.",
     };
 }

@@ -45,5 +45,8 @@ internal static class SpanishTexts
         ["tutorialDes11"] = "Guarda una pieza en el marco junto a la bandeja y colócala más tarde.",
         ["tutorialCompleteTitle"] = "¡Muy bien!",
         ["tutorialCompleteDes"] = "Ya conoces lo básico.\n¡Ahora te toca a ti!",
+        ["tutorialSkippedTitle"] = "¡A jugar!",
+        ["tutorialSkippedDes"] = "Llena filas y columnas para despejarlas.\n¡Que te diviertas!",
+        ["tutorialDesFromFrame"] = "Ahora arrástrala desde el marco hasta las casillas iluminadas.",
     };
 }
