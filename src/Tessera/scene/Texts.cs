@@ -32,5 +32,4 @@ public static class Texts
     public const string SaveFailed = "saveFailed";
     public const string TutorialSkippedTitle = "tutorialSkippedTitle";
     public const string TutorialSkippedDes = "tutorialSkippedDes";
-    public const string TutorialFromFrame = "tutorialDesFromFrame";
 }

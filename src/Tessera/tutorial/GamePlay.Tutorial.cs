@@ -103,12 +103,15 @@ public sealed partial class GamePlay
                 currentNeedPutScriptIndex++;
                 break;
             case 11:
+                tutorialDescription?.ShowAside(TutorialScript.fromFrameDescriptStr);
                 BlockHighLightTutorialWork();
                 HideMoveHand();
                 BlockPresetHandAnimTutorialWork();
                 currentNeedPutScriptIndex++;
                 break;
             case 12:
+                // The piece has left the frame: back to the lesson's own caption.
+                tutorialDescription?.ShowCurrent();
                 EndLesson();
                 BlockTrayTutorialWork();
                 BlockHighLightTutorialWork();
