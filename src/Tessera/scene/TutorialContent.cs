@@ -80,7 +80,7 @@ internal static class TutorialContent
 
     // The lettering sits on the ribbon's middle band, between its folded ends.
     private static Label Title(SceneObject parent, string name, string text) =>
-        Ui.Room(Ui.Text(parent, name, new Vector2(0, 6), text, 70, Ink, Layout.OrderPanels + 2), 450);
+        Ui.Room(Ui.Text(parent, name, new Vector2(0, 6), text, 64, Ink, Layout.OrderPanels + 2), 450);
 
     private static Label Body(SceneObject parent, string name, string text) =>
         Ui.Room(Ui.Text(parent, name, Vector2.Zero, text, 50, Soft, Layout.OrderPanels + 1), 740, 3);
