@@ -63,6 +63,9 @@ public static class Layout
 
     /// <summary>A dragged piece goes over the hint's hand.</summary>
     public const int OrderDragged = 46;
+
+    /// <summary>The outline in the frame of where a release would park the dragged piece: over that piece.</summary>
+    public const int OrderParkOutline = 47;
     public const int OrderDimmer = 50;
     public const int OrderPanels = 60;
     public const int OrderFlash = 70;

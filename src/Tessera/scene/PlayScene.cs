@@ -280,7 +280,8 @@ public sealed class PlayScene
         var outlineColour = new Colour(0.62f, 0.74f, 1f, 0.55f);
         outline.Colour = outlineColour;
         outline.Order = Layout.OrderFrame;
-        // The outline of the piece a release would park, at the size it takes in the frame.
+        // The outline of the piece a release would park, at the size it takes in the frame, drawn
+        // over the dragged piece that hovers there.
         var parkOutline = new SceneObject("parkOutline", obj);
         parkOutline.SetActive(false);
         float trayScale = GameData.blockPresetInTrayScale;
@@ -291,10 +292,10 @@ public sealed class PlayScene
         for (int i = 0; i < most; i++)
         {
             var tile = new SceneObject("tile" + i, parkOutline).AddComponent<Sprite>();
-            tile.Picture = art.TileOutline;
+            tile.Picture = art.Shadow;
             tile.Size = new Vector2(0.9f * GamePlay.BLOCK_WIDTH, 0.9f * GamePlay.BLOCK_WIDTH);
-            tile.Colour = new Colour(0.85f, 0.93f, 1f, 0.95f);
-            tile.Order = Layout.OrderFrame;
+            tile.Colour = new Colour(0.85f, 0.93f, 1f, 0.7f);
+            tile.Order = Layout.OrderParkOutline;
             parkOutlineTiles[i] = tile;
         }
         var box = obj.AddComponent<HitBox>();

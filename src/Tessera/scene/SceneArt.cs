@@ -49,7 +49,6 @@ public sealed class SceneArt
             ("video", () => Pictures.VideoIcon(96)),
             ("chestClosed", () => Pictures.ChestClosedIcon(128)),
             ("chestOpen", () => Pictures.ChestOpenIcon(128)),
-            ("tileOutline", () => Pictures.RoundedOutline(64, 64, 12, 7)),
         ];
         // The pictures do not depend on each other, so they are drawn side by side.
         var made = new Picture[jobs.Length];
@@ -92,9 +91,6 @@ public sealed class SceneArt
     public Picture TutorialMarker => byName["tutorialMarker"];
     public Picture CaptionCard => byName["captionCard"];
     public Picture Ribbon => byName["ribbon"];
-
-    /// <summary>A tile's rounded outline, for the piece a release would park in the frame.</summary>
-    public Picture TileOutline => byName["tileOutline"];
     public Picture Star => byName["star"];
     public Picture Video => byName["video"];
     public Picture ChestClosed => byName["chestClosed"];

@@ -198,6 +198,24 @@ public class TutorialTimelineTests
         Assert.Equal(English("tutorialDes10"), Caption(game));
     }
 
+    [Fact]
+    public void The_hand_is_drawn_under_a_dragged_piece_and_the_piece_drops_back_to_its_order_when_let_go()
+    {
+        var game = Start();
+        var hand = game.GamePlay.moveToHoldingFrameHandImg.GetComponentInChildren<Drawable>()!;
+        var tile = game.Tray.GetBlockPresetByIndex(1)!.originalBlock;
+        int resting = tile.sp.Order;
+        Assert.True(resting < hand.Order);
+
+        game.DragPieceOverCell(game.SlotToScreen(1), 4, 4);
+        Assert.True(tile.sp.Order > hand.Order);
+        game.Release();
+        game.Step();
+
+        // The tile now belongs to the stage, as low as the other tiles there.
+        Assert.Equal(resting, tile.sp.Order);
+    }
+
     /// <summary>English texts, but one key's text cannot be had.</summary>
     private sealed class FailingAt(string key) : Localisation
     {
