@@ -1,0 +1,200 @@
+using System.Diagnostics;
+using System.Globalization;
+using Tessera.Engine;
+using Tessera.Scene;
+
+namespace Tessera.Desktop.Tests;
+
+/// <summary>The holding frame in the real window, driven with the mouse as a player would.</summary>
+public sealed class HoldingFrameWindowTests
+{
+    private const int Width = 540;
+    private const int Height = 960;
+
+    /// <summary>Canvas units of the centre of a board cell.</summary>
+    private static (float X, float Y) Cell(float column, float row) =>
+        (Layout.BoardCentre.X - Layout.BoardSize / 2f + (column + 0.5f) * Layout.CellCanvas,
+         Layout.BoardCentre.Y - Layout.BoardSize / 2f + (row + 0.5f) * Layout.CellCanvas);
+
+    /// <summary>Where the pointer goes for a piece whose root stands over this column and whose lowest tile lands in this row.</summary>
+    private static (float X, float Y) Drop(float rootColumn, int lowestRow)
+    {
+        var (x, y) = Cell(rootColumn, lowestRow);
+        return (x, y - Layout.LiftAboveFinger);
+    }
+
+    private static (float X, float Y) Slot(int slot) =>
+        (Layout.TrayFirstSlotX + slot * BlockTray.BLOCK_TRAY_DIS * Layout.StageScale / Layout.CanvasToWorld, Layout.TrayY);
+
+    private static readonly (float X, float Y) Frame = (Layout.HoldingFrame.X, Layout.HoldingFrame.Y);
+
+    /// <summary>Where lesson 4's hand ends: the pointer that holds the piece's lowest tile on the frame's centre.</summary>
+    private static readonly (float X, float Y) FrameHandEnd = (Layout.HoldingFrame.X, Layout.HoldingFrame.Y - Layout.LiftAboveFinger);
+
+    private static string Px(int v) => v.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Presses at one canvas point and glides to another in small steps, holding the button.</summary>
+    private static void PressAndGlide(string window, (float X, float Y) from, (float X, float Y) to)
+    {
+        var (fx, fy) = PlayLayout.ToPixel(from.X, from.Y, Width, Height);
+        var (tx, ty) = PlayLayout.ToPixel(to.X, to.Y, Width, Height);
+        var args = new List<string> { "mousemove", "--window", window, Px(fx), Px(fy), "sleep", "0.2", "mousedown", "1", "sleep", "0.3" };
+        // While a button is held Xvfb delivers only relative moves.
+        const int steps = 12;
+        for (int i = 1; i <= steps; i++)
+        {
+            int dx = (tx - fx) * i / steps - (tx - fx) * (i - 1) / steps;
+            int dy = (ty - fy) * i / steps - (ty - fy) * (i - 1) / steps;
+            args.AddRange(["mousemove_relative", "--", Px(dx), Px(dy), "sleep", "0.04"]);
+        }
+        args.AddRange(["sleep", "0.4"]);
+        XTool.Run(TimeSpan.FromSeconds(20), [.. args]);
+    }
+
+    private static void GlideBy(float dxCanvas, float dyCanvas)
+    {
+        float s = PlayLayout.Scale(Width, Height);
+        XTool.Run(TimeSpan.FromSeconds(10), "mousemove_relative", "--", Px((int)MathF.Round(dxCanvas * s)), Px((int)MathF.Round(-dyCanvas * s)), "sleep", "0.5");
+    }
+
+    private static void LetGo() => XTool.Run(TimeSpan.FromSeconds(10), "sleep", "0.1", "mouseup", "1", "sleep", "0.6");
+
+    private static void DragAndDrop(string window, (float X, float Y) from, (float X, float Y) to)
+    {
+        PressAndGlide(window, from, to);
+        LetGo();
+    }
+
+    private static bool TutorialSaved(string data)
+    {
+        try
+        {
+            var folder = new DiskDataFolder(data);
+            return PlayerRecordStore.Load(new PreferenceStore(folder), folder).Record.isCompletedTutorial;
+        }
+        catch (IOException)
+        {
+            return false;
+        }
+    }
+
+    [SkippableFact]
+    public void Following_lesson_4s_hand_parks_the_piece_and_the_lessons_finish()
+    {
+        var (available, reason) = DesktopProgram.Display;
+        Skip.If(!available, reason);
+        Skip.IfNot(XTool.Available, "xdotool is not installed (.ci/run installs it)");
+        using var temp = new TempFolder();
+        string data = temp.File("data");
+        using var process = DesktopProgram.Start(null, "--data-dir", data, "--lang", "en", "--size", $"{Width}x{Height}");
+        try
+        {
+            string window = XTool.WaitForWindow(process, TimeSpan.FromSeconds(30));
+            // The scene is built and the first lesson's piece has popped in.
+            Thread.Sleep(TimeSpan.FromSeconds(3));
+            TimeSpan between = TimeSpan.FromSeconds(2.5);
+
+            // The pieces of lessons 1 to 3, each dropped with its origin tile on the lesson's cell.
+            DragAndDrop(window, Slot(1), Drop(4, 4));
+            Thread.Sleep(between);
+            DragAndDrop(window, Slot(2), Drop(4, 3));
+            Thread.Sleep(between);
+            DragAndDrop(window, Slot(0), Drop(3, 3));
+            Thread.Sleep(between);
+            DragAndDrop(window, Slot(1), Drop(4, 1));
+            Thread.Sleep(between);
+            DragAndDrop(window, Slot(2), Drop(2, 1));
+            Thread.Sleep(between);
+
+            // Lesson 4: to where the hand ends, which parks the piece; then from the frame onto
+            // the board, and the last piece. Only a parked piece lets the lessons go on.
+            DragAndDrop(window, Slot(1), FrameHandEnd);
+            DragAndDrop(window, Frame, Drop(6.5f, 3));
+            Thread.Sleep(TimeSpan.FromSeconds(0.5));
+            DragAndDrop(window, Slot(1), Drop(6, 3));
+
+            // The record is written as the completion card opens, 1.4 s after the last drop.
+            var end = DateTime.UtcNow + TimeSpan.FromSeconds(30);
+            while (!TutorialSaved(data) && DateTime.UtcNow < end && !process.HasExited) Thread.Sleep(250);
+            Assert.True(TutorialSaved(data), "The lessons did not finish: the piece was not parked where lesson 4's hand ends.");
+        }
+        finally
+        {
+            if (!process.HasExited) DesktopProgram.Signal(process, 15);
+            var run = DesktopProgram.Finish(process, TimeSpan.FromSeconds(30));
+            Assert.True(run.ExitCode == 0, run.ToString());
+        }
+    }
+
+    private static bool ImportAvailable()
+    {
+        try
+        {
+            using var p = Process.Start(new ProcessStartInfo("import", "-version") { RedirectStandardOutput = true, RedirectStandardError = true });
+            if (p == null) return false;
+            p.WaitForExit(5000);
+            return p.HasExited && p.ExitCode == 0;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>How much brighter than the background the glow's band just outside the frame is now.</summary>
+    private static int GlowBrightness(string window, string file)
+    {
+        using (var p = Process.Start(new ProcessStartInfo("import", $"-window {window} {file}") { RedirectStandardError = true })!)
+        {
+            Assert.True(p.WaitForExit(20000), "import did not finish");
+            Assert.True(p.ExitCode == 0, p.StandardError.ReadToEnd());
+        }
+        var image = PngImage.Load(file);
+        // The frame's outline is 190 canvas units wide; its glow reaches about 25 beyond.
+        int most = 0;
+        foreach (var (dx, dy) in new[] { (108f, 0f), (-108f, 0f), (0f, -108f) })
+        {
+            var (x, y) = PlayLayout.ToPixel(Frame.X + dx, Frame.Y + dy, Width, Height);
+            var (r, g, b) = image[x, y];
+            most = Math.Max(most, r + g + b);
+        }
+        return most;
+    }
+
+    [SkippableFact]
+    public void The_frame_glows_in_the_window_exactly_while_a_release_would_park()
+    {
+        var (available, reason) = DesktopProgram.Display;
+        Skip.If(!available, reason);
+        Skip.IfNot(XTool.Available, "xdotool is not installed (.ci/run installs it)");
+        Skip.IfNot(ImportAvailable(), "ImageMagick's import is not installed");
+        using var temp = new TempFolder();
+        using var process = DesktopProgram.Start(null, "--data-dir", temp.File("data"), "--skip-tutorial", "--seed", "5", "--size", $"{Width}x{Height}");
+        try
+        {
+            string window = XTool.WaitForWindow(process, TimeSpan.FromSeconds(30));
+            Thread.Sleep(TimeSpan.FromSeconds(3));
+            int resting = GlowBrightness(window, temp.File("rest.png"));
+
+            // The lowest tile drawn on the frame's centre: a release parks, and the frame glows.
+            PressAndGlide(window, Slot(0), FrameHandEnd);
+            int over = GlowBrightness(window, temp.File("over.png"));
+            // 75 units higher the lowest tile is 0.75 world units from the frame: no park, no glow.
+            GlideBy(0, 75);
+            int above = GlowBrightness(window, temp.File("above.png"));
+            GlideBy(0, -75);
+            int back = GlowBrightness(window, temp.File("back.png"));
+            LetGo();
+
+            Assert.True(over > resting + 60, $"no glow over the frame: {over} against {resting} at rest");
+            Assert.True(above < resting + 20, $"a glow where a release would not park: {above} against {resting}");
+            Assert.True(back > resting + 60, $"no glow back over the frame: {back} against {resting}");
+        }
+        finally
+        {
+            if (!process.HasExited) DesktopProgram.Signal(process, 15);
+            var run = DesktopProgram.Finish(process, TimeSpan.FromSeconds(30));
+            Assert.True(run.ExitCode == 0, run.ToString());
+        }
+    }
+}
