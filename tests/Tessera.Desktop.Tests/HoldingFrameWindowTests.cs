@@ -6,6 +6,7 @@ using Tessera.Scene;
 namespace Tessera.Desktop.Tests;
 
 /// <summary>The holding frame in the real window, driven with the mouse as a player would.</summary>
+[Collection(KeyboardFocus.Name)]
 public sealed class HoldingFrameWindowTests
 {
     private const int Width = 540;
@@ -116,7 +117,7 @@ public sealed class HoldingFrameWindowTests
             // The record is written as the completion card opens, 1.4 s after the last drop.
             var end = DateTime.UtcNow + TimeSpan.FromSeconds(30);
             while (!TutorialSaved(data) && DateTime.UtcNow < end && !process.HasExited) Thread.Sleep(250);
-            Assert.True(TutorialSaved(data), "The lessons did not finish: the piece was not parked where lesson 4's hand ends.");
+            Assert.True(TutorialSaved(data), "The lessons did not finish: a drop or the park where lesson 4's hand ends was refused.");
         }
         finally
         {
@@ -144,7 +145,7 @@ public sealed class HoldingFrameWindowTests
     /// <summary>How much brighter than the background the glow's band just outside the frame is now.</summary>
     private static int GlowBrightness(string window, string file)
     {
-        using (var p = Process.Start(new ProcessStartInfo("import", $"-window {window} {file}") { RedirectStandardError = true })!)
+        using (var p = Process.Start(new ProcessStartInfo("import", $"-window {window} -depth 8 PNG24:{file}") { RedirectStandardError = true })!)
         {
             Assert.True(p.WaitForExit(20000), "import did not finish");
             Assert.True(p.ExitCode == 0, p.StandardError.ReadToEnd());

@@ -227,6 +227,11 @@ public sealed partial class GamePlay
             var target = blockHightDic.TryGetValue(CellKey.Of(c, r), out var marker)
                 ? marker.Transform.Position
                 : blockStage.Transform.TransformPoint(CellCenter(c, r));
+            // The pointer holds a piece by its root's column: the hand ends over that column, so
+            // that following it puts the lowest tile on the marked cell.
+            var piece = start == 3 ? holdingFrame.holdingBlockPreset : blockTray.GetBlockPresetByIndex(start);
+            if (piece != null && piece.IsAlive)
+                target.X += RootColumnFromLowestTile(piece) * BLOCK_WIDTH * blockStage.Transform.LossyScale.X;
             moveToHoldingFrameHitAnim?.Stop();
             moveToHoldingFrameHitAnim = Sequence.Create(hand)
                 .AppendCallback(() =>
@@ -238,6 +243,18 @@ public sealed partial class GamePlay
                 .SetLoops(-1);
         }
         currentNeedMoveScriptIndex++;
+    }
+
+    /// <summary>How many columns the piece's root stands right of its lowest tile: pieces are centred on their root.</summary>
+    private static float RootColumnFromLowestTile(BlockPreset piece)
+    {
+        int least = 0, most = 0;
+        foreach (var tile in piece.tileBlocksArr)
+        {
+            least = Math.Min(least, tile.column);
+            most = Math.Max(most, tile.column);
+        }
+        return (least + most) / 2f - piece.bottomBlock.column;
     }
 
     /// <summary>Where the hand starts: just under the piece it points at, in its slot or in the frame.</summary>

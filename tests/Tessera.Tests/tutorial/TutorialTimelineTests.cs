@@ -114,7 +114,7 @@ public class TutorialTimelineTests
     [InlineData(1, 2)]
     [InlineData(2, 0)]
     [InlineData(7, 1)]
-    public void The_hint_starts_just_under_its_piece_and_ends_on_the_marked_cell(int gestures, int slot)
+    public void The_hint_starts_just_under_its_piece_and_ends_in_the_lowest_marked_row(int gestures, int slot)
     {
         var game = Start();
         Play(game, gestures);
@@ -131,9 +131,54 @@ public class TutorialTimelineTests
         // The loop starts over where the hand jumps back.
         int restart = Enumerable.Range(1, path.Count - 1).MaxBy(i => Vector3.Distance(path[i], path[i - 1]));
         AssertJustUnder(path[restart], piece);
+        // It ends in the row of the marked cells' lowest: where following it lands the lowest tile.
         var end = path[restart - 1];
-        var marked = game.GamePlay.blockHightDic.Values.Select(m => m.Transform.Position).MinBy(m => Vector3.Distance(m, end));
-        Assert.True(Vector2.Distance(new(end.X, end.Y), new(marked.X, marked.Y)) < 0.02f);
+        float lowest = game.GamePlay.blockHightDic.Values.Min(m => m.Transform.Position.Y);
+        Assert.Equal(lowest, end.Y, 2);
+    }
+
+    /// <summary>A player who presses where the hand starts and lets go where it ends makes the lesson's move.</summary>
+    [Theory]
+    [InlineData(0, 1f)]
+    [InlineData(1, 1.8f)]
+    [InlineData(2, 1.8f)]
+    [InlineData(3, 1.8f)]
+    [InlineData(4, 1.8f)]
+    [InlineData(5, 1.8f)]
+    [InlineData(6, 0.5f)]
+    [InlineData(7, 0.5f)]
+    public void Following_each_lessons_hand_makes_the_lessons_move(int gestures, float settle)
+    {
+        var game = Start();
+        Play(game, gestures);
+        game.StepSeconds(settle);
+        int step = Step(game);
+        var hand = game.GamePlay.moveToHoldingFrameHandImg.Transform;
+        var path = new List<Vector3>();
+        for (int i = 0; i < 140; i++)
+        {
+            game.Step();
+            path.Add(hand.Position);
+        }
+        int restart = Enumerable.Range(1, path.Count - 1).MaxBy(i => Vector3.Distance(path[i], path[i - 1]));
+        var (start, end) = (path[restart], path[restart - 1]);
+
+        game.Press(game.WorldToScreen(start));
+        game.Step();
+        Assert.NotNull(game.GamePlay.currentSelectedPreset);
+        var from = game.Pointer.Position;
+        var to = game.WorldToScreen(end);
+        for (int i = 1; i <= 20; i++)
+        {
+            game.MoveTo(Vector2.Lerp(from, to, i / 20f));
+            game.Step();
+        }
+        game.Step(20);
+        game.Release();
+        game.Step();
+
+        Assert.Null(game.GamePlay.currentSelectedPreset);
+        Assert.True(Step(game) > step, $"the move the hand showed at step {step} was refused");
     }
 
     [Fact]
