@@ -142,15 +142,20 @@ public sealed class HoldingFrameWindowTests
         }
     }
 
-    /// <summary>How much brighter than the background the glow's band just outside the frame is now.</summary>
-    private static int GlowBrightness(string window, string file)
+    private static PngImage Capture(string window, string file)
     {
         using (var p = Process.Start(new ProcessStartInfo("import", $"-window {window} -depth 8 PNG24:{file}") { RedirectStandardError = true })!)
         {
             Assert.True(p.WaitForExit(20000), "import did not finish");
             Assert.True(p.ExitCode == 0, p.StandardError.ReadToEnd());
         }
-        var image = PngImage.Load(file);
+        return PngImage.Load(file);
+    }
+
+    /// <summary>How bright the glow's band just outside the frame is now.</summary>
+    private static int GlowBrightness(string window, string file)
+    {
+        var image = Capture(window, file);
         // The frame's outline is 190 canvas units wide; its glow reaches about 25 beyond.
         int most = 0;
         foreach (var (dx, dy) in new[] { (108f, 0f), (-108f, 0f), (0f, -108f) })
@@ -162,8 +167,23 @@ public sealed class HoldingFrameWindowTests
         return most;
     }
 
+    /// <summary>The largest change of a pixel inside the frame between two pictures.</summary>
+    private static int FrameChange(PngImage a, PngImage b)
+    {
+        int most = 0;
+        for (float dx = -60; dx <= 60; dx += 10)
+            for (float dy = -60; dy <= 60; dy += 10)
+            {
+                var (x, y) = PlayLayout.ToPixel(Frame.X + dx, Frame.Y + dy, Width, Height);
+                var (r1, g1, b1) = a[x, y];
+                var (r2, g2, b2) = b[x, y];
+                most = Math.Max(most, Math.Abs(r1 - r2) + Math.Abs(g1 - g2) + Math.Abs(b1 - b2));
+            }
+        return most;
+    }
+
     [SkippableFact]
-    public void The_frame_glows_in_the_window_exactly_while_a_release_would_park()
+    public void A_pointer_on_the_frame_parks_and_the_frame_glows_exactly_while_a_release_would_park()
     {
         var (available, reason) = DesktopProgram.Display;
         Skip.If(!available, reason);
@@ -175,21 +195,29 @@ public sealed class HoldingFrameWindowTests
         {
             string window = XTool.WaitForWindow(process, TimeSpan.FromSeconds(30));
             Thread.Sleep(TimeSpan.FromSeconds(3));
-            int resting = GlowBrightness(window, temp.File("rest.png"));
+            var rest = Capture(window, temp.File("rest.png"));
+            int resting = GlowBrightness(window, temp.File("rest2.png"));
 
-            // The lowest tile drawn on the frame's centre: a release parks, and the frame glows.
-            PressAndGlide(window, Slot(0), FrameHandEnd);
-            int over = GlowBrightness(window, temp.File("over.png"));
-            // 75 units higher the lowest tile is 0.75 world units from the frame: no park, no glow.
+            // The pointer on the frame's centre: the lowest tile floats just above it, a release parks.
+            PressAndGlide(window, Slot(0), Frame);
+            int centre = GlowBrightness(window, temp.File("centre.png"));
+            // The lowest tile drawn on the frame's centre.
+            GlideBy(0, -Layout.LiftAboveFinger);
+            int tileOnCentre = GlowBrightness(window, temp.File("tile.png"));
+            // The lowest tile 0.75 world units above the frame's centre: no park, no glow.
             GlideBy(0, 75);
             int above = GlowBrightness(window, temp.File("above.png"));
-            GlideBy(0, -75);
+            GlideBy(0, -75 + Layout.LiftAboveFinger);
             int back = GlowBrightness(window, temp.File("back.png"));
             LetGo();
+            Thread.Sleep(TimeSpan.FromSeconds(0.5));
+            var parked = Capture(window, temp.File("parked.png"));
 
-            Assert.True(over > resting + 60, $"no glow over the frame: {over} against {resting} at rest");
+            Assert.True(centre > resting + 60, $"no glow with the pointer on the frame: {centre} against {resting} at rest");
+            Assert.True(tileOnCentre > resting + 60, $"no glow with the lowest tile on the frame: {tileOnCentre} against {resting}");
             Assert.True(above < resting + 20, $"a glow where a release would not park: {above} against {resting}");
             Assert.True(back > resting + 60, $"no glow back over the frame: {back} against {resting}");
+            Assert.True(FrameChange(rest, parked) > 100, "the piece let go on the frame's centre is not in the frame");
         }
         finally
         {
