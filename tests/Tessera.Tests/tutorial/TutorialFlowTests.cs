@@ -158,7 +158,7 @@ public class TutorialFlowTests
         Assert.Equal(22, game.GamePlay.blocksDic.Count);
         Assert.Equal(11, Step(game));
 
-        // Parked, the hand slides from the frame to the marked cell (6, 3).
+        // Parked, the hand slides from under the frame's piece to the marked cells.
         ParkSlot(game, 1);
         var hand = game.GamePlay.moveToHoldingFrameHandImg.Transform;
         var target = game.GamePlay.blockHightDic[CellKey.Of(6, 3)].Transform.Position;
@@ -169,9 +169,12 @@ public class TutorialFlowTests
         var held = game.HoldingFrame.holdingBlockPreset!;
         Assert.Equal(held.Transform.Position.X, start.X, 1);
         Assert.InRange(LowestEdge(held) - start.Y, 0f, 0.2f);
+        // It ends on the row of the marked cell (6, 3), over the column the piece is held by.
         game.StepSeconds(1.8f);
         Assert.True(HandShown(game));
-        Assert.True(Vector2.Distance(new(hand.Position.X, hand.Position.Y), new(target.X, target.Y)) < 0.02f);
+        float halfCell = GamePlay.BLOCK_WIDTH / 2f * game.GamePlay.blockStage.Transform.LossyScale.X;
+        Assert.True(MathF.Abs(hand.Position.Y - target.Y) < 0.02f);
+        Assert.InRange(hand.Position.X - target.X, -0.02f, halfCell + 0.02f);
     }
 
     public static TheoryData<int> SkipPoints => new() { 0, 1, 3, 5, 8 };
