@@ -23,15 +23,19 @@ public sealed class TextFitTests
         foreach (var root in game.World.Roots) root.GetComponentsInChildren(labels, includeInactive: true);
 
         var caption = game.GamePlay.tutorialDescription!.descriptionTx;
+        var card = game.GamePlay.tutorialCompletePanel.GetComponent<TutorialCompletePanel>()!;
         var words = game.Platform.Localisation;
         var misfits = new List<string>();
         foreach (var label in labels)
         {
             if (label == caption)
-                foreach (var key in TutorialScript.descriptStrArr) Check(fonts, label, words.Text(key), misfits);
+                foreach (var key in TutorialScript.descriptStrArr.Append(TutorialScript.fromFrameDescriptStr)) Check(fonts, label, words.Text(key), misfits);
             else if (label.Text.Any(char.IsLetter))
                 Check(fonts, label, label.Text, misfits);
         }
+        // The completion card's texts after a skip.
+        Check(fonts, card.titleTx, words.Text(card.skippedTitleKey), misfits);
+        Check(fonts, card.desTx, words.Text(card.skippedDesKey), misfits);
         Assert.True(misfits.Count == 0, string.Join("\n", misfits));
     }
 
@@ -48,5 +52,63 @@ public sealed class TextFitTests
         float widest = LabelLayout.Widest(font, lines);
         if (lines.Count > label.MaxLines || widest > width + 0.5f)
             misfits.Add($"{label.Owner.Parent?.Name}/{label.Owner.Name}: \"{text}\" takes {lines.Count} line(s), {widest:0} wide; room for {label.MaxLines}, {width:0} wide");
+    }
+
+    /// <summary>
+    /// A caption that needs several lines is broken into lines of near equal width: none of its
+    /// lines is a single word, as greedy filling leaves "rows." or "pieza." alone at the end.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(LanguageCodes))]
+    public void A_wrapped_caption_leaves_no_word_alone_on_a_line(string code)
+    {
+        using var fonts = new LabelFonts(LabelFonts.BundledFolder);
+        var game = new HeadlessGame(localisation: TableLocalisation.For(code), tutorial: true);
+        var caption = game.GamePlay.tutorialDescription!.descriptionTx;
+        var card = game.GamePlay.tutorialCompletePanel.GetComponent<TutorialCompletePanel>()!;
+        var texts = new List<(Label Label, string Text)>();
+        foreach (var key in TutorialScript.descriptStrArr.Append(TutorialScript.fromFrameDescriptStr))
+            texts.Add((caption, game.Platform.Localisation.Text(key)));
+        texts.Add((card.desTx, card.desTx.Text));
+        texts.Add((card.desTx, game.Platform.Localisation.Text(card.skippedDesKey)));
+
+        var lone = new List<string>();
+        foreach (var (label, text) in texts)
+        {
+            var font = fonts.Get(label.Bold, LabelFonts.AtlasSize(label.FontSize));
+            foreach (var paragraph in text.Split('\n'))
+            {
+                var lines = new List<string>();
+                LabelLayout.Lines(font, paragraph, label.Width, lines);
+                if (lines.Count > 1 && lines.Any(l => !l.Contains(' ')))
+                    lone.Add(string.Join(" / ", lines));
+            }
+        }
+        Assert.True(lone.Count == 0, string.Join("\n", lone));
+    }
+
+    [Fact]
+    public void Balanced_lines_are_no_more_than_greedy_filling_needs_and_each_fits()
+    {
+        using var fonts = new LabelFonts(LabelFonts.BundledFolder);
+        var font = fonts.Get(true, LabelFonts.AtlasSize(50));
+        const string text = "Fill the glowing cells to clear two rows.";
+        float whole = font.MeasureString(text).X;
+        foreach (float width in new[] { whole * 0.95f, whole * 0.6f, whole * 0.4f, whole + 1f, 1f })
+        {
+            var lines = new List<string>();
+            LabelLayout.Lines(font, text, width, lines);
+            Assert.Equal(text, string.Join(" ", lines));
+            int greedy = 1;
+            string line = "";
+            foreach (var word in text.Split(' '))
+            {
+                string longer = line.Length == 0 ? word : line + " " + word;
+                if (line.Length > 0 && font.MeasureString(longer).X > width) { greedy++; line = word; }
+                else line = longer;
+            }
+            Assert.Equal(greedy, lines.Count);
+            Assert.All(lines, l => Assert.True(font.MeasureString(l).X <= width + 0.5f || !l.Contains(' '), $"\"{l}\" is wider than {width}"));
+        }
     }
 }

@@ -8,6 +8,9 @@ public sealed partial class GamePlay
 {
     public const float HOLDING_FRAME_FIT_DIS = 0.7f;
 
+    /// <summary>The gap, in world units, between a piece the hand points at and the fingertip.</summary>
+    private const float HAND_CLEARANCE = 0.08f;
+
     public bool IsFitInHoldingFrame()
     {
         var piece = currentSelectedPreset;
@@ -17,18 +20,33 @@ public sealed partial class GamePlay
         return Vector2.Distance(new Vector2(frame.X, frame.Y), point) < HOLDING_FRAME_FIT_DIS;
     }
 
+    /// <summary>Whether letting go now would put the piece down on the stage: over a cell where it fits, and in the lessons the scripted one.</summary>
+    private bool WouldCommitOnRelease(BlockPreset piece) =>
+        piece.isDraging && isFitAtStage && (Helper.PD.isCompletedTutorial || IsScriptedDropCell(currentSeletedBlockPos));
+
     /// <summary>
-    /// Whether letting go now would park the piece: dragged, not over a cell where it would be put
-    /// down, close to the empty frame, and parking allowed at this point of the lessons.
+    /// Whether letting go now would park the piece: dragged, not put down on the stage, close to
+    /// the empty frame, and parking allowed at this point of the lessons. The release and the
+    /// frame's glow both ask this.
     /// </summary>
     private bool WouldParkOnRelease(BlockPreset piece)
     {
-        if (!piece.isDraging || holdingFrame.holdingBlockPreset != null) return false;
-        var gd = Helper.GD;
-        bool tutorialDone = gd.playerData.isCompletedTutorial;
-        if (isFitAtStage && (tutorialDone || IsScriptedDropCell(currentSeletedBlockPos))) return false;
-        if (!tutorialDone && gd.currentTutorialIndex != 11) return false;
+        if (!piece.isDraging || holdingFrame.holdingBlockPreset != null || WouldCommitOnRelease(piece)) return false;
+        if (!Helper.PD.isCompletedTutorial && Helper.GD.currentTutorialIndex != 11) return false;
         return IsFitInHoldingFrame();
+    }
+
+    /// <summary>
+    /// Where the pointer must be for a piece resting at <paramref name="piece"/>'s place to park once
+    /// picked up: its lowest tile floats the lift point's height above the pointer, and the frame
+    /// takes it when that tile is on the frame's centre.
+    /// </summary>
+    public Vector3 ParkPointFor(BlockPreset piece)
+    {
+        var frame = holdingFrame.Transform.Position;
+        var movePoint = Helper.GD.blockPresetMovePoint;
+        float lift = movePoint != null ? movePoint.Transform.Position.Y - piece.Transform.Position.Y : 0f;
+        return new Vector3(frame.X, frame.Y - lift, 0f);
     }
 
     private void ParkInHoldingFrame(BlockPreset piece)
@@ -55,16 +73,34 @@ public sealed partial class GamePlay
         for (int k = 0; k < 3 && piece == null; k++) piece = blockTray.GetBlockPresetByIndex(k);
         if (piece == null) return;
         var hand = moveToHoldingFrameHandImg;
-        var target = holdingFrame.Transform.Position;
+        var target = ParkPointFor(piece);
         moveToHoldingFrameHitAnim?.Stop();
         moveToHoldingFrameHitAnim = Sequence.Create(hand)
             .AppendCallback(() =>
             {
-                if (piece.IsAlive) hand.Transform.Position = piece.Transform.Position;
+                if (piece.IsAlive) hand.Transform.Position = HandBelow(piece, piece.Transform.Position);
                 if (!hand.ActiveSelf) hand.SetActive(true);
             })
             .Append(Tween.MoveWorld(hand.Transform, target, 1.2f).SetEase(Ease.OutSine))
             .SetLoops(-1);
+    }
+
+    /// <summary>
+    /// A place for the hand's fingertip just under a piece resting at tray size at <paramref name="at"/>,
+    /// so the hand points at the piece without covering it.
+    /// </summary>
+    private Vector3 HandBelow(BlockPreset piece, Vector3 at)
+    {
+        int lowest = 0, highest = 0;
+        foreach (var tile in piece.tileBlocksArr)
+        {
+            lowest = Math.Min(lowest, tile.row);
+            highest = Math.Max(highest, tile.row);
+        }
+        // Pieces are centred on their root; the tray's own scale turns board units into world units.
+        float cells = (highest - lowest) / 2f + 0.5f;
+        float halfHeight = cells * BLOCK_WIDTH * Helper.GD.blockPresetInTrayScale * blockTray.Transform.LossyScale.Y;
+        return new Vector3(at.X, at.Y - halfHeight - HAND_CLEARANCE, 0f);
     }
 
     public void HideMoveHand()

@@ -7,6 +7,12 @@ namespace Tessera;
 // what a release does.
 public sealed partial class GamePlay
 {
+    /// <summary>The draw order of a dragged piece's tiles: over the hint's hand.</summary>
+    public int draggedPieceOrder;
+
+    // The tiles raised while their piece is dragged, with the order each had before.
+    private readonly List<(Sprite Sp, int Order)> raisedTiles = new();
+
     protected override void OnUpdate()
     {
         var pointer = World.Pointer;
@@ -35,6 +41,7 @@ public sealed partial class GamePlay
                 else
                 {
                     held.isDraging = true;
+                    RaiseDraggedTiles(held);
                 }
             }
         }
@@ -46,7 +53,7 @@ public sealed partial class GamePlay
         if (currentSelectedPreset != null) Hold(currentSelectedPreset);
 
         var inHand = currentSelectedPreset;
-        holdingFrame.ShowParkable(inHand != null && WouldParkOnRelease(inHand));
+        holdingFrame.ShowParkable(inHand != null && WouldParkOnRelease(inHand) ? inHand : null);
     }
 
     private Vector2 PointerWorld() => World.Camera.ScreenToWorld(World.Pointer.Position);
@@ -55,29 +62,21 @@ public sealed partial class GamePlay
     {
         if (piece.isDraging)
         {
-            bool allowed = Helper.PD.isCompletedTutorial || IsScriptedDropCell(currentSeletedBlockPos);
-            if (isFitAtStage && allowed)
+            if (WouldCommitOnRelease(piece))
             {
                 CommitSelectedPreset();
             }
             else
             {
+                bool park = WouldParkOnRelease(piece);
                 isFitAtHoldingFrame = IsFitInHoldingFrame();
-                bool parkingAllowed = true;
                 if (!Helper.PD.isCompletedTutorial)
                 {
                     foreach (var tile in needClearBlockList) if (tile.IsAlive) tile.CancelHighLight();
                     needClearBlockList.Clear();
-                    parkingAllowed = Helper.GD.currentTutorialIndex == 11;
                 }
-                if (isFitAtHoldingFrame && holdingFrame.holdingBlockPreset == null && parkingAllowed)
-                {
-                    ParkInHoldingFrame(piece);
-                }
-                else
-                {
-                    ReturnPiece(piece);
-                }
+                if (park) ParkInHoldingFrame(piece);
+                else ReturnPiece(piece);
             }
         }
         else if (!piece.isRotating)
@@ -116,8 +115,30 @@ public sealed partial class GamePlay
         blockTray.RefreshRotationIcon();
     }
 
+    private void RaiseDraggedTiles(BlockPreset piece)
+    {
+        if (draggedPieceOrder == 0) return;
+        Raise(piece.originalBlock);
+        foreach (var tile in piece.tileBlocksArr) Raise(tile);
+    }
+
+    private void Raise(TileBlock tile)
+    {
+        raisedTiles.Add((tile.sp, tile.sp.Order));
+        tile.sp.Order = draggedPieceOrder;
+    }
+
+    /// <summary>Puts the dragged tiles back in their order, wherever they went: tray, frame or stage.</summary>
+    private void LowerDraggedTiles()
+    {
+        foreach (var (sp, order) in raisedTiles)
+            if (sp.IsAlive) sp.Order = order;
+        raisedTiles.Clear();
+    }
+
     private void EndSelection()
     {
+        LowerDraggedTiles();
         currentSelectedPreset = null;
         currentSeletedBlockPos = new Vector2Int(-1, -1);
         HideBlockShadows();
@@ -138,6 +159,7 @@ public sealed partial class GamePlay
             {
                 piece.BeenSelected();
                 piece.isDraging = true;
+                RaiseDraggedTiles(piece);
                 blockTray.RefreshRotationIcon();
             }
             return;

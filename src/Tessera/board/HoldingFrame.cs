@@ -11,19 +11,49 @@ public sealed class HoldingFrame : Behaviour
     public SceneObject? rotationIcon;
     public HitBox clickBox = null!;
 
-    // The frame lights up while letting go would park the held piece here.
+    // While letting go would park the dragged piece here, the frame lights up and shows the
+    // piece's outline at tray size where it would rest.
     public Sprite? outlineSp;
     public SceneObject? glowObj;
     public Colour outlineColour = Colour.White;
     public Colour outlineLitColour = Colour.White;
+    public SceneObject? parkOutlineObj;
+    public Sprite[] parkOutlineSps = Array.Empty<Sprite>();
     public bool isLit;
+    private BlockPreset? litPiece;
 
-    public void ShowParkable(bool lit)
+    /// <summary>Lights the frame for the piece a release would park here, or puts the light out (none).</summary>
+    public void ShowParkable(BlockPreset? piece)
     {
-        if (lit == isLit) return;
+        bool lit = piece != null;
+        if (lit == isLit && ReferenceEquals(piece, litPiece)) return;
         isLit = lit;
+        litPiece = piece;
         if (outlineSp != null) outlineSp.Colour = lit ? outlineLitColour : outlineColour;
         glowObj?.SetActive(lit);
+        LayParkOutline(piece);
+    }
+
+    private void LayParkOutline(BlockPreset? piece)
+    {
+        if (parkOutlineObj == null) return;
+        float scale = piece != null ? piece.Transform.LossyScale.Y : 0f;
+        parkOutlineObj.SetActive(scale > 0f);
+        if (piece == null || !(scale > 0f)) return;
+        // The tiles' places about the piece's root in board units, turned as the piece is turned:
+        // the outline's own scale is the one the piece takes in the frame.
+        var root = piece.Transform.Position;
+        int used = 0;
+        if (used < parkOutlineSps.Length) PlaceOutlineTile(parkOutlineSps[used++], piece.originalBlock, root, scale);
+        foreach (var tile in piece.tileBlocksArr)
+            if (used < parkOutlineSps.Length) PlaceOutlineTile(parkOutlineSps[used++], tile, root, scale);
+        for (int i = used; i < parkOutlineSps.Length; i++) parkOutlineSps[i].Owner.SetActive(false);
+    }
+
+    private static void PlaceOutlineTile(Sprite sp, TileBlock tile, Vector3 root, float scale)
+    {
+        sp.Transform.LocalPosition = (tile.Transform.Position - root) / scale;
+        sp.Owner.SetActive(true);
     }
 
     public BlockPreset? GetHoldingBlockPreset(Vector2 mousePos) =>

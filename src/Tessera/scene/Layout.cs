@@ -26,10 +26,12 @@ public static class Layout
     public const float HoldingFrameBox = 200f;
 
     /// <summary>
-    /// A picked piece's lowest tile has its centre this far above the pointer: its lower edge half
-    /// a cell above the tip. A mouse pointer does not hide the piece as a finger would.
+    /// A picked piece's lowest tile has its centre this far above the pointer: the pointer's tip
+    /// touches the lifted piece's lower edge, so it reads as holding the piece, the cell the
+    /// pointer is on is the cell that tile lands in, and a pointer on the holding frame's centre
+    /// parks the piece. A mouse pointer does not hide the piece as a finger would.
     /// </summary>
-    public const float LiftAboveFinger = CellCanvas;
+    public const float LiftAboveFinger = 40f;
 
     public const float TopBarY = 850f;
 
@@ -61,6 +63,12 @@ public static class Layout
     public const int OrderTrayIcons = 25;
     public const int OrderHud = 40;
     public const int OrderHint = 45;
+
+    /// <summary>A dragged piece goes over the hint's hand.</summary>
+    public const int OrderDragged = 46;
+
+    /// <summary>The outline in the frame of where a release would park the dragged piece: over that piece.</summary>
+    public const int OrderParkOutline = 47;
     public const int OrderDimmer = 50;
     public const int OrderPanels = 60;
     public const int OrderFlash = 70;

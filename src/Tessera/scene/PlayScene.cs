@@ -12,6 +12,9 @@ public sealed class PlayScene
     private static readonly Colour Soft = new(0.75f, 0.82f, 0.95f, 1f);
     private static readonly Colour ButtonColour = Colour.FromHex(0x2B4170);
 
+    /// <summary>The hand picture's centre seen from its fingertip (the tip lies at 43 %, 16 % of the picture).</summary>
+    private static readonly Vector2 HandPictureFromTip = new(0.07f * 130, -0.34f * 130);
+
     private readonly List<UiImage> fullScreen = new();
 
     private PlayScene(World world) => World = world;
@@ -120,7 +123,9 @@ public sealed class PlayScene
         saveNoticeText.Owner.SetActive(false);
         GameData.saveFailureNotice = saveNotice.AddComponent<SaveFailureNotice>(n => n.label = saveNoticeText);
 
-        var hand = Ui.Image(Canvas, "hand", Vector2.Zero, art.Hand, 130, 130, Colour.White, Layout.OrderHint).Owner;
+        // The hand's object stands at the tip of its index finger, so where the hand is sent is where it points.
+        var hand = Ui.Node(Canvas, "hand", Vector2.Zero);
+        Ui.Image(hand, "picture", HandPictureFromTip, art.Hand, 130, 130, Colour.White, Layout.OrderHint);
         hand.SetActive(false);
         var rotationNoteNode = Ui.Node(Canvas, "rotationNote", new Vector2(0, Layout.RotationNoteY));
         var rotationNoteText = Ui.Room(Ui.Text(rotationNoteNode, "text", Vector2.Zero, Ui.Words(Canvas, Texts.RotationNote), 34, Soft, Layout.OrderHud + 4, bold: false), 1040);
@@ -172,6 +177,7 @@ public sealed class PlayScene
             g.blockTray = Tray;
             g.holdingFrame = HoldingFrame;
             g.moveToHoldingFrameHandImg = hand;
+            g.draggedPieceOrder = Layout.OrderDragged;
             g.currentScoreTx = topBar.Score;
             g.bestScoreTx = topBar.Best;
             g.comboTxs = combos;
@@ -281,6 +287,24 @@ public sealed class PlayScene
         var outlineColour = new Colour(0.62f, 0.74f, 1f, 0.55f);
         outline.Colour = outlineColour;
         outline.Order = Layout.OrderFrame;
+        // The outline of the piece a release would park, at the size it takes in the frame, drawn
+        // over the dragged piece that hovers there.
+        var parkOutline = new SceneObject("parkOutline", obj);
+        parkOutline.SetActive(false);
+        float trayScale = GameData.blockPresetInTrayScale;
+        parkOutline.Transform.LocalScale = new Vector3(trayScale, trayScale, 1f);
+        int most = 0;
+        foreach (var shape in PieceCatalog.Shapes) most = Math.Max(most, shape.Tiles.Count);
+        var parkOutlineTiles = new Sprite[most];
+        for (int i = 0; i < most; i++)
+        {
+            var tile = new SceneObject("tile" + i, parkOutline).AddComponent<Sprite>();
+            tile.Picture = art.Shadow;
+            tile.Size = new Vector2(0.9f * GamePlay.BLOCK_WIDTH, 0.9f * GamePlay.BLOCK_WIDTH);
+            tile.Colour = new Colour(0.85f, 0.93f, 1f, 0.7f);
+            tile.Order = Layout.OrderParkOutline;
+            parkOutlineTiles[i] = tile;
+        }
         var box = obj.AddComponent<HitBox>();
         box.Size = new Vector2(Layout.HoldingFrameBox * toBoard, Layout.HoldingFrameBox * toBoard);
         HoldingFrame = obj.AddComponent<HoldingFrame>(h =>
@@ -290,6 +314,8 @@ public sealed class PlayScene
             h.glowObj = glow;
             h.outlineColour = outlineColour;
             h.outlineLitColour = new Colour(0.85f, 0.93f, 1f, 1f);
+            h.parkOutlineObj = parkOutline;
+            h.parkOutlineSps = parkOutlineTiles;
             h.rotationIconPrefabs = PieceFactory.RotationIcon(art);
         });
         return obj;

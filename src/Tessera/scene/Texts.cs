@@ -33,4 +33,6 @@ public static class Texts
     public const string RotationNote = "rotationNote";
     public const string ShopRotationReason = "shopRotationReason";
     public const string SettingUnavailable = "settingUnavailable";
+    public const string TutorialSkippedTitle = "tutorialSkippedTitle";
+    public const string TutorialSkippedDes = "tutorialSkippedDes";
 }

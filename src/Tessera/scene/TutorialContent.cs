@@ -8,7 +8,6 @@ internal static class TutorialContent
 {
     private static readonly Colour CaptionColour = new(0.16f, 0.25f, 0.45f, 0.96f);
     private static readonly Colour SkipColour = Colour.FromHex(0x2B4170);
-    private static readonly Colour Gold = Colour.FromHex(0xFFD23F);
     private static readonly Colour Ink = Colour.FromHex(0x5A3A00);
     private static readonly Colour Soft = new(0.75f, 0.82f, 0.95f, 1f);
 
@@ -40,7 +39,11 @@ internal static class TutorialContent
         return o;
     });
 
-    /// <summary>The card shown when the tutorial ends; English gets the lettered ribbon, other languages plain text.</summary>
+    /// <summary>
+    /// The card shown when the tutorial ends: every language gets the same gold ribbon with its
+    /// title lettered on it; English has its lettering ready, the other languages (and a skipped
+    /// tutorial) fill the texts.
+    /// </summary>
     public static SceneObject CompletePanel(SceneObject canvas)
     {
         var art = SceneArt.Shared;
@@ -50,17 +53,18 @@ internal static class TutorialContent
         Ui.Image(panel, "card", Vector2.Zero, art.Card, 820, 640, Colour.FromHex(0x22345A), o, catchesPresses: true);
         for (int i = -1; i <= 1; i++)
             Ui.Image(panel, "star" + (i + 1), new Vector2(i * 130, 200 + (i == 0 ? 30 : 0)), art.Star, i == 0 ? 130 : 100, i == 0 ? 130 : 100, Colour.White, o + 1);
+        Ui.Image(panel, "ribbon", new Vector2(0, 40), art.Ribbon, 640, 160, Colour.White, o + 1);
 
         var english = EnglishTexts.Table;
         var titleEn = Ui.Node(panel, "titleEnImg", new Vector2(0, 40));
-        Ui.Image(titleEn, "ribbon", Vector2.Zero, art.Ribbon, 640, 160, Colour.White, o + 1);
-        // The lettering sits on the ribbon's middle band, between its folded ends.
-        Ui.Room(Ui.Text(titleEn, "lettering", new Vector2(0, 6), english[Texts.TutorialCompleteTitle], 70, Ink, o + 2), 450);
+        Title(titleEn, "lettering", english[Texts.TutorialCompleteTitle]);
         var desEn = Ui.Node(panel, "descriptEnImg", new Vector2(0, -170));
-        Ui.Room(Ui.Text(desEn, "lettering", Vector2.Zero, english[Texts.TutorialCompleteDes], 50, Soft, o + 1), 720, 3);
+        Body(desEn, "lettering", english[Texts.TutorialCompleteDes]);
 
-        var title = Ui.Room(Ui.Text(panel, "titleTx", new Vector2(0, 40), Ui.Words(panel, Texts.TutorialCompleteTitle), 76, Gold, o + 1), 720);
-        var des = Ui.Room(Ui.Text(panel, "desTx", new Vector2(0, -170), Ui.Words(panel, Texts.TutorialCompleteDes), 50, Colour.White, o + 1), 720, 3);
+        var titleBox = Ui.Node(panel, "title", new Vector2(0, 40));
+        var title = Title(titleBox, "titleTx", Ui.Words(panel, Texts.TutorialCompleteTitle));
+        var desBox = Ui.Node(panel, "description", new Vector2(0, -170));
+        var des = Body(desBox, "desTx", Ui.Words(panel, Texts.TutorialCompleteDes));
 
         panel.AddComponent<TutorialCompletePanel>(p =>
         {
@@ -68,7 +72,16 @@ internal static class TutorialContent
             p.descriptEnImg = desEn;
             p.titleTx = title;
             p.desTx = des;
+            p.skippedTitleKey = Texts.TutorialSkippedTitle;
+            p.skippedDesKey = Texts.TutorialSkippedDes;
         });
         return panel;
     }
+
+    // The lettering sits on the ribbon's middle band, between its folded ends.
+    private static Label Title(SceneObject parent, string name, string text) =>
+        Ui.Room(Ui.Text(parent, name, new Vector2(0, 6), text, 64, Ink, Layout.OrderPanels + 2), 450);
+
+    private static Label Body(SceneObject parent, string name, string text) =>
+        Ui.Room(Ui.Text(parent, name, Vector2.Zero, text, 50, Soft, Layout.OrderPanels + 1), 740, 3);
 }

@@ -103,12 +103,15 @@ public sealed partial class GamePlay
                 currentNeedPutScriptIndex++;
                 break;
             case 11:
+                tutorialDescription?.ShowAside(TutorialScript.fromFrameDescriptStr);
                 BlockHighLightTutorialWork();
                 HideMoveHand();
                 BlockPresetHandAnimTutorialWork();
                 currentNeedPutScriptIndex++;
                 break;
             case 12:
+                // The piece has left the frame: back to the lesson's own caption.
+                tutorialDescription?.ShowCurrent();
                 EndLesson();
                 BlockTrayTutorialWork();
                 BlockHighLightTutorialWork();
@@ -143,6 +146,8 @@ public sealed partial class GamePlay
             if (piece.IsAlive) piece.Owner.Destroy();
             blockTray.RemoveBlockPreset(k);
         }
+        var card = tutorialCompletePanel.GetComponent<TutorialCompletePanel>();
+        if (card != null) card.isSkipped = true;
         gd.currentTutorialIndex = TUTORIAL_COMPLETE_STEP;
         TutorialWorks();
     }
@@ -153,6 +158,8 @@ public sealed partial class GamePlay
         Helper.GD.playerData.isCompletedTutorial = true;
         Init();
         currentGameState = GameState.Pause;
+        // A record that forgot the finished tutorial would start it again on the next launch.
+        Helper.GD.SavePlayerData(flush: true);
         Helper.DW(2f, closeTutorialCompletePanel!, "tutorial5");
     }
 
@@ -220,6 +227,11 @@ public sealed partial class GamePlay
             var target = blockHightDic.TryGetValue(CellKey.Of(c, r), out var marker)
                 ? marker.Transform.Position
                 : blockStage.Transform.TransformPoint(CellCenter(c, r));
+            // The pointer holds a piece by its root's column: the hand ends over that column, so
+            // that following it puts the lowest tile on the marked cell.
+            var piece = start == 3 ? holdingFrame.holdingBlockPreset : blockTray.GetBlockPresetByIndex(start);
+            if (piece != null && piece.IsAlive)
+                target.X += RootColumnFromLowestTile(piece) * BLOCK_WIDTH * blockStage.Transform.LossyScale.X;
             moveToHoldingFrameHitAnim?.Stop();
             moveToHoldingFrameHitAnim = Sequence.Create(hand)
                 .AppendCallback(() =>
@@ -233,15 +245,31 @@ public sealed partial class GamePlay
         currentNeedMoveScriptIndex++;
     }
 
+    /// <summary>How many columns the piece's root stands right of its lowest tile: pieces are centred on their root.</summary>
+    private static float RootColumnFromLowestTile(BlockPreset piece)
+    {
+        int least = 0, most = 0;
+        foreach (var tile in piece.tileBlocksArr)
+        {
+            least = Math.Min(least, tile.column);
+            most = Math.Max(most, tile.column);
+        }
+        return (least + most) / 2f - piece.bottomBlock.column;
+    }
+
+    /// <summary>Where the hand starts: just under the piece it points at, in its slot or in the frame.</summary>
     private Vector3 HintStart(int start)
     {
         if (start == 3)
         {
             var held = holdingFrame.holdingBlockPreset;
-            return held != null && held.IsAlive ? held.Transform.Position : holdingFrame.Transform.Position;
+            return held != null && held.IsAlive ? HandBelow(held, holdingFrame.Transform.Position) : holdingFrame.Transform.Position;
         }
         var areas = blockTray.selectionCollidersArr;
-        return start >= 0 && start < areas.Length ? areas[start].Transform.Position + HintFromSlotOffset : blockTray.Transform.Position;
+        if (start < 0 || start >= areas.Length) return blockTray.Transform.Position;
+        var piece = blockTray.GetBlockPresetByIndex(start);
+        var slot = areas[start].Transform.Position;
+        return piece != null && piece.IsAlive ? HandBelow(piece, slot) : slot + HintFromSlotOffset;
     }
 
     public void BlockTrayTutorialWork() => blockTray.BlockTrayTutorialWork();

@@ -16,7 +16,11 @@ public sealed class TutorialDescription : Behaviour
         ShowCurrent();
     }
 
-    private void ShowCurrent()
+    /// <summary>Shows a text outside the script; the script's place is kept for the next flip.</summary>
+    public void ShowAside(string key) => descriptionTx.Text = World.Platform.Localisation.Text(key);
+
+    /// <summary>Shows the script's current caption again.</summary>
+    public void ShowCurrent()
     {
         var keys = TutorialScript.descriptStrArr;
         if (currentDesIndex < 0 || currentDesIndex >= keys.Length) return;

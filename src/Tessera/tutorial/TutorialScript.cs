@@ -25,6 +25,9 @@ public static class TutorialScript
         "tutorialDes7", "tutorialDes8", "tutorialDes9", "tutorialDes10", "tutorialDes11", "tutorialDes10",
     };
 
+    /// <summary>The caption shown once the frame lesson's piece is parked, aside from the script's captions.</summary>
+    public const string fromFrameDescriptStr = "tutorialDesFromFrame";
+
     /// <summary>The cells each lesson's piece will cover (cell lists).</summary>
     public static readonly string[] blockHighLightScripts =
     {

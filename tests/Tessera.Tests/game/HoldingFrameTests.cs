@@ -135,4 +135,103 @@ public class HoldingFrameTests
         ParkSlot(game, 0);
         Assert.True(game.HoldingFrame.rotationIcon == null || !game.HoldingFrame.rotationIcon.ActiveSelf);
     }
+
+    // A press, a glide in small steps and a hold there, as a hand moves a mouse.
+    private static void GlideTo(HeadlessGame game, Vector2 to, int steps = 20)
+    {
+        var from = game.Pointer.Position;
+        for (int i = 1; i <= steps; i++)
+        {
+            game.MoveTo(Vector2.Lerp(from, to, i / (float)steps));
+            game.Step();
+        }
+        game.Step(20);
+    }
+
+    [Theory]
+    [InlineData(9)]
+    [InlineData(7)]
+    [InlineData(3)]
+    public void A_pointer_on_the_frames_centre_parks_the_piece(int template)
+    {
+        var game = EmptyBoard(template, 0);
+        var piece = game.Tray.GetBlockPresetByIndex(0)!;
+        game.Press(game.SlotToScreen(0));
+        game.Step();
+        GlideTo(game, game.HoldingFrameToScreen());
+        Assert.True(game.HoldingFrame.isLit);
+
+        game.Release();
+        game.Step();
+
+        Assert.Same(piece, game.HoldingFrame.holdingBlockPreset);
+    }
+
+    [Theory]
+    [InlineData(7, 0)]
+    [InlineData(7, 1)]
+    [InlineData(11, 3)]
+    [InlineData(8, 0)]
+    public void The_outline_in_the_lit_frame_is_the_dragged_piece_at_the_size_and_place_it_takes_there(int template, int turns)
+    {
+        var game = EmptyBoard(template, 0);
+        var piece = game.Tray.GetBlockPresetByIndex(0)!;
+        if (turns > 0)
+        {
+            Click(game, game.Scene.RotationButton.Owner);
+            for (int i = 0; i < turns; i++)
+            {
+                Tap(game, game.SlotToScreen(0));
+                game.StepSeconds(0.3f);
+            }
+        }
+        HoldNearFrame(game, game.SlotToScreen(0), new Vector2(0.1f, -0.2f));
+        var frame = game.HoldingFrame;
+        Assert.True(frame.isLit);
+        Assert.True(frame.parkOutlineObj!.ActiveSelf);
+        var outline = frame.parkOutlineSps.Where(sp => sp.Owner.ActiveSelf).Select(sp => sp.Transform.Position).ToList();
+        float outlineSize = frame.parkOutlineSps[0].Size.X * frame.parkOutlineSps[0].Transform.LossyScale.X;
+
+        game.Release();
+        game.Step();
+        game.StepSeconds(0.3f);
+
+        Assert.Same(piece, frame.holdingBlockPreset);
+        Assert.False(frame.parkOutlineObj.ActiveSelf);
+        var tiles = new[] { piece.originalBlock }.Concat(piece.tileBlocksArr).Select(t => t.Transform.Position).ToList();
+        Assert.Equal(tiles.Count, outline.Count);
+        foreach (var at in tiles) Assert.Contains(outline, o => Vector3.Distance(o, at) < 0.001f);
+        // Each outlined tile is as big as the resting tile it stands for, less the gap a lifted piece shows.
+        var tile = piece.originalBlock;
+        Assert.Equal(0.9f * tile.sp.Size.X * tile.Transform.LossyScale.X, outlineSize, 3);
+    }
+
+    [Fact]
+    public void Following_the_hint_from_its_start_to_its_end_parks_the_piece()
+    {
+        var game = Prepared(SinglesOnly, 0, 8);
+        game.DropSlotAt(0, 0, 0);
+        var piece = game.Tray.GetBlockPresetByIndex(1)!;
+        var hand = game.GamePlay.moveToHoldingFrameHandImg.Transform;
+        // Over a whole loop the hand passes its start and its end.
+        var path = new List<Vector3>();
+        for (int i = 0; i < 80; i++)
+        {
+            game.Step();
+            path.Add(hand.Position);
+        }
+        var frameAt = game.HoldingFrame.Transform.Position;
+        var end = path.MinBy(p => Vector3.Distance(p, frameAt));
+        var start = path.MaxBy(p => Vector3.Distance(p, frameAt));
+
+        game.Press(game.WorldToScreen(start));
+        game.Step();
+        Assert.Same(piece, game.GamePlay.currentSelectedPreset);
+        GlideTo(game, game.WorldToScreen(end));
+        Assert.True(game.HoldingFrame.isLit);
+        game.Release();
+        game.Step();
+
+        Assert.Same(piece, game.HoldingFrame.holdingBlockPreset);
+    }
 }

@@ -5,7 +5,7 @@ using static Tessera.Tests.Game.FlowFixture;
 
 namespace Tessera.Tests.Game;
 
-/// <summary>A mouse pointer does not hide the piece: it floats just above the tip, and the frame shows where parking works.</summary>
+/// <summary>A mouse pointer does not hide the piece: it rests on the tip, and the frame shows where parking works.</summary>
 public class MouseHabitsTests
 {
     [Theory]
@@ -13,17 +13,21 @@ public class MouseHabitsTests
     [InlineData(9)]
     [InlineData(7)]
     [InlineData(12)]
-    public void A_lifted_pieces_lowest_tile_floats_with_its_lower_edge_half_a_cell_above_the_pointer(int template)
+    public void A_lifted_pieces_lowest_tile_rests_on_the_pointers_tip_in_the_row_the_pointer_is_on(int template)
     {
         var game = EmptyBoard(template, 0, 1);
         game.Press(game.SlotToScreen(0));
         game.Step(30);
+        game.MoveTo(game.CellToScreen(4, 5));
+        game.Step(30);
 
         var piece = game.GamePlay.currentSelectedPreset!;
-        float halfCell = Layout.CellCanvas * Layout.CanvasToWorld / 2f;
-        float lowerEdge = piece.bottomBlock.Transform.Position.Y - halfCell;
-        float tip = game.ScreenToWorld(game.Pointer.Position).Y;
-        Assert.Equal(halfCell, lowerEdge - tip, 3);
+        var tile = piece.bottomBlock;
+        float lowerEdge = tile.Transform.Position.Y - tile.sp.Size.Y / 2f * tile.Transform.LossyScale.Y;
+        var tip = game.ScreenToWorld(game.Pointer.Position);
+        Assert.InRange(lowerEdge - tip.Y, -0.02f, 0.02f);
+        var stage = game.GamePlay.blockStage.Transform;
+        Assert.Equal(5, GamePlay.PositionToCell(stage.InverseTransformPoint(tile.Transform.Position)).y);
     }
 
     [Theory]

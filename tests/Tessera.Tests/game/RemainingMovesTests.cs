@@ -120,8 +120,7 @@ public class RemainingMovesTests
         game.DropSlotAt(0, 0, 0);
         var hand = game.GamePlay.moveToHoldingFrameHandImg;
         var piece = game.Tray.GetBlockPresetByIndex(1)!;
-        var from = piece.Transform.Position;
-        var to = game.HoldingFrame.Transform.Position;
+        var to = game.GamePlay.ParkPointFor(piece);
         Assert.Equal(GameState.Playing, game.GamePlay.currentGameState);
         Assert.True(piece.isGrey);
 
@@ -133,7 +132,10 @@ public class RemainingMovesTests
             Assert.True(hand.ActiveSelf);
             at[k] = hand.Transform.Position;
         }
-        // The hand starts on the piece, reaches the frame as the 72nd frame begins and starts over in it.
+        // The hand starts just under the piece, reaches the point where a pointer parks it as the
+        // 72nd frame begins and starts over in it.
+        var from = at[72];
+        Tessera.Tests.Tutorial.TutorialRun.AssertJustUnder(from, piece);
         Assert.True(Vector3.Distance(at[1], from) < 0.15f);
         Assert.True(Vector3.Distance(at[36], from) > 1f && Vector3.Distance(at[36], to) > 1f);
         Assert.True(Vector3.Distance(at[71], to) < 0.01f);

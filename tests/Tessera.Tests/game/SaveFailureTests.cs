@@ -99,7 +99,7 @@ public class SaveFailureTests
         foreach (var root in game.World.Roots) root.GetComponentsInChildren(shown);
         var hand = game.GamePlay.moveToHoldingFrameHandImg;
         var covered = shown
-            .Where(d => d != notice && d.Owner.ActiveInHierarchy && d.Owner != hand && d.Order > Tessera.Scene.Layout.OrderBackground)
+            .Where(d => d != notice && d.Owner.ActiveInHierarchy && d.Owner != hand && d.Owner.Parent != hand && d.Order > Tessera.Scene.Layout.OrderBackground)
             .Where(d =>
             {
                 var (l, h) = WorldRect(d);

@@ -16,6 +16,7 @@ public class LocalisationTests
             else if (field.GetValue(null) is string[] keys) foreach (var k in keys) yield return k;
         }
         foreach (var key in TutorialScript.descriptStrArr) yield return key;
+        yield return TutorialScript.fromFrameDescriptStr;
     }
 
     [Fact]

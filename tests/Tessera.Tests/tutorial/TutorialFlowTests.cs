@@ -158,15 +158,23 @@ public class TutorialFlowTests
         Assert.Equal(22, game.GamePlay.blocksDic.Count);
         Assert.Equal(11, Step(game));
 
-        // Parked, the hand slides from the frame to the marked cell (6, 3).
+        // Parked, the hand slides from under the frame's piece to the marked cells.
         ParkSlot(game, 1);
         var hand = game.GamePlay.moveToHoldingFrameHandImg.Transform;
         var target = game.GamePlay.blockHightDic[CellKey.Of(6, 3)].Transform.Position;
         game.Step();
-        Assert.True(Vector3.Distance(hand.Position, game.HoldingFrame.holdingBlockPreset!.Transform.Position) < 0.1f);
-        game.StepSeconds(2.1f);
+        var start = hand.Position;
+        game.StepSeconds(0.3f);
+        // One frame of the glide has gone by.
+        var held = game.HoldingFrame.holdingBlockPreset!;
+        Assert.Equal(held.Transform.Position.X, start.X, 1);
+        Assert.InRange(LowestEdge(held) - start.Y, 0f, 0.2f);
+        // It ends on the row of the marked cell (6, 3), over the column the piece is held by.
+        game.StepSeconds(1.8f);
         Assert.True(HandShown(game));
-        Assert.True(Vector2.Distance(new(hand.Position.X, hand.Position.Y), new(target.X, target.Y)) < 0.02f);
+        float halfCell = GamePlay.BLOCK_WIDTH / 2f * game.GamePlay.blockStage.Transform.LossyScale.X;
+        Assert.True(MathF.Abs(hand.Position.Y - target.Y) < 0.02f);
+        Assert.InRange(hand.Position.X - target.X, -0.02f, halfCell + 0.02f);
     }
 
     public static TheoryData<int> SkipPoints => new() { 0, 1, 3, 5, 8 };
@@ -260,20 +268,56 @@ public class TutorialFlowTests
         Assert.Empty(third.GamePlay.blocksDic);
     }
 
-    [Fact]
-    public void The_completion_panel_shows_its_english_pictures_in_english_and_its_texts_in_any_other_language()
+    /// <summary>The record is written the moment the tutorial ends, without waiting for a pause or a quit.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Finishing_or_skipping_the_tutorial_is_saved_at_once(bool skip)
     {
-        foreach (var (localisation, english) in new (Localisation, bool)[] { (TableLocalisation.English(), true), (new Spelled("German"), false) })
+        var data = new MemoryDataFolder();
+        var game = Start(data: data);
+        if (skip)
         {
-            var game = Start(localisation);
             Click(game, SkipButton(game));
-            game.Step();
-            var panel = game.GamePlay.tutorialCompletePanel.GetComponent<TutorialCompletePanel>()!;
-            Assert.Equal(english, panel.titleEnImg.ActiveSelf);
-            Assert.Equal(english, panel.descriptEnImg.ActiveSelf);
-            Assert.Equal(!english, panel.titleTx.Owner.ActiveSelf);
-            Assert.Equal(!english, panel.desTx.Owner.ActiveSelf);
-            if (!english) Assert.Equal("German:tutorialCompleteTitle", panel.titleTx.Text);
+        }
+        else
+        {
+            FinishLessons(game);
+        }
+        Assert.True(game.GamePlay.tutorialCompletePanel.ActiveSelf);
+
+        var stored = Stored(data);
+        Assert.True(stored.isCompletedTutorial);
+        var next = NextRun(data);
+        Assert.True(next.GamePlay.topContainer.ActiveSelf);
+        Assert.False(next.GamePlay.tutorialDescription!.Owner.ActiveSelf);
+        Assert.Equal(3, next.Tray.GetBlockPresetCnt());
+    }
+
+    /// <summary>English shows its lettering after the lessons; other languages, and a skip, fill the texts.</summary>
+    [Theory]
+    [InlineData("English", false, true, "tutorialCompleteTitle", "tutorialCompleteDes")]
+    [InlineData("English", true, false, "tutorialSkippedTitle", "tutorialSkippedDes")]
+    [InlineData("German", false, false, "tutorialCompleteTitle", "tutorialCompleteDes")]
+    [InlineData("German", true, false, "tutorialSkippedTitle", "tutorialSkippedDes")]
+    public void The_completion_card_shows_the_english_lettering_only_after_the_lessons_in_english(string language, bool skip, bool lettering, string titleKey, string desKey)
+    {
+        var game = Start(new Spelled(language));
+        if (skip) Click(game, SkipButton(game));
+        else FinishLessons(game);
+        game.Step();
+
+        var panel = game.GamePlay.tutorialCompletePanel.GetComponent<TutorialCompletePanel>()!;
+        Assert.True(panel.Owner.ActiveSelf);
+        Assert.Equal(lettering, panel.titleEnImg.ActiveSelf);
+        Assert.Equal(lettering, panel.descriptEnImg.ActiveSelf);
+        Assert.Equal(!lettering, panel.titleTx.Owner.ActiveInHierarchy);
+        Assert.Equal(!lettering, panel.desTx.Owner.ActiveInHierarchy);
+        Assert.True(panel.Owner.Find("ribbon")!.ActiveSelf);
+        if (!lettering)
+        {
+            Assert.Equal(language + ":" + titleKey, panel.titleTx.Text);
+            Assert.Equal(language + ":" + desKey, panel.desTx.Text);
         }
     }
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tessera.Engine;
 using Tessera.Scene;
 using Xunit;
@@ -47,6 +48,31 @@ internal static class TutorialRun
         game.DropSlotAt(2, 2, 1);
         game.StepSeconds(1.2f);
         Assert.Equal(11, Step(game));
+    }
+
+    /// <summary>The world y of the lower edge of the piece's lowest tile, as drawn.</summary>
+    public static float LowestEdge(BlockPreset piece)
+    {
+        var tile = piece.bottomBlock;
+        return tile.Transform.Position.Y - tile.sp.Size.Y / 2f * tile.Transform.LossyScale.Y;
+    }
+
+    /// <summary>A fingertip at <paramref name="tip"/> points up at the piece from just under it, clear of its tiles.</summary>
+    public static void AssertJustUnder(Vector3 tip, BlockPreset piece)
+    {
+        Assert.Equal(piece.Transform.Position.X, tip.X, 3);
+        Assert.InRange(LowestEdge(piece) - tip.Y, 0.01f, 0.15f);
+    }
+
+    /// <summary>Plays all four lessons; the completion card opens 1.4 s after the last drop.</summary>
+    public static void FinishLessons(HeadlessGame game)
+    {
+        PlayToFrameLesson(game);
+        ParkSlot(game, 1);
+        DropHeldAt(game, 6, 4);
+        game.StepSeconds(0.3f);
+        game.DropSlotAt(1, 5, 3);
+        game.StepSeconds(1.45f);
     }
 
     public static SceneObject SkipButton(HeadlessGame game) => game.GamePlay.tutorialDescription!.Owner.Find("skip")!;

@@ -48,5 +48,8 @@ internal static class EnglishTexts
         ["rotationNote"] = "Tap a piece to turn it. Placing it turned costs 1 coin.",
         ["shopRotationReason"] = "You need a coin to turn pieces.",
         ["settingUnavailable"] = "Unavailable",
+        ["tutorialSkippedTitle"] = "Let's play!",
+        ["tutorialSkippedDes"] = "Fill rows and columns to clear them.\nHave fun!",
+        ["tutorialDesFromFrame"] = "Now drag it from the frame onto the glowing cells.",
     };
 }

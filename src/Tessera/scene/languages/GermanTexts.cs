@@ -44,9 +44,12 @@ internal static class GermanTexts
         ["tutorialDes10"] = "Ausgezeichnet!",
         ["tutorialDes11"] = "Parke einen Block im Rahmen neben der Ablage und platziere ihn später.",
         ["tutorialCompleteTitle"] = "Gut gemacht!",
-        ["tutorialCompleteDes"] = "Du kennst jetzt die Grundlagen.\nNun bist du dran!",
         ["rotationNote"] = "Tippen dreht ein Teil; gedreht gelegt kostet es 1 Münze.",
         ["shopRotationReason"] = "Zum Drehen brauchst du eine Münze.",
         ["settingUnavailable"] = "Nicht verfügbar",
+        ["tutorialCompleteDes"] = "Du kennst die Grundlagen.\nJetzt bist du dran!",
+        ["tutorialSkippedTitle"] = "Los geht's!",
+        ["tutorialSkippedDes"] = "Fülle Reihen und Spalten, um sie abzuräumen.\nViel Erfolg!",
+        ["tutorialDesFromFrame"] = "Zieh ihn jetzt aus dem Rahmen auf die leuchtenden Felder.",
     };
 }

@@ -48,5 +48,8 @@ internal static class SpanishTexts
         ["rotationNote"] = "Toca una pieza para girarla; girada, cuesta 1 moneda.",
         ["shopRotationReason"] = "Necesitas una moneda para girar piezas.",
         ["settingUnavailable"] = "No disponible",
+        ["tutorialSkippedTitle"] = "¡A jugar!",
+        ["tutorialSkippedDes"] = "Llena filas y columnas para despejarlas.\n¡Que te diviertas!",
+        ["tutorialDesFromFrame"] = "Ahora arrástrala desde el marco hasta las casillas iluminadas.",
     };
 }

@@ -1,0 +1,229 @@
+using System.Diagnostics;
+using System.Globalization;
+using Tessera.Engine;
+using Tessera.Scene;
+
+namespace Tessera.Desktop.Tests;
+
+/// <summary>The holding frame in the real window, driven with the mouse as a player would.</summary>
+[Collection(KeyboardFocus.Name)]
+public sealed class HoldingFrameWindowTests
+{
+    private const int Width = 540;
+    private const int Height = 960;
+
+    /// <summary>Canvas units of the centre of a board cell.</summary>
+    private static (float X, float Y) Cell(float column, float row) =>
+        (Layout.BoardCentre.X - Layout.BoardSize / 2f + (column + 0.5f) * Layout.CellCanvas,
+         Layout.BoardCentre.Y - Layout.BoardSize / 2f + (row + 0.5f) * Layout.CellCanvas);
+
+    /// <summary>Where the pointer goes for a piece whose root stands over this column and whose lowest tile lands in this row.</summary>
+    private static (float X, float Y) Drop(float rootColumn, int lowestRow)
+    {
+        var (x, y) = Cell(rootColumn, lowestRow);
+        return (x, y - Layout.LiftAboveFinger);
+    }
+
+    private static (float X, float Y) Slot(int slot) =>
+        (Layout.TrayFirstSlotX + slot * BlockTray.BLOCK_TRAY_DIS * Layout.StageScale / Layout.CanvasToWorld, Layout.TrayY);
+
+    private static readonly (float X, float Y) Frame = (Layout.HoldingFrame.X, Layout.HoldingFrame.Y);
+
+    /// <summary>Where lesson 4's hand ends: the pointer that holds the piece's lowest tile on the frame's centre.</summary>
+    private static readonly (float X, float Y) FrameHandEnd = (Layout.HoldingFrame.X, Layout.HoldingFrame.Y - Layout.LiftAboveFinger);
+
+    private static string Px(int v) => v.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Presses at one canvas point and glides to another in small steps, holding the button.</summary>
+    private static void PressAndGlide(string window, (float X, float Y) from, (float X, float Y) to)
+    {
+        var (fx, fy) = PlayLayout.ToPixel(from.X, from.Y, Width, Height);
+        var (tx, ty) = PlayLayout.ToPixel(to.X, to.Y, Width, Height);
+        var args = new List<string> { "mousemove", "--window", window, Px(fx), Px(fy), "sleep", "0.2", "mousedown", "1", "sleep", "0.3" };
+        // While a button is held Xvfb delivers only relative moves.
+        const int steps = 12;
+        for (int i = 1; i <= steps; i++)
+        {
+            int dx = (tx - fx) * i / steps - (tx - fx) * (i - 1) / steps;
+            int dy = (ty - fy) * i / steps - (ty - fy) * (i - 1) / steps;
+            args.AddRange(["mousemove_relative", "--", Px(dx), Px(dy), "sleep", "0.04"]);
+        }
+        args.AddRange(["sleep", "0.4"]);
+        XTool.Run(TimeSpan.FromSeconds(20), [.. args]);
+    }
+
+    private static void GlideBy(float dxCanvas, float dyCanvas)
+    {
+        float s = PlayLayout.Scale(Width, Height);
+        XTool.Run(TimeSpan.FromSeconds(10), "mousemove_relative", "--", Px((int)MathF.Round(dxCanvas * s)), Px((int)MathF.Round(-dyCanvas * s)), "sleep", "0.5");
+    }
+
+    private static void LetGo() => XTool.Run(TimeSpan.FromSeconds(10), "sleep", "0.1", "mouseup", "1", "sleep", "0.6");
+
+    private static void DragAndDrop(string window, (float X, float Y) from, (float X, float Y) to)
+    {
+        PressAndGlide(window, from, to);
+        LetGo();
+    }
+
+    private static bool TutorialSaved(string data)
+    {
+        try
+        {
+            var folder = new DiskDataFolder(data);
+            return PlayerRecordStore.Load(new PreferenceStore(folder), folder).Record.isCompletedTutorial;
+        }
+        catch (IOException)
+        {
+            return false;
+        }
+    }
+
+    [SkippableFact]
+    public void Following_lesson_4s_hand_parks_the_piece_and_the_lessons_finish()
+    {
+        var (available, reason) = DesktopProgram.Display;
+        Skip.If(!available, reason);
+        Skip.IfNot(XTool.Available, "xdotool is not installed (.ci/run installs it)");
+        using var temp = new TempFolder();
+        string data = temp.File("data");
+        using var process = DesktopProgram.Start(null, "--data-dir", data, "--lang", "en", "--size", $"{Width}x{Height}");
+        try
+        {
+            string window = XTool.WaitForWindow(process, TimeSpan.FromSeconds(30));
+            // The scene is built and the first lesson's piece has popped in.
+            Thread.Sleep(TimeSpan.FromSeconds(3));
+            TimeSpan between = TimeSpan.FromSeconds(2.5);
+
+            // The pieces of lessons 1 to 3, each dropped with its origin tile on the lesson's cell.
+            DragAndDrop(window, Slot(1), Drop(4, 4));
+            Thread.Sleep(between);
+            DragAndDrop(window, Slot(2), Drop(4, 3));
+            Thread.Sleep(between);
+            DragAndDrop(window, Slot(0), Drop(3, 3));
+            Thread.Sleep(between);
+            DragAndDrop(window, Slot(1), Drop(4, 1));
+            Thread.Sleep(between);
+            DragAndDrop(window, Slot(2), Drop(2, 1));
+            Thread.Sleep(between);
+
+            // Lesson 4: to where the hand ends, which parks the piece; then from the frame onto
+            // the board, and the last piece. Only a parked piece lets the lessons go on.
+            DragAndDrop(window, Slot(1), FrameHandEnd);
+            DragAndDrop(window, Frame, Drop(6.5f, 3));
+            Thread.Sleep(TimeSpan.FromSeconds(0.5));
+            DragAndDrop(window, Slot(1), Drop(6, 3));
+
+            // The record is written as the completion card opens, 1.4 s after the last drop.
+            var end = DateTime.UtcNow + TimeSpan.FromSeconds(30);
+            while (!TutorialSaved(data) && DateTime.UtcNow < end && !process.HasExited) Thread.Sleep(250);
+            Assert.True(TutorialSaved(data), "The lessons did not finish: a drop or the park where lesson 4's hand ends was refused.");
+        }
+        finally
+        {
+            if (!process.HasExited) DesktopProgram.Signal(process, 15);
+            var run = DesktopProgram.Finish(process, TimeSpan.FromSeconds(30));
+            Assert.True(run.ExitCode == 0, run.ToString());
+        }
+    }
+
+    private static bool ImportAvailable()
+    {
+        try
+        {
+            using var p = Process.Start(new ProcessStartInfo("import", "-version") { RedirectStandardOutput = true, RedirectStandardError = true });
+            if (p == null) return false;
+            p.WaitForExit(5000);
+            return p.HasExited && p.ExitCode == 0;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return false;
+        }
+    }
+
+    private static PngImage Capture(string window, string file)
+    {
+        using (var p = Process.Start(new ProcessStartInfo("import", $"-window {window} -depth 8 PNG24:{file}") { RedirectStandardError = true })!)
+        {
+            Assert.True(p.WaitForExit(20000), "import did not finish");
+            Assert.True(p.ExitCode == 0, p.StandardError.ReadToEnd());
+        }
+        return PngImage.Load(file);
+    }
+
+    /// <summary>How bright the glow's band just outside the frame is now.</summary>
+    private static int GlowBrightness(string window, string file)
+    {
+        var image = Capture(window, file);
+        // The frame's outline is 190 canvas units wide; its glow reaches about 25 beyond.
+        int most = 0;
+        foreach (var (dx, dy) in new[] { (108f, 0f), (-108f, 0f), (0f, -108f) })
+        {
+            var (x, y) = PlayLayout.ToPixel(Frame.X + dx, Frame.Y + dy, Width, Height);
+            var (r, g, b) = image[x, y];
+            most = Math.Max(most, r + g + b);
+        }
+        return most;
+    }
+
+    /// <summary>The largest change of a pixel inside the frame between two pictures.</summary>
+    private static int FrameChange(PngImage a, PngImage b)
+    {
+        int most = 0;
+        for (float dx = -60; dx <= 60; dx += 10)
+            for (float dy = -60; dy <= 60; dy += 10)
+            {
+                var (x, y) = PlayLayout.ToPixel(Frame.X + dx, Frame.Y + dy, Width, Height);
+                var (r1, g1, b1) = a[x, y];
+                var (r2, g2, b2) = b[x, y];
+                most = Math.Max(most, Math.Abs(r1 - r2) + Math.Abs(g1 - g2) + Math.Abs(b1 - b2));
+            }
+        return most;
+    }
+
+    [SkippableFact]
+    public void A_pointer_on_the_frame_parks_and_the_frame_glows_exactly_while_a_release_would_park()
+    {
+        var (available, reason) = DesktopProgram.Display;
+        Skip.If(!available, reason);
+        Skip.IfNot(XTool.Available, "xdotool is not installed (.ci/run installs it)");
+        Skip.IfNot(ImportAvailable(), "ImageMagick's import is not installed");
+        using var temp = new TempFolder();
+        using var process = DesktopProgram.Start(null, "--data-dir", temp.File("data"), "--skip-tutorial", "--seed", "5", "--size", $"{Width}x{Height}");
+        try
+        {
+            string window = XTool.WaitForWindow(process, TimeSpan.FromSeconds(30));
+            Thread.Sleep(TimeSpan.FromSeconds(3));
+            var rest = Capture(window, temp.File("rest.png"));
+            int resting = GlowBrightness(window, temp.File("rest2.png"));
+
+            // The pointer on the frame's centre: the lowest tile floats just above it, a release parks.
+            PressAndGlide(window, Slot(0), Frame);
+            int centre = GlowBrightness(window, temp.File("centre.png"));
+            // The lowest tile drawn on the frame's centre.
+            GlideBy(0, -Layout.LiftAboveFinger);
+            int tileOnCentre = GlowBrightness(window, temp.File("tile.png"));
+            // The lowest tile 0.75 world units above the frame's centre: no park, no glow.
+            GlideBy(0, 75);
+            int above = GlowBrightness(window, temp.File("above.png"));
+            GlideBy(0, -75 + Layout.LiftAboveFinger);
+            int back = GlowBrightness(window, temp.File("back.png"));
+            LetGo();
+            Thread.Sleep(TimeSpan.FromSeconds(0.5));
+            var parked = Capture(window, temp.File("parked.png"));
+
+            Assert.True(centre > resting + 60, $"no glow with the pointer on the frame: {centre} against {resting} at rest");
+            Assert.True(tileOnCentre > resting + 60, $"no glow with the lowest tile on the frame: {tileOnCentre} against {resting}");
+            Assert.True(above < resting + 20, $"a glow where a release would not park: {above} against {resting}");
+            Assert.True(back > resting + 60, $"no glow back over the frame: {back} against {resting}");
+            Assert.True(FrameChange(rest, parked) > 100, "the piece let go on the frame's centre is not in the frame");
+        }
+        finally
+        {
+            if (!process.HasExited) DesktopProgram.Signal(process, 15);
+            var run = DesktopProgram.Finish(process, TimeSpan.FromSeconds(30));
+            Assert.True(run.ExitCode == 0, run.ToString());
+        }
+    }
+}
