@@ -31,6 +31,9 @@ public sealed class DailyChallenge : Behaviour
     public event Action? Switched;
 
     private bool dirty;
+
+    // The colours of the normal game's tiles while it is off the board (the record keeps cells only).
+    private readonly Dictionary<string, uint> normalColours = new();
     private Func<DealRandom>? nextDeal;
 
     protected override void OnCreate() => nextDeal = NextDeal;
@@ -143,13 +146,15 @@ public sealed class DailyChallenge : Behaviour
     {
         var gd = Helper.GD;
         var gp = gamePlay;
-        // The normal game goes into the record first, as it stands.
+        // The normal game goes into the record first, as it stands; its tiles' colours are kept here.
         gd.SavePlayerData();
+        normalColours.Clear();
+        foreach (var (key, tile) in gp.blocksDic) normalColours[key] = GamePlay.ColourOf(tile);
         gp.TakeGameOffScene();
         isActive = true;
         gp.blockTray.dealSource = nextDeal;
         var g = game!;
-        gp.PutGameOnScene(g.cells, true, g.pieces, g.score, g.isRotationOn);
+        gp.PutGameOnScene(g.cells, g.pieces, g.score, g.isRotationOn);
         dirty = true;
         Switched?.Invoke();
         gd.SavePlayerData();
@@ -165,10 +170,11 @@ public sealed class DailyChallenge : Behaviour
         gp.blockTray.dealSource = null;
         var pd = gd.playerData;
         var cells = new List<DailyCell>(pd.tileDataForSavesList.Count);
-        foreach (var t in pd.tileDataForSavesList) cells.Add(new DailyCell(t.column, t.row, 0));
+        foreach (var t in pd.tileDataForSavesList)
+            cells.Add(new DailyCell(t.column, t.row, normalColours.GetValueOrDefault(CellKey.Of(t.column, t.row))));
         bool kept = cells.Count > 0 || pd.blockPresetDataList.Count > 0;
         if (!kept) gd.playerData.isShowBest = false;
-        gp.PutGameOnScene(cells, false, pd.blockPresetDataList, kept ? pd.currentScoreData : 0, pd.isRotationOn);
+        gp.PutGameOnScene(cells, pd.blockPresetDataList, kept ? pd.currentScoreData : 0, pd.isRotationOn);
         Switched?.Invoke();
         gd.SavePlayerData();
     }

@@ -30,18 +30,18 @@ public sealed partial class GamePlay
     }
 
     /// <summary>
-    /// Puts a kept game on the emptied scene: its cells (with their tile colours, when kept), its
+    /// Puts a kept game on the emptied scene: its cells (with their tile colours; 0 for the tile template's), its
     /// pieces (a fresh deal when none), its score and its rotation mode, which comes back only
     /// while there are coins. The caller lets play go on and runs the test for remaining moves.
     /// </summary>
-    public void PutGameOnScene(List<DailyCell> cells, bool cellsHaveColours, List<BlockPresetData> pieces, int score, bool rotationOn)
+    public void PutGameOnScene(List<DailyCell> cells, List<BlockPresetData> pieces, int score, bool rotationOn)
     {
         var gd = Helper.GD;
         foreach (var cell in cells)
         {
             if (!IsPosAtStage(cell.column, cell.row) || blocksDic.ContainsKey(CellKey.Of(cell.column, cell.row))) continue;
             var tile = AddStageTile(cell.column, cell.row);
-            if (cellsHaveColours) tile.sp.Colour = Colour.FromHex(cell.colour);
+            if (cell.colour != 0) tile.sp.Colour = Colour.FromHex(cell.colour);
         }
         gd.currentScore = Math.Max(0, score);
         if (pieces.Count == 0) blockTray.AddBlockPresets();
