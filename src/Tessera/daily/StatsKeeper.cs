@@ -30,10 +30,12 @@ public sealed class StatsKeeper : Behaviour
         return ok;
     }
 
+    /// <summary>A normal game ended; the file is written at once, as nothing else may save before a kill.</summary>
     public void CountGame(int score)
     {
         stats.CountGame(score);
         dirty = true;
+        Write(flush: false);
     }
 
     public void CountLines(int lines)
