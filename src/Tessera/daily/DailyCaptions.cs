@@ -13,12 +13,22 @@ public sealed class DailyCaptions : Behaviour
     public Label? dailyDate;
     public SceneObject? restartBtn;
 
+    /// <summary>The panel's daily button and the one under it: without the restart they move up one place.</summary>
+    public SceneObject? dailyBtn;
+    public SceneObject? belowDailyBtn;
+
     /// <summary>The play screen's line that tells the daily game is on the board.</summary>
     public Label? boardCaption;
     public string dailyWords = "";
     public string normalWords = "";
 
     protected override void OnEnabled() => Refresh();
+
+    private static void MoveTo(SceneObject obj, float y)
+    {
+        var p = obj.Transform.LocalPosition;
+        obj.Transform.LocalPosition = new System.Numerics.Vector3(p.X, y, p.Z);
+    }
 
     public void Refresh()
     {
@@ -31,7 +41,20 @@ public sealed class DailyCaptions : Behaviour
             dailyDate.Text = date;
             dailyDate.Owner.SetActive(!active);
         }
-        restartBtn?.SetActive(!active);
+        if (restartBtn != null)
+        {
+            restartBtn.SetActive(!active);
+            if (dailyBtn != null && belowDailyBtn != null)
+            {
+                float step = dailyBtn.Transform.LocalPosition.Y - belowDailyBtn.Transform.LocalPosition.Y;
+                float dailyY = restartBtn.Transform.LocalPosition.Y - (active ? 0f : step);
+                MoveTo(dailyBtn, dailyY);
+                MoveTo(belowDailyBtn, dailyY - step);
+            }
+        }
+        // With no date under it the caption takes the middle of its button.
+        if (dailyCaption != null && dailyDate != null)
+            MoveTo(dailyCaption.Owner, active ? 0f : dailyDate.Transform.LocalPosition.Y + 50f);
         if (boardCaption != null)
         {
             boardCaption.Text = dailyWords + " " + date;

@@ -21,25 +21,25 @@ internal static class DailyCards
         public SceneObject Restart = null!;
     }
 
-    /// <summary>Adds "Daily game" and "Statistics" under the pause panel's buttons; its card grows downwards.</summary>
+    /// <summary>Adds "Daily game" and "Statistics" under the pause panel's buttons.</summary>
     public static PauseButtons AddToPause(SceneObject pausePanel, Func<DailyChallenge> daily, Func<StatsPanel> stats)
     {
         Lengthen(pausePanel, 320);
-        var (caption, date) = DailyButton(pausePanel, new Vector2(0, -520), () =>
+        var (caption, date) = DailyButton(pausePanel, new Vector2(0, -360), () =>
         {
             var d = daily();
             if (d.isActive) d.BackToNormal(pausePanel);
             else d.Open(pausePanel);
         });
-        Ui.IconCaptionButton(pausePanel, "statistics", new Vector2(0, -680), SceneArt.Shared.Crown, Ui.Words(pausePanel, Texts.Statistics), 520, 130, Plain, O + 1, () => stats().Open());
+        Ui.IconCaptionButton(pausePanel, "statistics", new Vector2(0, -520), SceneArt.Shared.Crown, Ui.Words(pausePanel, Texts.Statistics), 520, 130, Plain, O + 1, () => stats().Open());
         return new PauseButtons { DailyCaption = caption, DailyDate = date, Restart = pausePanel.Find("restart")! };
     }
 
-    /// <summary>Adds "Daily game" under the result panel's button; its card grows downwards.</summary>
+    /// <summary>Adds "Daily game" under the result panel's button.</summary>
     public static Label AddToResult(SceneObject losePanel, Func<DailyChallenge> daily)
     {
         Lengthen(losePanel, 160);
-        var (_, date) = DailyButton(losePanel, new Vector2(0, -470), () =>
+        var (_, date) = DailyButton(losePanel, new Vector2(0, -390), () =>
         {
             losePanel.GetComponent<LosePanel>()?.confettiEffect.SetActive(false);
             daily().Open(losePanel);
@@ -47,11 +47,16 @@ internal static class DailyCards
         return date;
     }
 
+    /// <summary>
+    /// Makes room for a row of buttons at the bottom: the card grows and what stood on it moves up
+    /// half as much, so the card stays centred and its slide still starts it wholly off the screen.
+    /// </summary>
     private static void Lengthen(SceneObject panel, float by)
     {
         var card = panel.Find("card")!.GetComponent<UiImage>()!;
         card.Height += by;
-        card.Transform.LocalPosition -= new Vector3(0, by / 2f, 0);
+        foreach (var child in panel.Transform.Children)
+            if (child != card.Transform) child.LocalPosition += new Vector3(0, by / 2f, 0);
     }
 
     /// <summary>A button with its caption over a smaller line for the date.</summary>

@@ -253,6 +253,8 @@ public sealed class PlayScene
             c.dailyCaption = pauseDaily.DailyCaption;
             c.dailyDate = pauseDaily.DailyDate;
             c.restartBtn = pauseDaily.Restart;
+            c.dailyBtn = pauseDaily.DailyCaption.Owner.Parent;
+            c.belowDailyBtn = PausePanel.Owner.Find("statistics");
             c.boardCaption = boardCaption;
             c.dailyWords = dailyWords;
             c.normalWords = normalWords;
