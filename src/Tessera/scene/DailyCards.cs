@@ -89,7 +89,7 @@ internal static class DailyCards
         Ui.Room(Ui.Text(panel, "comeBack", new Vector2(0, -195), Ui.Words(panel, Texts.DailyComeBack), 40, Soft, O + 1, bold: false), 760);
 
         DailyResultPanel? result = null;
-        Ui.IconCaptionButton(panel, "back", new Vector2(0, -350), art.Play, Ui.Words(panel, Texts.NormalGame), 560, 130, Plain, O + 1, () => result!.BackBtnClick());
+        Ui.IconCaptionButton(panel, "back", new Vector2(0, -350), art.Play, Ui.Words(panel, Texts.NormalGame), 620, 130, Plain, O + 1, () => result!.BackBtnClick());
         result = panel.AddComponent<DailyResultPanel>(p =>
         {
             p.dateTx = date;
