@@ -136,4 +136,30 @@ public class DailySwitchTests
 
         Assert.Equal(kept, Snapshot(Launch(data, Christmas)));
     }
+
+    [Fact]
+    public void From_the_result_panel_of_a_normal_game_the_daily_game_opens_and_leads_back_to_a_new_normal_game()
+    {
+        var data = new MemoryDataFolder();
+        var game = Launch(data, Christmas, daily: false);
+        EndGameOnFullBoard(game, 30);
+        var lose = game.Scene.LosePanel.Owner;
+        Assert.True(lose.ActiveSelf);
+        Assert.Equal("2026-12-25", lose.Find("daily")!.Find("date")!.GetComponent<Label>()!.Text);
+        uint ended = game.GameData.playerData.lvCompleteTime;
+
+        ClickOn(game, lose, "daily");
+        Assert.True(game.Scene.Daily.isActive);
+        Assert.False(lose.ActiveSelf);
+        Assert.Equal(GameState.Playing, game.GamePlay.currentGameState);
+        Assert.Equal("7/1 2/1 13/0", Tray(game));
+
+        Pause(game);
+        ClickOn(game, game.Scene.PausePanel.Owner, "daily");
+        Assert.False(game.Scene.Daily.isActive);
+        Assert.Empty(game.GamePlay.blocksDic);
+        Assert.Equal(0, game.GameData.currentScore);
+        Assert.Equal(3, game.Tray.GetBlockPresetCnt());
+        Assert.Equal(ended, game.GameData.playerData.lvCompleteTime);
+    }
 }
