@@ -91,11 +91,18 @@ public class DailySwitchTests
     {
         var data = new MemoryDataFolder();
         var game = Launch(data, Christmas);
-        game.GameData.playerData.bestScore = 40;
+        game.GameData.playerData.bestScore = 1;
+        game.GamePlay.bestScoreTx.Text = "1";
         uint ended = game.GameData.playerData.lvCompleteTime;
+        // A drop scores past the normal best: neither the best nor its caption moves.
+        DropWhereItFits(game, 0);
+        Assert.True(game.GameData.currentScore > 1);
+        Assert.Equal("1", game.GamePlay.bestScoreTx.Text);
+        Assert.False(game.GamePlay.newBestTx.Owner.ActiveSelf);
+        Assert.DoesNotContain("best", game.SoundsPlayed);
         EndGameOnFullBoard(game, 120);
 
-        Assert.Equal(40, game.GameData.playerData.bestScore);
+        Assert.Equal(1, game.GameData.playerData.bestScore);
         Assert.Equal(ended, game.GameData.playerData.lvCompleteTime);
         Assert.False(game.GameData.playerData.isShowBest);
         Assert.Empty(game.Review.Requests);
