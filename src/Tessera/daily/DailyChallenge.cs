@@ -75,7 +75,8 @@ public sealed class DailyChallenge : Behaviour
     {
         int today = Today();
         if (game == null || game.date == today) return;
-        if (!IsReplay && !game.isEnded && game.HasPlacedPiece) stats.CountDaily(game.date, game.score);
+        // A game kept from a later date (the clock was put back) is dropped without counting.
+        if (!IsReplay && !game.isEnded && game.HasPlacedPiece && game.date < today) stats.CountDaily(game.date, game.score);
         game = DailyGame.Fresh(today);
         dirty = true;
     }

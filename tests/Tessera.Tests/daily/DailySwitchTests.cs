@@ -169,4 +169,20 @@ public class DailySwitchTests
         Assert.Equal(3, game.Tray.GetBlockPresetCnt());
         Assert.Equal(ended, game.GameData.playerData.lvCompleteTime);
     }
+
+    [Fact]
+    public void A_new_player_asking_for_the_daily_game_does_the_tutorial_first()
+    {
+        var data = new MemoryDataFolder();
+        var game = new HeadlessGame(1, data, new PreferenceStore(data), tutorial: true, localNow: () => Christmas, daily: true);
+        game.StepSeconds(0.6f);
+        Assert.False(game.GameData.playerData.isCompletedTutorial);
+        Assert.False(game.Scene.Daily.isActive);
+
+        game.GamePlay.TutorialSkipBtnClick();
+        game.StepSeconds(1f);
+        Assert.True(game.GameData.playerData.isCompletedTutorial);
+        Assert.True(game.Scene.Daily.isActive);
+        Assert.Equal("7/1 2/1 13/0", Tray(game));
+    }
 }
