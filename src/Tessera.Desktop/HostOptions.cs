@@ -16,6 +16,9 @@ internal sealed class HostOptions
                                  than the smallest playable size (default: 9:16, fitted to the screen)
           --lang CODE            language of the texts, for example en or de
           --skip-tutorial        start a new record straight in a real game
+          --daily                start in the daily game (after the tutorial, for a new player)
+          --date YYYY-MM-DD      play the daily game of that day; it counts toward no streak,
+                                 daily best or statistics, and is not kept
           --screenshot FILE      write one frame as a PNG file, then quit
           --after SECONDS        how much game time passes before that frame (default 0)
           --review-error CODE    make the store review stand-in answer every request with this error
@@ -28,6 +31,8 @@ internal sealed class HostOptions
 
     public bool ShowHelp { get; private set; }
     public bool SkipTutorial { get; private set; }
+    public bool Daily { get; private set; }
+    public DateOnly? Date { get; private set; }
     public string? DataDir { get; private set; }
     public int? Seed { get; private set; }
     public (int Width, int Height)? WindowSize { get; private set; }
@@ -57,6 +62,11 @@ internal sealed class HostOptions
             if (flag == "--skip-tutorial")
             {
                 options.SkipTutorial = true;
+                continue;
+            }
+            if (flag == "--daily")
+            {
+                options.Daily = true;
                 continue;
             }
             if (flag == "--no-layer-cache")
@@ -135,6 +145,14 @@ internal sealed class HostOptions
                     }
                     options.Ads = ads;
                     break;
+                case "--date":
+                    if (!DailyDate.TryParse(value, out var date))
+                    {
+                        error = $"--date takes a day as YYYY-MM-DD, not \"{value}\"";
+                        return false;
+                    }
+                    options.Date = date;
+                    break;
                 case "--screenshot":
                     options.ScreenshotFile = value;
                     break;
@@ -160,7 +178,7 @@ internal sealed class HostOptions
 
     private static bool IsValueFlag(string flag) => flag is
         "--data-dir" or "--seed" or "--size" or "--lang" or "--screenshot" or "--after"
-        or "--review-error" or "--ads";
+        or "--review-error" or "--ads" or "--date";
 
     private static bool TryParseAdsMode(string value, out AdsMode mode)
     {

@@ -123,6 +123,8 @@ internal sealed class TesseraGame : Game
         scene = PlayScene.Build(world);
         // The first frame starts the game; a new record can skip the lessons before it.
         if (options.SkipTutorial) scene.GameData.playerData.isCompletedTutorial = true;
+        if (options.Date is { } day) scene.Daily.replayDate = DailyDate.Number(day);
+        if (options.Daily || options.Date != null) scene.Daily.startInDaily = true;
         ApplyScreenSize();
         renderer.Preload(world);
         audio.Preload(scene.SoundClips());

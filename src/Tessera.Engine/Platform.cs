@@ -56,6 +56,9 @@ public sealed class Platform
     /// <summary>The texts in the player's language.</summary>
     public Localisation Localisation { get; set; } = new KeyLocalisation();
 
+    /// <summary>The machine's local date and time; the daily game's day is read from it.</summary>
+    public Func<DateTime> LocalNow { get; set; } = static () => DateTime.Now;
+
     /// <summary>When false, debug lines are dropped.</summary>
     public bool DebugLogEnabled { get; set; } = true;
 

@@ -17,8 +17,11 @@ public sealed class HeadlessGame
     /// counts the tutorial as done before the first frame, so the game starts as a real game.
     /// </param>
     /// <param name="localisation">The texts' language; English when not given.</param>
+    /// <param name="localNow">The machine's local time, for the daily game's day; the real clock when not given.</param>
+    /// <param name="daily">Start in the daily game, as the desktop's flag asks.</param>
+    /// <param name="replayDate">Play the daily game of this date (YYYYMMDD), counting for nothing.</param>
     public HeadlessGame(int seed = 1, DataFolder? data = null, PreferenceStore? preferences = null, Vector2? screen = null, bool throwOnError = true,
-        ScriptedAds? ads = null, bool tutorial = false, Localisation? localisation = null)
+        ScriptedAds? ads = null, bool tutorial = false, Localisation? localisation = null, Func<DateTime>? localNow = null, bool daily = false, int? replayDate = null)
     {
         Data = data ?? new MemoryDataFolder();
         Preferences = preferences ?? new PreferenceStore(data == null ? null : Data);
@@ -26,11 +29,16 @@ public sealed class HeadlessGame
         Ads = ads ?? new ScriptedAds();
         UseScriptedServices();
         Platform.Localisation = localisation ?? TableLocalisation.English();
+        if (localNow != null) Platform.LocalNow = localNow;
+        Notices = new List<string>();
+        Platform.NoticeSink = Notices.Add;
         Audio = new RecordingAudio();
         World = new World(Platform, Audio, seed) { ThrowOnError = throwOnError };
         bool newRecord = !HasSave(Data, Preferences);
         Scene = PlayScene.Build(World);
         if (newRecord && !tutorial) Scene.GameData.playerData.isCompletedTutorial = true;
+        Scene.Daily.replayDate = replayDate;
+        Scene.Daily.startInDaily = daily || replayDate != null;
         // The first frame starts the game.
         Step();
     }
@@ -43,6 +51,9 @@ public sealed class HeadlessGame
     }
 
     public DataFolder Data { get; }
+
+    /// <summary>The lines the game wrote for the person at the machine (standard error on the desktop).</summary>
+    public List<string> Notices { get; }
     public PreferenceStore Preferences { get; }
     public ScriptedAds Ads { get; }
     public ScriptedNetwork Network { get; } = new();

@@ -42,6 +42,14 @@ public sealed class CommandLineTests
         Assert.False(options.ShowHelp);
     }
 
+    [Fact]
+    public void The_daily_flags_are_read()
+    {
+        Assert.True(HostOptions.TryParse(["--daily", "--date", "2024-02-29"], out var options, out string error), error);
+        Assert.True(options.Daily);
+        Assert.Equal(new DateOnly(2024, 2, 29), options.Date);
+    }
+
     [Theory]
     [InlineData("normal", AdsMode.Normal)]
     [InlineData("instant", AdsMode.Instant)]
@@ -88,6 +96,9 @@ public sealed class CommandLineTests
     [InlineData("--ads takes normal, instant, fail, offline or noshow", "--ads", "Instant")]
     [InlineData("--ads takes normal, instant, fail, offline or noshow", "--ads", "5")]
     [InlineData("--size is given more than once", "--size", "10x10", "--size", "20x20")]
+    [InlineData("--date takes a day as YYYY-MM-DD, not \"2026-02-30\"", "--date", "2026-02-30")]
+    [InlineData("--date takes a day as YYYY-MM-DD, not \"25.12.2026\"", "--date", "25.12.2026")]
+    [InlineData("--date takes a day as YYYY-MM-DD, not \"2026-1-5\"", "--date", "2026-1-5")]
     public void Bad_flags_are_refused_with_a_reason(string reason, params string[] args)
     {
         Assert.False(HostOptions.TryParse(args, out _, out string error));

@@ -13,9 +13,9 @@ public sealed class KeyTests
 
         Assert.Equal((dw, dh), (image.Width, image.Height));
         // The pause card stands in the middle, over the dimmed board.
-        var (bx, by) = PlayLayout.ToPixel(200, -180, dw, dh);
+        var (bx, by) = PlayLayout.ToPixel(200, -40, dw, dh);
         AssertNear(0x3A86FF, image[bx, by], "the pause panel's resume button");
-        var (cx, cy) = PlayLayout.ToPixel(405, 545, dw, dh);
+        var (cx, cy) = PlayLayout.ToPixel(432, 545, dw, dh);
         Assert.True(image[cx, cy].B < 0x40, "The board beside the card should be dimmed.");
         Assert.True(BrightPixels(image, 0, 0, dw / 4, dh * 2 / 100) > 10, "The frame-rate line should show in the top-left corner.");
     }

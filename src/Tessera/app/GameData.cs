@@ -37,6 +37,8 @@ public sealed class GameData : Behaviour
     public CrashReportReceiver crashReporter = null!;
     public HapticsService haptics = new();
     public SaveFailureNotice? saveFailureNotice;
+    public DailyChallenge? dailyChallenge;
+    public StatsKeeper? statsKeeper;
 
     private bool saveFailureTold;
 
@@ -96,7 +98,9 @@ public sealed class GameData : Behaviour
     /// </summary>
     public void SavePlayerData(bool flush)
     {
-        GatherGameInProgress();
+        // While the daily game is on the board the record keeps the normal game as it was left.
+        if (dailyChallenge is { isActive: true }) dailyChallenge.GatherGame();
+        else GatherGameInProgress();
         var platform = World.Platform;
         // The chest has moved on already, so a save before the coin lands must hold the coin.
         var record = playerData;
@@ -104,6 +108,14 @@ public sealed class GameData : Behaviour
         var outcome = PlayerRecordStore.Write(record, platform.Preferences, platform.Data, flush, SaveCipherSettings.Current);
         // One store written is enough to keep the game, and is not told; none written is, once a session.
         if (outcome.NothingKept) TellSaveFailure(outcome.Problem);
+        WriteSideFiles(flush);
+    }
+
+    /// <summary>The daily game and the statistics, each in its own file, in the same save step as the record.</summary>
+    public void WriteSideFiles(bool flush)
+    {
+        dailyChallenge?.Write(flush);
+        statsKeeper?.Write(flush);
     }
 
     private void TellSaveFailure(string? problem)

@@ -69,6 +69,9 @@ public sealed class PausePanel : Behaviour
         var gp = Helper.GP;
         // A second click as the panel slides out would deal again and count another ended game.
         if (gp.IsPopUpClosing(Owner)) return;
+        // The daily game has one attempt a day.
+        if (Helper.GD.dailyChallenge is { isActive: true }) return;
+        Helper.GD.statsKeeper?.CountGame(Helper.GD.currentScore);
         gp.RestartGame();
         gp.ClosePopUp(Owner, null, true);
         Helper.GD.playerData.lvCompleteTime = Saturating.Increment(Helper.GD.playerData.lvCompleteTime);

@@ -56,6 +56,8 @@ public sealed partial class GamePlay
 
             if (tutorialDone)
             {
+                // Each full line lists its ten tiles, a crossing tile once for each of its lines.
+                if (gd.dailyChallenge is not { isActive: true }) gd.statsKeeper?.CountLines(n / 10);
                 int points = n + k;
                 ShowScoreText(points, dropPosition);
                 AddScore(points);
@@ -174,7 +176,8 @@ public sealed partial class GamePlay
         var gd = Helper.GD;
         float shown = gd.currentScore;
         gd.currentScore = Saturating.Add(gd.currentScore, scoreToAdd);
-        if (gd.playerData.bestScore < gd.currentScore) gd.playerData.bestScore = gd.currentScore;
+        bool daily = gd.dailyChallenge is { isActive: true };
+        if (!daily && gd.playerData.bestScore < gd.currentScore) gd.playerData.bestScore = gd.currentScore;
         Tween.Float(this, shown, gd.currentScore, 0.3f, ShowCountedScore);
         AddChestBarProgress(scoreToAdd);
     }
@@ -183,6 +186,7 @@ public sealed partial class GamePlay
     {
         int rounded = (int)MathF.Round(value, MidpointRounding.ToEven);
         currentScoreTx.Text = NumberText.Of(rounded);
+        if (Helper.GD.dailyChallenge is { isActive: true }) return;
         if (rounded > ShownBestScore())
         {
             bestScoreTx.Text = currentScoreTx.Text;

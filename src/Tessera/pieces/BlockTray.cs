@@ -21,6 +21,9 @@ public sealed class BlockTray : Behaviour
     public bool isRotationOn;
     public int currentTutorialIndex;
 
+    /// <summary>When set, each deal draws from the source it gives instead of the game's random source.</summary>
+    public Func<DealRandom>? dealSource;
+
     private readonly int[] drawn = new int[3];
 
     protected override void OnCreate()
@@ -53,11 +56,12 @@ public sealed class BlockTray : Behaviour
     public void AddBlockPresets()
     {
         var random = World.Random;
+        var deal = dealSource?.Invoke();
         int count = blockPresetPrefabsArr.Length;
         for (int k = 0; k < 3; k++)
         {
             int pick;
-            do pick = random.Next(count);
+            do pick = deal?.Next(count) ?? random.Next(count);
             while (Array.IndexOf(drawn, pick, 0, k) >= 0);
             drawn[k] = pick;
 
@@ -67,7 +71,7 @@ public sealed class BlockTray : Behaviour
             piece.index = pick;
             if (piece.isRotatable)
             {
-                int n = random.Next(piece.isRotateTwo ? 2 : 4);
+                int n = deal?.Next(piece.isRotateTwo ? 2 : 4) ?? random.Next(piece.isRotateTwo ? 2 : 4);
                 for (int i = 0; i < n; i++) piece.RotateBlockPreset(false, true);
                 piece.fixedRotateIndex = piece.rotateIndex;
                 piece.rotateIndex = 0;
@@ -79,13 +83,16 @@ public sealed class BlockTray : Behaviour
         RefreshRotationIcon();
     }
 
-    public void AddBlockPresetsFromSaveData()
+    public void AddBlockPresetsFromSaveData() => AddBlockPresetsFromSaveData(Helper.PD.blockPresetDataList, Helper.PD.isRotationOn);
+
+    /// <summary>Puts back saved pieces; <paramref name="savedRotationOn"/> is the rotation mode saved with them.</summary>
+    public void AddBlockPresetsFromSaveData(List<BlockPresetData> saved, bool savedRotationOn)
     {
         var random = World.Random;
         int count = blockPresetPrefabsArr.Length;
         int c = 0;
         bool heldRestored = false;
-        foreach (var data in Helper.PD.blockPresetDataList)
+        foreach (var data in saved)
         {
             int template = data.index;
             // Only a damaged or edited save holds a position outside the list.
@@ -131,7 +138,7 @@ public sealed class BlockTray : Behaviour
             }
         }
         // A refresh with rotation mode still off would undo the saved turns before Init switches it on.
-        if (!Helper.PD.isRotationOn) RefreshRotationIcon();
+        if (!savedRotationOn) RefreshRotationIcon();
     }
 
     private static int Mod4(int v) => ((v % 4) + 4) % 4;

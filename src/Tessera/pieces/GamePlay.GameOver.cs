@@ -35,8 +35,18 @@ public sealed partial class GamePlay
             Helper.DW(delay, () => { if (t.IsAlive) t.TurnColor(true); }, label);
         }
 
-        Helper.GD.playerData.lvCompleteTime = Saturating.Increment(Helper.GD.playerData.lvCompleteTime);
+        var gd = Helper.GD;
+        if (gd.dailyChallenge is { isActive: true } daily)
+        {
+            daily.GameEnded();
+        }
+        else
+        {
+            gd.playerData.lvCompleteTime = Saturating.Increment(gd.playerData.lvCompleteTime);
+            gd.statsKeeper?.CountGame(gd.currentScore);
+        }
         endedGameNumber = gameNumber;
+        gd.WriteSideFiles(flush: false);
         Helper.DW(3f, showGameOverPanel!, "gameover5");
     }
 
@@ -47,6 +57,11 @@ public sealed partial class GamePlay
 
     public void ShowGameOverPanel()
     {
+        if (Helper.GD.dailyChallenge is { isActive: true } daily)
+        {
+            OpenPopUp(daily.resultPanel.Owner, true);
+            return;
+        }
         uint ended = Helper.PD.lvCompleteTime;
         if (ended is 2 or 5 or 20) RequestAndroidReview();
         OpenPopUp(losePanel, true);

@@ -78,6 +78,11 @@ public sealed partial class GamePlay
         currentGameState = GameState.Playing;
         blockTray.Init();
         isInitCompleted = true;
+        if (gd.playerData.isCompletedTutorial && gd.dailyChallenge is { startInDaily: true } daily)
+        {
+            daily.startInDaily = false;
+            daily.StartIn();
+        }
     }
 
     public void StartGame()

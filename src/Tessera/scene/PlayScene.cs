@@ -38,6 +38,10 @@ public sealed class PlayScene
     public ScreenAdjust ScreenAdjust { get; private set; } = null!;
     public FPSDisplay FPSDisplay { get; private set; } = null!;
     public KeyShortcuts Keys { get; private set; } = null!;
+    public DailyChallenge Daily { get; private set; } = null!;
+    public StatsKeeper Stats { get; private set; } = null!;
+    public DailyResultPanel DailyResult { get; private set; } = null!;
+    public StatsPanel StatsCard { get; private set; } = null!;
 
     /// <summary>
     /// Starts drawing the pictures and, unless no sound will be played, making the sounds on
@@ -140,6 +144,11 @@ public sealed class PlayScene
         PausePanel = Panels.Pause(Canvas, () => GamePlay);
         LosePanel = Panels.Result(Canvas, confettiLayer);
         var newRecord = Panels.NewRecord(Canvas, () => GamePlay);
+        DailyResult = DailyCards.Result(Canvas, () => Daily);
+        StatsCard = DailyCards.Stats(Canvas, PausePanel.Owner);
+        var pauseDaily = DailyCards.AddToPause(PausePanel.Owner, () => Daily, () => StatsCard);
+        var resultDaily = DailyCards.AddToResult(LosePanel.Owner, () => Daily);
+        var boardCaption = DailyCards.BoardCaption(Canvas);
         var tutorialComplete = TutorialContent.CompletePanel(Canvas);
         Shop = ShopCard.Build(Canvas, () => GamePlay);
         var (chestBar, chests) = Chests.Bar(topBar.Container);
@@ -208,6 +217,7 @@ public sealed class PlayScene
             g.rotationNote = rotationNote;
         });
         Tray.gamePlay = GamePlay;
+        BuildDaily(pauseDaily, resultDaily, boardCaption);
 
         Ads = new SceneObject("AdManager").AddComponent<AdManager>(a =>
         {
@@ -229,6 +239,49 @@ public sealed class PlayScene
         Keys.closablePanels.Add((VideoCard.Owner, VideoCard.Owner.Find("close")!.GetComponent<UiButton>()!));
         Keys.closablePanels.Add((Shop.Owner, Shop.Owner.Find("close")!.GetComponent<UiButton>()!));
         Keys.closablePanels.Add((PausePanel.Owner, PausePanel.Owner.Find("resume")!.GetComponent<UiButton>()!));
+        Keys.closablePanels.Add((StatsCard.Owner, StatsCard.Owner.Find("close")!.GetComponent<UiButton>()!));
+    }
+
+    /// <summary>The statistics and the daily game, read from their files now that the record is loaded.</summary>
+    private void BuildDaily(DailyCards.PauseButtons pauseDaily, Label resultDate, Label boardCaption)
+    {
+        Stats = new SceneObject("StatsKeeper").AddComponent<StatsKeeper>();
+        Stats.Load(GameData.playerData.bestScore);
+        StatsCard.stats = Stats;
+        Daily = new SceneObject("DailyChallenge").AddComponent<DailyChallenge>(d =>
+        {
+            d.gamePlay = GamePlay;
+            d.stats = Stats;
+            d.resultPanel = DailyResult;
+        });
+        DailyResult.daily = Daily;
+        GameData.dailyChallenge = Daily;
+        GameData.statsKeeper = Stats;
+        Daily.Load();
+
+        string dailyWords = Ui.Words(Canvas, Texts.DailyGame), normalWords = Ui.Words(Canvas, Texts.NormalGame);
+        var onPause = PausePanel.Owner.AddComponent<DailyCaptions>(c =>
+        {
+            c.daily = Daily;
+            c.dailyCaption = pauseDaily.DailyCaption;
+            c.dailyDate = pauseDaily.DailyDate;
+            c.restartBtn = pauseDaily.Restart;
+            c.dailyBtn = pauseDaily.DailyCaption.Owner.Parent;
+            c.belowDailyBtn = PausePanel.Owner.Find("statistics");
+            c.boardCaption = boardCaption;
+            c.dailyWords = dailyWords;
+            c.normalWords = normalWords;
+        });
+        LosePanel.Owner.AddComponent<DailyCaptions>(c =>
+        {
+            c.daily = Daily;
+            c.dailyDate = resultDate;
+            c.dailyWords = dailyWords;
+            c.normalWords = normalWords;
+        });
+        Daily.Switched += onPause.Refresh;
+        // Measured by the layout checks at its longest: the words and a date.
+        boardCaption.Text = dailyWords + " 2000-01-01";
     }
 
     private SceneObject BuildStage(SceneArt art)

@@ -35,4 +35,12 @@ public static class Texts
     public const string SettingUnavailable = "settingUnavailable";
     public const string TutorialSkippedTitle = "tutorialSkippedTitle";
     public const string TutorialSkippedDes = "tutorialSkippedDes";
+    public const string DailyGame = "dailyGame";
+    public const string NormalGame = "normalGame";
+    public const string Statistics = "statistics";
+    public const string DailyBest = "dailyBest";
+    public const string Streak = "streak";
+    public const string DailyComeBack = "dailyComeBack";
+    public const string Close = "close";
+    public static readonly string[] StatRows = { "statGamesPlayed", "statBestScore", "statAverage", "statLines", "statMostLines", "statNewBests", "statDailyFinished", "statLongestStreak" };
 }
