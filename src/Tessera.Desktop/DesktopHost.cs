@@ -27,6 +27,7 @@ internal static class DesktopHost
         if (preferences.LoadProblem != null) HostLog.Line(preferences.LoadProblem);
 
         VideoDriverChoice.Apply();
+        WindowClass.Apply();
         for (int attempt = 1; ; attempt++)
         {
             if (attempt > 1) Thread.Sleep(RetryPause);

@@ -26,10 +26,14 @@ internal sealed class HostOptions
           --screenshot-shown     write what the window shows (its kept back buffer) instead of
                                  drawing the frame, for checking the mended frames
           --ads MODE             how the stand-in video ads behave: normal, instant, fail, offline or noshow
+          --write-icons DIR      write the program's icon as PNG files, one a size, into DIR, then quit
+          --version              print the version
           --help                 show this text
         """;
 
     public bool ShowHelp { get; private set; }
+    public bool ShowVersion { get; private set; }
+    public string? IconsDir { get; private set; }
     public bool SkipTutorial { get; private set; }
     public bool Daily { get; private set; }
     public DateOnly? Date { get; private set; }
@@ -57,6 +61,11 @@ internal sealed class HostOptions
             if (flag == "--help" || flag == "-h")
             {
                 options.ShowHelp = true;
+                continue;
+            }
+            if (flag == "--version")
+            {
+                options.ShowVersion = true;
                 continue;
             }
             if (flag == "--skip-tutorial")
@@ -153,6 +162,9 @@ internal sealed class HostOptions
                     }
                     options.Date = date;
                     break;
+                case "--write-icons":
+                    options.IconsDir = value;
+                    break;
                 case "--screenshot":
                     options.ScreenshotFile = value;
                     break;
@@ -178,7 +190,7 @@ internal sealed class HostOptions
 
     private static bool IsValueFlag(string flag) => flag is
         "--data-dir" or "--seed" or "--size" or "--lang" or "--screenshot" or "--after"
-        or "--review-error" or "--ads" or "--date";
+        or "--review-error" or "--ads" or "--date" or "--write-icons";
 
     private static bool TryParseAdsMode(string value, out AdsMode mode)
     {

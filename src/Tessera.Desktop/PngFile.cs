@@ -4,8 +4,9 @@ using System.IO.Compression;
 namespace Tessera.Desktop;
 
 /// <summary>
-/// Writes an image as an 8-bit RGB PNG file. Screenshots are opaque, so alpha is dropped; fast
-/// compression keeps writing a frame to a few milliseconds.
+/// Writes an image as an 8-bit RGB PNG file, or RGBA for pictures that are not opaque (icons).
+/// Screenshots are opaque, so their alpha is dropped; fast compression keeps writing a frame to a
+/// few milliseconds.
 /// </summary>
 internal static class PngFile
 {
@@ -15,20 +16,23 @@ internal static class PngFile
     /// <summary>Fills <paramref name="into"/> with row <paramref name="y"/> of the image, counted from the top.</summary>
     public delegate void RowReader(int y, Span<uint> into);
 
-    /// <summary>Pixels packed as R | G &lt;&lt; 8 | B &lt;&lt; 16 | A &lt;&lt; 24, row 0 at the top.</summary>
-    public static void Write(Stream output, int width, int height, uint[] pixels)
+    /// <summary>
+    /// Pixels packed as R | G &lt;&lt; 8 | B &lt;&lt; 16 | A &lt;&lt; 24, row 0 at the top; with
+    /// <paramref name="alpha"/> the colour is straight (not multiplied by alpha) and alpha is kept.
+    /// </summary>
+    public static void Write(Stream output, int width, int height, uint[] pixels, bool alpha = false)
     {
         ArgumentNullException.ThrowIfNull(pixels);
         if (width < 1 || height < 1 || pixels.Length < (long)width * height)
             throw new ArgumentException("The pixels do not fill the image.", nameof(pixels));
-        Write(output, width, height, (y, into) => pixels.AsSpan(y * width, width).CopyTo(into));
+        Write(output, width, height, (y, into) => pixels.AsSpan(y * width, width).CopyTo(into), alpha);
     }
 
     /// <summary>
     /// Writes the image row by row, asking for each row in turn: neither the pixels nor the packed
     /// file is ever held whole, so a screenshot costs a few rows of memory, not two copies of it.
     /// </summary>
-    public static void Write(Stream output, int width, int height, RowReader rows)
+    public static void Write(Stream output, int width, int height, RowReader rows, bool alpha = false)
     {
         ArgumentNullException.ThrowIfNull(rows);
         if (width < 1 || height < 1) throw new ArgumentException("An image needs a positive size.", nameof(width));
@@ -38,14 +42,15 @@ internal static class PngFile
         BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(0), width);
         BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), height);
         header[8] = 8; // bits per channel
-        header[9] = 2; // RGB
+        header[9] = (byte)(alpha ? 6 : 2); // RGBA or RGB
+        int channels = alpha ? 4 : 3;
         WriteChunk(output, "IHDR"u8, header);
 
         using (var chunks = new DataChunks(output))
         using (var zlib = new ZLibStream(chunks, CompressionLevel.Fastest, leaveOpen: true))
         {
             var source = new uint[width];
-            var row = new byte[1 + width * 3];
+            var row = new byte[1 + width * channels];
             for (int y = 0; y < height; y++)
             {
                 rows(y, source);
@@ -54,9 +59,11 @@ internal static class PngFile
                 for (int x = 0; x < width; x++)
                 {
                     uint p = source[x];
-                    row[1 + x * 3] = (byte)p;
-                    row[2 + x * 3] = (byte)(p >> 8);
-                    row[3 + x * 3] = (byte)(p >> 16);
+                    int at = 1 + x * channels;
+                    row[at] = (byte)p;
+                    row[at + 1] = (byte)(p >> 8);
+                    row[at + 2] = (byte)(p >> 16);
+                    if (alpha) row[at + 3] = (byte)(p >> 24);
                 }
                 zlib.Write(row);
             }

@@ -11,6 +11,24 @@ if (options.ShowHelp)
     Console.WriteLine(HostOptions.Usage);
     return 0;
 }
+if (options.ShowVersion)
+{
+    Console.WriteLine("Tessera " + ProgramVersion.Text);
+    return 0;
+}
+if (options.IconsDir != null)
+{
+    try
+    {
+        foreach (string file in AppIcon.WriteFiles(options.IconsDir)) Console.WriteLine(file);
+        return 0;
+    }
+    catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+    {
+        Console.Error.WriteLine($"Tessera: cannot write the icons into {options.IconsDir}: {e.Message}");
+        return 1;
+    }
+}
 if (!options.DrawWhole) KeptBackBuffer.StartLooking();
 // A machine with surely no sound device plays nothing, so its sounds need not be made.
 Tessera.Scene.PlayScene.Preload(sounds: !AudioDevicePresence.SurelyNone());

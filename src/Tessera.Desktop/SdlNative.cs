@@ -106,4 +106,30 @@ internal static class SdlNative
 
     [DllImport(Library, EntryPoint = "SDL_SetHint", CallingConvention = CallingConvention.Cdecl)]
     public static extern int SetHint([MarshalAs(UnmanagedType.LPStr)] string name, [MarshalAs(UnmanagedType.LPStr)] string value);
+
+    /// <summary>SDL_PIXELFORMAT_RGBA32 on a little-endian machine (ABGR8888): the bytes R, G, B, A in memory.</summary>
+    public static uint PixelFormatRgba32 => BitConverter.IsLittleEndian ? 0x16762004u : 0x16462004u;
+
+    [DllImport(Library, EntryPoint = "SDL_CreateRGBSurfaceWithFormatFrom", CallingConvention = CallingConvention.Cdecl)]
+    public static extern IntPtr CreateRgbSurfaceWithFormatFrom(IntPtr pixels, int width, int height, int depth, int pitch, uint format);
+
+    [DllImport(Library, EntryPoint = "SDL_SetWindowIcon", CallingConvention = CallingConvention.Cdecl)]
+    public static extern void SetWindowIcon(IntPtr window, IntPtr icon);
+
+    [DllImport(Library, EntryPoint = "SDL_FreeSurface", CallingConvention = CallingConvention.Cdecl)]
+    public static extern void FreeSurface(IntPtr surface);
+
+    public const uint GlRenderer = 0x1F01;
+
+    /// <summary>A text of the current GL context (glGetString), or null without a context or the entry point.</summary>
+    public static unsafe string? GlString(uint name)
+    {
+        try
+        {
+            IntPtr getString = GlGetProcAddress("glGetString");
+            if (getString == IntPtr.Zero) return null;
+            return Marshal.PtrToStringAnsi(((delegate* unmanaged[Cdecl]<uint, IntPtr>)getString)(name));
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return null; }
+    }
 }

@@ -45,6 +45,7 @@ internal sealed class TesseraGame : Game
     private bool screenshotTaken;
     private bool mouseWasDown;
     private bool keepsBackBuffer;
+    private FrameSync sync;
     private int mendedFrames;
     private readonly bool rememberWindow;
     private readonly WindowPlacement? remembered;
@@ -109,6 +110,13 @@ internal sealed class TesseraGame : Game
     {
         base.Initialize();
         WindowOpened = true;
+        sync = FrameSync.ForRenderer(SdlNative.GlString(SdlNative.GlRenderer));
+        if (sync.Vsync)
+        {
+            graphics.SynchronizeWithVerticalRetrace = true;
+            graphics.ApplyChanges();
+        }
+        AppIcon.SetOnWindow(Window.Handle);
         events.TryInstall();
         if (events.Installed) SdlNative.SetWindowMinimumSize(Window.Handle, WindowSizing.Minimum.Width, WindowSizing.Minimum.Height);
         PlaceWindow();
@@ -118,7 +126,7 @@ internal sealed class TesseraGame : Game
         if (AudioDevicePresence.SurelyNone()) audio.TurnOffForNoDevice();
         fonts = new LabelFonts(LabelFonts.BundledFolder);
         renderer = new SceneRenderer(GraphicsDevice, fonts, cacheLayers: !options.DrawWhole);
-        keepsBackBuffer = !options.DrawWhole && KeptBackBuffer.Granted();
+        keepsBackBuffer = !options.DrawWhole && sync.SavesPixels && KeptBackBuffer.Granted();
         ApplyScreenSize();
         scene = PlayScene.Build(world);
         // The first frame starts the game; a new record can skip the lessons before it.
@@ -189,7 +197,8 @@ internal sealed class TesseraGame : Game
     protected override void EndDraw()
     {
         base.EndDraw();
-        SleepUntilNextFrame();
+        if (sync.PacerWaitsAfterSwap) SleepUntilNextFrame();
+        else waited = true;
     }
 
     /// <summary>
@@ -213,6 +222,7 @@ internal sealed class TesseraGame : Game
         if (world.VisualVersion == drawnVersion) return false;
         var change = renderer.Plan(world);
         if (change == FrameChange.None) drawnVersion = world.VisualVersion;
+        if (!sync.SavesPixels) return change != FrameChange.None;
         return ShownFrame.Shows(change, stepChangedNothing: world.VisualVersion == steppedVersion);
     }
 

@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Tessera.Desktop;
 
 /// <summary>
@@ -26,12 +24,6 @@ internal static class VideoDriverChoice
             Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"),
             Environment.GetEnvironmentVariable(Variable));
         if (driver == null) return;
-        // .NET keeps a managed copy of the environment; native code reads the C library's.
-        Environment.SetEnvironmentVariable(Variable, driver);
-        try { _ = setenv(Variable, driver, 0); }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
+        NativeEnvironment.Set(Variable, driver);
     }
-
-    [DllImport("libc", SetLastError = true)]
-    private static extern int setenv([MarshalAs(UnmanagedType.LPStr)] string name, [MarshalAs(UnmanagedType.LPStr)] string value, int overwrite);
 }

@@ -1,4 +1,4 @@
-using System.Reflection;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Tessera.Engine;
 
@@ -7,10 +7,9 @@ namespace Tessera.Engine;
 /// added; <see cref="OnStart"/> once before its first frame; <see cref="OnUpdate"/> each frame while
 /// it is enabled and its object is active. Only behaviours that override OnUpdate are walked each frame.
 /// </summary>
+[DynamicallyAccessedMembers(BehaviourHooks.Kept)]
 public abstract class Behaviour : Component
 {
-    // Which types override the hooks, found once per type. Worlds may be built on several threads (tests).
-    private static readonly Dictionary<Type, (bool Updates, bool DrawsGui)> hooksByType = new();
     private bool enabled = true;
 
     internal bool Started { get; set; }
@@ -34,20 +33,6 @@ public abstract class Behaviour : Component
     /// <summary>Enabled, alive and on an active object.</summary>
     public bool IsActiveAndEnabled => enabled && IsAlive && Owner.ActiveInHierarchy;
 
-    private static (bool Updates, bool DrawsGui) HooksOf(Type type)
-    {
-        lock (hooksByType)
-        {
-            if (hooksByType.TryGetValue(type, out var hooks)) return hooks;
-            hooks = (Overrides(type, nameof(OnUpdate)), Overrides(type, nameof(OnGui)));
-            hooksByType.Add(type, hooks);
-            return hooks;
-        }
-    }
-
-    private static bool Overrides(Type type, string hook) =>
-        type.GetMethod(hook, BindingFlags.Instance | BindingFlags.NonPublic)!.DeclaringType != typeof(Behaviour);
-
     protected virtual void OnCreate() { }
     protected virtual void OnStart() { }
     protected virtual void OnUpdate() { }
@@ -60,7 +45,7 @@ public abstract class Behaviour : Component
 
     private protected override void Attached()
     {
-        (Updates, DrawsGui) = HooksOf(GetType());
+        (Updates, DrawsGui) = BehaviourHooks.Of(GetType());
         World.Register(this);
         OnCreate();
         if (IsActiveAndEnabled) OnEnabled();

@@ -8,8 +8,17 @@ public sealed class CommandLineTests
         var run = DesktopProgram.Run("--help");
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.StartsWith("usage:", run.Output.TrimStart());
-        foreach (var flag in new[] { "--data-dir", "--seed", "--size", "--lang", "--skip-tutorial", "--screenshot", "--after", "--no-layer-cache", "--ads", "--review-error", "--help" })
+        foreach (var flag in new[] { "--data-dir", "--seed", "--size", "--lang", "--skip-tutorial", "--screenshot", "--after", "--no-layer-cache", "--ads", "--review-error", "--write-icons", "--version", "--help" })
             Assert.Contains(flag, run.Output);
+        Assert.Equal("", run.Errors);
+    }
+
+    [Fact]
+    public void Version_prints_the_programs_name_and_version_and_exits_0()
+    {
+        var run = DesktopProgram.Run("--version");
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Matches(@"^Tessera \d+\.\d+\.\d+\n$", run.Output.Replace("\r", "", StringComparison.Ordinal));
         Assert.Equal("", run.Errors);
     }
 
@@ -28,7 +37,7 @@ public sealed class CommandLineTests
     public void Every_flag_is_read()
     {
         Assert.True(HostOptions.TryParse(
-            ["--data-dir", "d", "--seed", "-7", "--size", "300X500", "--lang", "pt-BR", "--skip-tutorial", "--after", "1.5", "--no-layer-cache", "--review-error", "quota_1", "--screenshot", "s.png"],
+            ["--data-dir", "d", "--seed", "-7", "--size", "300X500", "--lang", "pt-BR", "--skip-tutorial", "--after", "1.5", "--no-layer-cache", "--review-error", "quota_1", "--screenshot", "s.png", "--write-icons", "icons", "--version"],
             out var options, out string error), error);
         Assert.Equal("d", options.DataDir);
         Assert.Equal(-7, options.Seed);
@@ -39,6 +48,8 @@ public sealed class CommandLineTests
         Assert.True(options.SkipTutorial);
         Assert.True(options.DrawWhole);
         Assert.Equal("quota_1", options.ReviewError);
+        Assert.Equal("icons", options.IconsDir);
+        Assert.True(options.ShowVersion);
         Assert.False(options.ShowHelp);
     }
 

@@ -11,12 +11,24 @@ public sealed class PngImage
 {
     private static readonly byte[] Signature = [137, 80, 78, 71, 13, 10, 26, 10];
     private readonly byte[] rgb;
+    private readonly byte[]? alpha;
 
-    private PngImage(int width, int height, byte[] rgb)
+    private PngImage(int width, int height, byte[] rgb, byte[]? alpha)
     {
         Width = width;
         Height = height;
         this.rgb = rgb;
+        this.alpha = alpha;
+    }
+
+    /// <summary>Whether the file keeps an alpha channel.</summary>
+    public bool HasAlpha => alpha != null;
+
+    /// <summary>The pixel's alpha; 255 in a file without an alpha channel.</summary>
+    public byte AlphaAt(int x, int y)
+    {
+        _ = this[x, y];
+        return alpha == null ? (byte)255 : alpha[y * Width + x];
     }
 
     public int Width { get; }
@@ -79,6 +91,7 @@ public sealed class PngImage
         var previous = new byte[stride];
         var current = new byte[stride];
         var rgb = new byte[width * height * 3];
+        var alpha = channels == 4 ? new byte[width * height] : null;
         for (int y = 0; y < height; y++)
         {
             int rowStart = y * (stride + 1);
@@ -88,10 +101,11 @@ public sealed class PngImage
                 rgb[(y * width + x) * 3] = current[x * channels];
                 rgb[(y * width + x) * 3 + 1] = current[x * channels + 1];
                 rgb[(y * width + x) * 3 + 2] = current[x * channels + 2];
+                if (alpha != null) alpha[y * width + x] = current[x * channels + 3];
             }
             (previous, current) = (current, previous);
         }
-        return new PngImage(width, height, rgb);
+        return new PngImage(width, height, rgb, alpha);
     }
 
     private static void Unfilter(byte filter, ReadOnlySpan<byte> row, byte[] above, byte[] into, int bpp)

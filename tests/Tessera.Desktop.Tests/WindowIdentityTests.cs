@@ -1,0 +1,100 @@
+using System.Globalization;
+using System.Runtime.InteropServices;
+
+namespace Tessera.Desktop.Tests;
+
+/// <summary>What a desktop's task bar reads off the real window: its title, its class and its icon.</summary>
+public sealed class WindowIdentityTests
+{
+    private const int SigTerm = 15;
+
+    [SkippableFact]
+    public void The_window_is_titled_Tessera_has_the_class_Tessera_and_carries_the_games_icon()
+    {
+        var (available, reason) = DesktopProgram.Display;
+        Skip.If(!available, reason);
+        Skip.IfNot(XTool.Available, "xdotool is not installed (.ci/run installs it)");
+        using var temp = new TempFolder();
+        // An environment that names a class of its own would hide the one the program sets.
+        var environment = new Dictionary<string, string?> { ["SDL_VIDEO_X11_WMCLASS"] = null };
+        using var program = DesktopProgram.Start(environment, "--data-dir", temp.File("data"), "--skip-tutorial", "--size", "300x500");
+        try
+        {
+            string window = XTool.WaitForWindow(program, TimeSpan.FromSeconds(30));
+            Assert.Equal("Tessera", XTool.Run(TimeSpan.FromSeconds(5), "getwindowname", window));
+            // WM_CLASS holds an instance name and a class name; both are Tessera.
+            foreach (string part in new[] { "--classname", "--class" })
+                Assert.Contains(window, XTool.Run(TimeSpan.FromSeconds(5), "search", part, "^Tessera$").Split('\n'));
+
+            var (width, height, argb) = Icon(ulong.Parse(window, CultureInfo.InvariantCulture));
+            Assert.Equal((64, 64), (width, height));
+            uint corner = argb[0], block = argb[(int)(height * 0.4) * width + (int)(width * 0.3)];
+            Assert.Equal(0u, corner >> 24);
+            Assert.Equal(0xFFu, block >> 24);
+            uint r = (block >> 16) & 0xFF, g = (block >> 8) & 0xFF, b = block & 0xFF;
+            Assert.True(r > 180 && g < 110 && b < 110, $"the icon's first block reads #{block & 0xFFFFFF:X6}, not red");
+        }
+        finally
+        {
+            DesktopProgram.Signal(program, SigTerm);
+            var run = DesktopProgram.Finish(program, TimeSpan.FromSeconds(20));
+            Assert.True(run.ExitCode == 0, run.ToString());
+        }
+    }
+
+    /// <summary>The first picture of the window's _NET_WM_ICON: width, height, then ARGB pixels.</summary>
+    private static (int Width, int Height, uint[] Argb) Icon(ulong window)
+    {
+        IntPtr display = XOpenDisplay(IntPtr.Zero);
+        Assert.True(display != IntPtr.Zero, "cannot open the display");
+        try
+        {
+            ulong atom = XInternAtom(display, "_NET_WM_ICON", false);
+            int status = XGetWindowProperty(display, window, atom, 0, 1 << 20, false, 0,
+                out _, out int format, out ulong items, out _, out IntPtr data);
+            Assert.True(status == 0 && data != IntPtr.Zero && format == 32 && items >= 2, "the window has no icon");
+            try
+            {
+                // Format 32 comes as C longs, whatever their size.
+                var longs = new long[items];
+                if (IntPtr.Size == 8) Marshal.Copy(data, longs, 0, (int)items);
+                else
+                {
+                    var ints = new int[items];
+                    Marshal.Copy(data, ints, 0, (int)items);
+                    for (int i = 0; i < ints.Length; i++) longs[i] = ints[i];
+                }
+                int width = (int)longs[0], height = (int)longs[1];
+                Assert.True(items >= 2 + (ulong)(width * height), "the icon is cut short");
+                var argb = new uint[width * height];
+                for (int i = 0; i < argb.Length; i++) argb[i] = (uint)longs[2 + i];
+                return (width, height, argb);
+            }
+            finally
+            {
+                XFree(data);
+            }
+        }
+        finally
+        {
+            XCloseDisplay(display);
+        }
+    }
+
+    [DllImport("libX11.so.6")]
+    private static extern IntPtr XOpenDisplay(IntPtr name);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XCloseDisplay(IntPtr display);
+
+    [DllImport("libX11.so.6")]
+    private static extern ulong XInternAtom(IntPtr display, [MarshalAs(UnmanagedType.LPStr)] string name, [MarshalAs(UnmanagedType.Bool)] bool onlyIfExists);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XGetWindowProperty(IntPtr display, ulong window, ulong property, long offset, long length,
+        [MarshalAs(UnmanagedType.Bool)] bool delete, ulong type, out ulong actualType, out int actualFormat,
+        out ulong items, out ulong bytesAfter, out IntPtr data);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XFree(IntPtr data);
+}
