@@ -11,7 +11,7 @@ if (options.ShowHelp)
     Console.WriteLine(HostOptions.Usage);
     return 0;
 }
-if (!options.DrawWhole) KeptBackBuffer.StartLooking();
+if (options.Mends) KeptBackBuffer.StartLooking();
 // A machine with surely no sound device plays nothing, so its sounds need not be made.
 Tessera.Scene.PlayScene.Preload(sounds: !AudioDevicePresence.SurelyNone());
 return DesktopHost.Run(options);
