@@ -6,8 +6,8 @@ namespace Tessera.Desktop;
 
 /// <summary>
 /// Draws what the world shows, in its drawing order, through one sprite batch. What stands still
-/// is kept in a render target and copied each frame without blending, so a frame spends its
-/// pixels only on what moves.
+/// is drawn into the window once, copied out into a texture, and copied back each frame without
+/// blending, so a frame spends its pixels only on what moves.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -91,13 +91,14 @@ internal sealed class SceneRenderer : IDisposable
 
     /// <summary>
     /// Draws the frame of the world as it is into the window's back buffer, exactly as a frame
-    /// shown would be but never mended, and leaves it there to be read back; it is not shown.
+    /// shown would be but never mended, and leaves it there to be read back; it is not shown. A
+    /// layer made for it is not kept: a screenshot is the run's last frame.
     /// </summary>
     public void DrawForScreenshot(World world)
     {
         list.Build(world);
         plannedStep = -1;
-        DrawBuilt(keptLastFrame: false, world.Clock.RealTime);
+        DrawBuilt(keptLastFrame: false, world.Clock.RealTime, keepLayer: false);
     }
 
     /// <summary>
@@ -115,13 +116,13 @@ internal sealed class SceneRenderer : IDisposable
         damage.Forget();
     }
 
-    private void DrawBuilt(bool keptLastFrame, double now)
+    private void DrawBuilt(bool keptLastFrame, double now, bool keepLayer = true)
     {
         var commands = list.Commands;
         int width = device.PresentationParameters.BackBufferWidth;
         int height = device.PresentationParameters.BackBufferHeight;
         device.SetRenderTarget(null);
-        int cached = PrepareLayer(width, height, now, out bool inWindow);
+        int cached = PrepareLayer(width, height, now, keepLayer, out bool inWindow);
         over.Clear();
         if (cached > 0)
         {
@@ -162,7 +163,7 @@ internal sealed class SceneRenderer : IDisposable
     /// layer is drawn into the window itself and copied out of it, so it holds the very pixels a
     /// frame drawn whole would; <paramref name="inWindow"/> tells that the window holds it now.
     /// </summary>
-    private int PrepareLayer(int width, int height, double now, out bool inWindow)
+    private int PrepareLayer(int width, int height, double now, bool keep, out bool inWindow)
     {
         inWindow = false;
         if (!cachesLayers || width <= 0 || height <= 0) return 0;
@@ -174,7 +175,7 @@ internal sealed class SceneRenderer : IDisposable
         if (layer == null) cache.Forget();
         int cached = cache.Choose(list.Commands, list.CoverRun, now, out var work);
         if (work == LayerWork.None) return cached;
-        if (layer == null)
+        if (keep && layer == null)
         {
             layer = new Texture2D(device, width, height, false, SurfaceFormat.Color);
             if (!BackBufferCopy.Available(layer))
@@ -197,9 +198,15 @@ internal sealed class SceneRenderer : IDisposable
             CopyLayer(RasterizerState.CullNone);
             DrawCommands(list.Commands, Which.Added);
         }
-        BackBufferCopy.Into(layer);
-        layerNumber++;
         inWindow = true;
+        if (!keep)
+        {
+            // Not copied out, so the layer holds nothing now.
+            cache.Forget();
+            return cached;
+        }
+        BackBufferCopy.Into(layer!);
+        layerNumber++;
         return cached;
     }
 
