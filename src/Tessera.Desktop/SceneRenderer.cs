@@ -129,12 +129,9 @@ internal sealed class SceneRenderer : IDisposable
             for (int i = 0; i < commands.Count; i++)
                 if (!cache.FromLayer(i)) over.Add(cache.BoxOf(i));
             // The layer covers every pixel, so it replaces the clear; where the back buffer still
-            // holds the last frame, the same copy is clipped to the boxes that need mending.
-            if (inWindow)
-            {
-                // Making the layer left it in the window already.
-            }
-            else if (keptLastFrame && damage.TryMend(layerNumber, width, height, over, mend))
+            // holds the last frame, the same copy is clipped to the boxes that need mending. A
+            // layer made this frame is in the window already.
+            if (!inWindow && keptLastFrame && damage.TryMend(layerNumber, width, height, over, mend))
             {
                 foreach (var box in mend)
                 {
@@ -144,7 +141,7 @@ internal sealed class SceneRenderer : IDisposable
                 // The clip would stay on in GL should nothing be drawn after it; it then clips nothing.
                 device.ScissorRectangle = new Rectangle(0, 0, width, height);
             }
-            else
+            else if (!inWindow)
             {
                 CopyLayer(RasterizerState.CullNone);
             }
