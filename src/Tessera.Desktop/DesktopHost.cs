@@ -35,7 +35,7 @@ internal static class DesktopHost
             try
             {
                 // A window that did not open with the visual asked for is tried with SDL's own choice.
-                if (attempt == 1 && !options.DrawWhole) KeptBackBuffer.Ask();
+                if (attempt == 1 && options.Mends) KeptBackBuffer.Ask();
                 else KeptBackBuffer.Withdraw();
                 game = new TesseraGame(options, data, preferences);
                 game.Run();

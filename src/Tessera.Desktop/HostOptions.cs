@@ -25,6 +25,10 @@ internal sealed class HostOptions
           --no-layer-cache       draw every frame whole, for comparing with the cached layer
           --screenshot-shown     write what the window shows (its kept back buffer) instead of
                                  drawing the frame, for checking the mended frames
+          --no-mending           copy the whole cached layer every frame, even where the window
+                                 keeps its back buffer, for comparing with the mended frames
+          --frame-check DIR      on each line "check" read from standard input, write the frame
+                                 shown and the same frame drawn whole into DIR, then hold still until "go"
           --ads MODE             how the stand-in video ads behave: normal, instant, fail, offline or noshow
           --write-icons DIR      write the program's icon as PNG files, one a size, into DIR, then quit
           --version              print the version
@@ -47,6 +51,11 @@ internal sealed class HostOptions
     public string? ReviewError { get; private set; }
     public bool DrawWhole { get; private set; }
     public bool ScreenshotShown { get; private set; }
+    public bool NoMending { get; private set; }
+    public string? FrameCheckDir { get; private set; }
+
+    /// <summary>Whether frames are mended into a back buffer the window keeps, when it keeps one.</summary>
+    public bool Mends => !NoMending && !DrawWhole;
 
     /// <summary>Reads the flags; on failure gives a one-line reason and no options.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out HostOptions options, out string error)
@@ -86,6 +95,11 @@ internal sealed class HostOptions
             if (flag == "--screenshot-shown")
             {
                 options.ScreenshotShown = true;
+                continue;
+            }
+            if (flag == "--no-mending")
+            {
+                options.NoMending = true;
                 continue;
             }
             if (!flag.StartsWith("--", StringComparison.Ordinal))
@@ -168,6 +182,9 @@ internal sealed class HostOptions
                 case "--screenshot":
                     options.ScreenshotFile = value;
                     break;
+                case "--frame-check":
+                    options.FrameCheckDir = value;
+                    break;
                 case "--after":
                     if (!double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out double after)
                         || !double.IsFinite(after) || after < 0)
@@ -190,7 +207,7 @@ internal sealed class HostOptions
 
     private static bool IsValueFlag(string flag) => flag is
         "--data-dir" or "--seed" or "--size" or "--lang" or "--screenshot" or "--after"
-        or "--review-error" or "--ads" or "--date" or "--write-icons";
+        or "--review-error" or "--ads" or "--date" or "--write-icons" or "--frame-check";
 
     private static bool TryParseAdsMode(string value, out AdsMode mode)
     {

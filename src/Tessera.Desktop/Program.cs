@@ -29,7 +29,7 @@ if (options.IconsDir != null)
         return 1;
     }
 }
-if (!options.DrawWhole) KeptBackBuffer.StartLooking();
+if (options.Mends) KeptBackBuffer.StartLooking();
 // A machine with surely no sound device plays nothing, so its sounds need not be made.
 Tessera.Scene.PlayScene.Preload(sounds: !AudioDevicePresence.SurelyNone());
 return DesktopHost.Run(options);

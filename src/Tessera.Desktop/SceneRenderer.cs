@@ -6,8 +6,8 @@ namespace Tessera.Desktop;
 
 /// <summary>
 /// Draws what the world shows, in its drawing order, through one sprite batch. What stands still
-/// is kept in a render target and copied each frame without blending, so a frame spends its
-/// pixels only on what moves.
+/// is drawn into the window once, copied out into a texture, and copied back each frame without
+/// blending, so a frame spends its pixels only on what moves.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -23,7 +23,7 @@ internal sealed class SceneRenderer : IDisposable
     private long plannedStep = -1;
     private readonly List<PixelBox> over = new();
     private readonly List<PixelBox> mend = new();
-    private RenderTarget2D? layer;
+    private Texture2D? layer;
     private long layerNumber;
 
     public SceneRenderer(GraphicsDevice device, LabelFonts fonts, bool cacheLayers = true)
@@ -32,12 +32,14 @@ internal sealed class SceneRenderer : IDisposable
         batch = new SpriteBatch(device);
         textures = new PictureTextures(device);
         list = new DrawList(fonts);
-        CachesLayers = cacheLayers;
+        cachesLayers = cacheLayers;
         device.DeviceReset += OnDeviceReset;
     }
 
     /// <summary>When false every frame is drawn whole, for comparing against the cached layers.</summary>
-    public bool CachesLayers { get; }
+    public bool CachesLayers => cachesLayers;
+
+    private bool cachesLayers;
 
     /// <summary>Makes the textures of every picture in the scene, shown or not, so none is built mid-game.</summary>
     public void Preload(World world)
@@ -84,28 +86,62 @@ internal sealed class SceneRenderer : IDisposable
     {
         if (plannedStep != world.Clock.FrameCount) list.Build(world);
         plannedStep = -1;
+        DrawBuilt(keptLastFrame, world.Clock.RealTime);
+    }
+
+    /// <summary>
+    /// Draws the frame of the world as it is into the window's back buffer, exactly as a frame
+    /// shown would be but never mended, and leaves it there to be read back; it is not shown. A
+    /// layer made for it is not kept: a screenshot is the run's last frame.
+    /// </summary>
+    public void DrawForScreenshot(World world)
+    {
+        list.Build(world);
+        plannedStep = -1;
+        DrawBuilt(keptLastFrame: false, world.Clock.RealTime, keepLayer: false);
+    }
+
+    /// <summary>
+    /// Draws the frame of the world as it is whole into the window's back buffer, as a window with
+    /// no layer draws it, without showing it: a reference to read back. The layer is left as it is;
+    /// what the back buffer held is gone, so the next frame is drawn whole.
+    /// </summary>
+    public void DrawWholeUnshown(World world)
+    {
+        list.Build(world);
+        plannedStep = -1;
+        device.SetRenderTarget(null);
+        device.Clear(Background);
+        DrawCommands(list.Commands, Which.All);
+        damage.Forget();
+    }
+
+    private void DrawBuilt(bool keptLastFrame, double now, bool keepLayer = true)
+    {
         var commands = list.Commands;
         int width = device.PresentationParameters.BackBufferWidth;
         int height = device.PresentationParameters.BackBufferHeight;
-        int cached = PrepareLayer(width, height, world.Clock.RealTime);
-
         device.SetRenderTarget(null);
+        int cached = PrepareLayer(width, height, now, keepLayer, out bool inWindow);
         over.Clear();
         if (cached > 0)
         {
             for (int i = 0; i < commands.Count; i++)
                 if (!cache.FromLayer(i)) over.Add(cache.BoxOf(i));
             // The layer covers every pixel, so it replaces the clear; where the back buffer still
-            // holds the last frame, the same copy is clipped to the boxes that need mending.
-            if (keptLastFrame && damage.TryMend(layerNumber, width, height, over, mend))
+            // holds the last frame, the same copy is clipped to the boxes that need mending. A
+            // layer made this frame is in the window already.
+            if (!inWindow && keptLastFrame && damage.TryMend(layerNumber, width, height, over, mend))
             {
                 foreach (var box in mend)
                 {
                     device.ScissorRectangle = new Rectangle(box.X0, box.Y0, box.X1 - box.X0, box.Y1 - box.Y0);
                     CopyLayer(Clipped);
                 }
+                // The clip would stay on in GL should nothing be drawn after it; it then clips nothing.
+                device.ScissorRectangle = new Rectangle(0, 0, width, height);
             }
-            else
+            else if (!inWindow)
             {
                 CopyLayer(RasterizerState.CullNone);
             }
@@ -114,46 +150,20 @@ internal sealed class SceneRenderer : IDisposable
         {
             device.Clear(Background);
         }
-        DrawCommands(commands, cached > 0 ? Which.NotLayer : Which.All, Matrix.Identity);
+        DrawCommands(commands, cached > 0 ? Which.NotLayer : Which.All);
         damage.Shown(cached > 0 ? layerNumber : -1, width, height, over);
         shown.Shown(commands);
     }
 
     /// <summary>
-    /// Draws one frame of the window's size for a screenshot and leaves it bound for reading back.
-    /// With a layer in use the rest of the frame is drawn over the layer itself, as it would be
-    /// over its copy in the window, so a screenshot needs no second window-sized target; the layer
-    /// is made again for the next frame. Otherwise the frame goes into a target of its own, which
-    /// the caller then owns.
+    /// Makes the layer again when it must be; the number of commands it holds (0 for none). The
+    /// layer is drawn into the window itself and copied out of it, so it holds the very pixels a
+    /// frame drawn whole would; <paramref name="inWindow"/> tells that the window holds it now.
     /// </summary>
-    public RenderTarget2D DrawForScreenshot(World world, int width, int height, out bool callerOwnsTarget)
+    private int PrepareLayer(int width, int height, double now, bool keep, out bool inWindow)
     {
-        list.Build(world);
-        plannedStep = -1;
-        var commands = list.Commands;
-        int cached = PrepareLayer(width, height, world.Clock.RealTime);
-        if (cached > 0 && layer != null)
-        {
-            device.SetRenderTarget(layer);
-            DrawCommands(commands, Which.NotLayer, Upright(layer));
-            // It holds the whole frame now, not the still part.
-            cache.Forget();
-            damage.Forget();
-            callerOwnsTarget = false;
-            return layer;
-        }
-        var target = new RenderTarget2D(device, width, height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
-        device.SetRenderTarget(target);
-        device.Clear(Background);
-        DrawCommands(commands, Which.All, Upright(target));
-        callerOwnsTarget = true;
-        return target;
-    }
-
-    /// <summary>Makes the layer again when it must be; the number of commands it holds (0 for none).</summary>
-    private int PrepareLayer(int width, int height, double now)
-    {
-        if (!CachesLayers || width <= 0 || height <= 0) return 0;
+        inWindow = false;
+        if (!cachesLayers || width <= 0 || height <= 0) return 0;
         if (layer != null && (layer.Width != width || layer.Height != height))
         {
             layer.Dispose();
@@ -161,19 +171,39 @@ internal sealed class SceneRenderer : IDisposable
         }
         if (layer == null) cache.Forget();
         int cached = cache.Choose(list.Commands, list.CoverRun, now, out var work);
+        if (work == LayerWork.None) return cached;
+        if (keep && layer == null)
+        {
+            layer = new Texture2D(device, width, height, false, SurfaceFormat.Color);
+            if (!BackBufferCopy.Available(layer))
+            {
+                // Without a way to copy the window's pixels, every frame is drawn whole.
+                layer.Dispose();
+                layer = null;
+                cachesLayers = false;
+                cache.Forget();
+                return 0;
+            }
+        }
         if (work == LayerWork.Remake)
         {
-            DrawLayer(width, height);
-            layerNumber++;
+            device.Clear(Background);
+            DrawCommands(list.Commands, Which.Layer);
         }
-        else if (work == LayerWork.Add)
+        else
         {
-            device.SetRenderTarget(layer);
-            DrawCommands(list.Commands, Which.Added, Upright(layer!));
-            device.SetRenderTarget(null);
-            // Coming back from a target clears the window's back buffer, so it is copied whole.
-            layerNumber++;
+            CopyLayer(RasterizerState.CullNone);
+            DrawCommands(list.Commands, Which.Added);
         }
+        inWindow = true;
+        if (!keep)
+        {
+            // Not copied out, so the layer holds nothing now.
+            cache.Forget();
+            return cached;
+        }
+        BackBufferCopy.Into(layer!);
+        layerNumber++;
         return cached;
     }
 
@@ -194,26 +224,10 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>
-    /// Reads back a render target this renderer drew into, row by row from the top, packed
-    /// R | G &lt;&lt; 8 | B &lt;&lt; 16 | A &lt;&lt; 24. Rows are fetched a strip at a time straight
-    /// from the target, which must stay the bound one while they are read, so the whole picture
-    /// is never held; without the GL entry point for that, the target is read whole.
+    /// Reads back the window's back buffer, row by row from the top, packed
+    /// R | G &lt;&lt; 8 | B &lt;&lt; 16 | A &lt;&lt; 24, a strip at a time, so the whole picture is
+    /// never held; null without the GL entry point for that.
     /// </summary>
-    public static PngFile.RowReader RowsOf(RenderTarget2D target)
-    {
-        int width = target.Width, height = target.Height;
-        IntPtr readPixels = SdlNative.GlGetProcAddress("glReadPixels");
-        if (readPixels == IntPtr.Zero)
-        {
-            var pixels = new uint[width * height];
-            target.GetData(pixels);
-            // Drawn the way up the window is: its first row is the bottom one.
-            return (y, into) => pixels.AsSpan((height - 1 - y) * width, width).CopyTo(into);
-        }
-        return Strips(readPixels, width, height);
-    }
-
-    /// <summary>The window's back buffer, read as <see cref="RowsOf"/> reads a target; null without the GL entry point.</summary>
     public static PngFile.RowReader? RowsOfWindow(int width, int height)
     {
         IntPtr readPixels = SdlNative.GlGetProcAddress("glReadPixels");
@@ -249,14 +263,6 @@ internal sealed class SceneRenderer : IDisposable
 
     private static readonly RasterizerState Clipped = new() { CullMode = CullMode.None, ScissorTestEnable = true };
 
-    /// <summary>
-    /// Render targets are drawn the other way up from the window, which turns the rasteriser's
-    /// rule for a pixel centre exactly on an edge round: a shape would gain a row on one side
-    /// and lose one on the other. Drawn through this turn they match the window pixel for pixel.
-    /// </summary>
-    private static Matrix Upright(RenderTarget2D target) =>
-        Matrix.CreateScale(1f, -1f, 1f) * Matrix.CreateTranslation(0f, target.Height, 0f);
-
     private void CopyLayer(RasterizerState rasterizer)
     {
         batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, rasterizer, null, Matrix.Identity);
@@ -265,22 +271,13 @@ internal sealed class SceneRenderer : IDisposable
         batch.End();
     }
 
-    private void DrawLayer(int width, int height)
-    {
-        layer ??= new RenderTarget2D(device, width, height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
-        device.SetRenderTarget(layer);
-        device.Clear(Background);
-        DrawCommands(list.Commands, Which.Layer, Upright(layer));
-        device.SetRenderTarget(null);
-    }
-
     private enum Which { All, Layer, NotLayer, Added }
 
     /// <summary>Draws, in order, all the commands, those the layer holds, those it does not, or those just added to it.</summary>
-    private void DrawCommands(List<DrawCommand> commands, Which which, Matrix transform)
+    private void DrawCommands(List<DrawCommand> commands, Which which)
     {
         if (commands.Count == 0) return;
-        batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone, null, transform);
+        batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone, null, Matrix.Identity);
         for (int i = 0; i < commands.Count; i++)
         {
             bool wanted = which switch

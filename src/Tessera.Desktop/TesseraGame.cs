@@ -52,6 +52,9 @@ internal sealed class TesseraGame : Game
     private PixelRect windowedBounds;
     private bool fullScreen;
     private readonly HashSet<Keys> keysWereDown = new();
+    private readonly FrameCheck? frameCheck;
+    private bool checkDrawn;
+    private (int Width, int Height) presentedSize;
 
     private static readonly (Keys Xna, Engine.Key Key)[] PolledKeys =
     [
@@ -90,6 +93,7 @@ internal sealed class TesseraGame : Game
         events = new SdlEventWatch(world.Pointer, world.Keyboard);
 
         Window.ClientSizeChanged += OnClientSizeChanged;
+        if (options.FrameCheckDir != null) frameCheck = new FrameCheck(options.FrameCheckDir);
     }
 
     /// <summary>The window exists and the game has started; failures after this are not about the display.</summary>
@@ -126,7 +130,7 @@ internal sealed class TesseraGame : Game
         if (AudioDevicePresence.SurelyNone()) audio.TurnOffForNoDevice();
         fonts = new LabelFonts(LabelFonts.BundledFolder);
         renderer = new SceneRenderer(GraphicsDevice, fonts, cacheLayers: !options.DrawWhole);
-        keepsBackBuffer = !options.DrawWhole && sync.SavesPixels && KeptBackBuffer.Granted();
+        keepsBackBuffer = options.Mends && sync.SavesPixels && KeptBackBuffer.Granted();
         ApplyScreenSize();
         scene = PlayScene.Build(world);
         // The first frame starts the game; a new record can skip the lessons before it.
@@ -171,6 +175,17 @@ internal sealed class TesseraGame : Game
             redrawFrames = RedrawFramesAfterWindowChange;
         }
 
+        if (frameCheck is { Holding: true } && !frameCheck.Released())
+        {
+            // The checked frame stays on screen; the world is not stepped, so a redraw shows it again.
+            if (redrawFrames == 0)
+            {
+                SuppressDraw();
+                SleepUntilNextFrame();
+            }
+            return;
+        }
+
         float step = (float)pacer.BeginFrame(clock.Elapsed.TotalSeconds);
         world.Step(step, step);
         if (world.Keyboard.WentDown(Engine.Key.F11)) ToggleFullScreen();
@@ -185,7 +200,7 @@ internal sealed class TesseraGame : Game
             SuppressDraw();
             return;
         }
-        bool wanted = WantsFrame();
+        bool wanted = WantsFrame() || (frameCheck is { Wanted: true } && IsShowing());
         steppedVersion = world.VisualVersion;
         if (!wanted)
         {
@@ -197,6 +212,7 @@ internal sealed class TesseraGame : Game
     protected override void EndDraw()
     {
         base.EndDraw();
+        if (checkDrawn) FinishCheck();
         if (sync.PacerWaitsAfterSwap) SleepUntilNextFrame();
         else waited = true;
     }
@@ -230,6 +246,7 @@ internal sealed class TesseraGame : Game
     {
         if (renderer == null) return;
         drawnVersion = world.VisualVersion;
+        TakeInNewSize();
         // After a change of window, and now and then anyway, a frame is drawn whole.
         if (redrawFrames > 0 || ++mendedFrames >= MendedFramesBetweenWhole)
         {
@@ -238,7 +255,43 @@ internal sealed class TesseraGame : Game
             renderer.DrawWholeNext();
         }
         renderer.Draw(world, keptLastFrame: keepsBackBuffer);
+        if (frameCheck is { Wanted: true } check)
+        {
+            var pp = GraphicsDevice.PresentationParameters;
+            // Read before it is shown: what a swapped back buffer holds after that means nothing.
+            if (SceneRenderer.RowsOfWindow(pp.BackBufferWidth, pp.BackBufferHeight) is { } rows)
+                WritePng(check.ShownFile, pp.BackBufferWidth, pp.BackBufferHeight, rows);
+            checkDrawn = true;
+        }
         base.Draw(gameTime);
+    }
+
+    /// <summary>
+    /// The GL driver may take in a new window size only when a frame is shown: until then it draws
+    /// into a buffer of the old size, which is then put in the window's corner. So the first frame
+    /// at a new size (the first of all, after a resize, full screen) is preceded by one of plain
+    /// background, and the frame itself is drawn at the new size and drawn whole.
+    /// </summary>
+    private void TakeInNewSize()
+    {
+        var pp = GraphicsDevice.PresentationParameters;
+        if ((pp.BackBufferWidth, pp.BackBufferHeight) == presentedSize) return;
+        presentedSize = (pp.BackBufferWidth, pp.BackBufferHeight);
+        GraphicsDevice.SetRenderTarget(null);
+        GraphicsDevice.Clear(SceneRenderer.Background);
+        GraphicsDevice.Present();
+        renderer!.DrawWholeNext();
+    }
+
+    /// <summary>The checked frame is on screen: the same frame, drawn whole on its own, is written beside it.</summary>
+    private void FinishCheck()
+    {
+        checkDrawn = false;
+        var pp = GraphicsDevice.PresentationParameters;
+        renderer!.DrawWholeUnshown(world);
+        if (SceneRenderer.RowsOfWindow(pp.BackBufferWidth, pp.BackBufferHeight) is { } rows)
+            WritePng(frameCheck!.WholeFile, pp.BackBufferWidth, pp.BackBufferHeight, rows);
+        frameCheck!.Written();
     }
 
     protected override void Dispose(bool disposing)
@@ -440,6 +493,11 @@ internal sealed class TesseraGame : Game
             ExitCode = 3;
             return;
         }
+        WritePng(file, width, height, rows);
+    }
+
+    private void WritePng(string file, int width, int height, PngFile.RowReader rows)
+    {
         try
         {
             using var stream = File.Create(file);
@@ -496,23 +554,17 @@ internal sealed class TesseraGame : Game
             SaveShownFrame(file, width, height);
             return;
         }
-        // Drawn into a target, not read back from the window, which would depend on it being on screen.
-        var target = renderer!.DrawForScreenshot(world, width, height, out bool ownsTarget);
-        try
+        // Drawn as the window draws it, into its back buffer, and read back before it is shown.
+        TakeInNewSize();
+        renderer!.DrawForScreenshot(world);
+        var rows = SceneRenderer.RowsOfWindow(width, height);
+        if (rows == null)
         {
-            using var stream = File.Create(file);
-            PngFile.Write(stream, width, height, SceneRenderer.RowsOf(target));
+            var pixels = new uint[width * height];
+            GraphicsDevice.GetBackBufferData(pixels);
+            rows = (y, into) => pixels.AsSpan(y * width, width).CopyTo(into);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            HostLog.Line($"cannot write the screenshot {file}: {e.Message}");
-            ExitCode = 1;
-        }
-        finally
-        {
-            GraphicsDevice.SetRenderTarget(null);
-            if (ownsTarget) target.Dispose();
-        }
+        WritePng(file, width, height, rows);
     }
 
     /// <summary>

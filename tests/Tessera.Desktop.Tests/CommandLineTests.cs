@@ -73,6 +73,25 @@ public sealed class CommandLineTests
         Assert.Equal(mode, options.Ads);
     }
 
+    [Theory]
+    [InlineData("", true)]
+    [InlineData("--no-mending", false)]
+    [InlineData("--no-layer-cache", false)]
+    public void Frames_are_mended_unless_a_flag_says_otherwise(string flag, bool mends)
+    {
+        Assert.True(HostOptions.TryParse(flag.Length > 0 ? [flag] : [], out var options, out string error), error);
+        Assert.Equal(mends, options.Mends);
+    }
+
+    [Fact]
+    public void The_frame_check_takes_its_folder()
+    {
+        Assert.True(HostOptions.TryParse(["--frame-check", "frames"], out var options, out string error), error);
+        Assert.Equal("frames", options.FrameCheckDir);
+        Assert.False(HostOptions.TryParse(["--frame-check"], out _, out error));
+        Assert.Equal("--frame-check needs a value", error);
+    }
+
     [Fact]
     public void Nothing_given_means_defaults()
     {

@@ -16,6 +16,21 @@ public sealed class WindowDamageTests
     }
 
     [Theory]
+    [InlineData(1600, 900)]
+    [InlineData(900, 1600)]
+    public void A_box_past_the_shorter_side_is_kept_and_clipped_at_the_longer_one(int width, int height)
+    {
+        // A landscape window's right column lies past x = height; a portrait one's bottom past y = width.
+        var damage = new WindowDamage();
+        var mend = new List<PixelBox>();
+        bool wide = width > height;
+        PixelBox Along(int from, int to) => wide ? new PixelBox(from, 100, to, 140) : new PixelBox(100, from, 140, to);
+        damage.Shown(1, width, height, Boxes(Along(1200, 1260)));
+        Assert.True(damage.TryMend(1, width, height, Boxes(Along(1500, 1700)), mend));
+        Assert.Equal([Along(1200, 1260), Along(1500, 1600)], mend);
+    }
+
+    [Theory]
     [InlineData("forgotten")]
     [InlineData("another layer")]
     [InlineData("another size")]

@@ -1,0 +1,120 @@
+using Tessera.Engine;
+
+namespace Tessera.Desktop.Tests;
+
+/// <summary>
+/// The X window shows, pixel for pixel, the frame the program draws whole at the same step: read
+/// from the X server, at start, in the first seconds, after a drop, with a panel, after a resize,
+/// full screen and a move, in every ads mode and at three window shapes.
+/// </summary>
+[Collection(KeyboardFocus.Name)]
+public sealed class WindowShowsWholeFrameTests
+{
+    // A piece of the middle tray slot, and a place on the board in the middle.
+    private static readonly (float X, float Y) TraySlot = (-158, -556);
+    private static readonly (float X, float Y) BoardMiddle = (-45, 185);
+
+    [SkippableFact]
+    public void A_new_game_with_failing_ads_through_its_first_seconds_a_drop_and_the_pause_panel()
+    {
+        using var temp = new TempFolder();
+        using var window = Open(temp, 540, 960, "fail");
+        window.AssertShowsWholeFrame("as the window shows");
+        foreach (double t in new[] { 0.3, 0.8, 1.5, 3, 6.5 })
+        {
+            window.At(t);
+            window.AssertShowsWholeFrame($"at {t} s");
+        }
+        window.Drag(TraySlot, BoardMiddle);
+        window.AssertShowsWholeFrame("right after a drop");
+        Thread.Sleep(800);
+        window.AssertShowsWholeFrame("once the drop has settled");
+        window.X("key", "--window", window.Window, "Escape");
+        window.AssertShowsWholeFrame("as the pause panel opens");
+        Thread.Sleep(800);
+        window.AssertShowsWholeFrame("with the pause panel open");
+        window.X("key", "--window", window.Window, "Escape");
+        Thread.Sleep(800);
+        window.AssertShowsWholeFrame("after the pause panel closed");
+    }
+
+    [SkippableFact]
+    public void A_landscape_window_moved_as_it_shows_then_resized_and_switched_to_full_screen_and_back()
+    {
+        using var temp = new TempFolder();
+        using var window = Open(temp, 1280, 720, "normal");
+        window.X("windowmove", window.Window, "40", "30");
+        window.At(1.2);
+        window.AssertShowsWholeFrame("1.2 s after a move as the window showed");
+        window.At(2.2);
+        window.AssertShowsWholeFrame("after the chest button came");
+        window.X("windowsize", window.Window, "1000", "760");
+        window.WaitForSize(1000, 760);
+        window.AssertShowsWholeFrame("after a resize");
+        Thread.Sleep(600);
+        window.AssertShowsWholeFrame("a while after a resize");
+        var before = window.Geometry();
+        window.X("key", "--window", window.Window, "F11");
+        WaitForOtherSize(window, before);
+        window.AssertShowsWholeFrame("in full screen");
+        window.X("key", "--window", window.Window, "F11");
+        window.WaitForSize(before.Width, before.Height);
+        window.AssertShowsWholeFrame("back from full screen");
+        window.X("windowmove", window.Window, "300", "200");
+        Thread.Sleep(300);
+        window.AssertShowsWholeFrame("after a move");
+    }
+
+    [SkippableTheory]
+    [InlineData(700, 900, "offline", "")]
+    [InlineData(540, 960, "instant", "--no-mending")]
+    [InlineData(600, 1000, "noshow", "")]
+    public void The_first_seconds_in_each_other_ads_mode(int width, int height, string ads, string flag)
+    {
+        using var temp = new TempFolder();
+        using var window = Open(temp, width, height, ads, null, flag.Length > 0 ? [flag] : []);
+        window.AssertShowsWholeFrame("as the window shows");
+        foreach (double t in new[] { 0.6, 1.6, 3 })
+        {
+            window.At(t);
+            window.AssertShowsWholeFrame($"at {t} s");
+        }
+    }
+
+    [SkippableFact]
+    public void A_saved_game_relaunched_with_failing_ads()
+    {
+        using var temp = new TempFolder();
+        string data = temp.File("data");
+        Directory.CreateDirectory(data);
+        var folder = new DiskDataFolder(data);
+        var game = new HeadlessGame(seed: 4, folder, new PreferenceStore(folder));
+        game.FillCells([(0, 0), (1, 0), (2, 0), (5, 5), (6, 5), (9, 9)]);
+        game.Scene.OnAppQuit();
+        using var window = Open(temp, 540, 960, "fail", data);
+        window.AssertShowsWholeFrame("as the window shows");
+        foreach (double t in new[] { 0.8, 2.5 })
+        {
+            window.At(t);
+            window.AssertShowsWholeFrame($"at {t} s");
+        }
+    }
+
+    private static CheckedWindow Open(TempFolder temp, int width, int height, string ads, string? data = null, string[]? extra = null)
+    {
+        var (available, reason) = DesktopProgram.Display;
+        Skip.If(!available, reason);
+        Skip.IfNot(XTool.Available, "xdotool is not installed (.ci/run installs it)");
+        return new CheckedWindow(temp, width, height, ads, data, extra ?? []);
+    }
+
+    private static void WaitForOtherSize(CheckedWindow window, (int X, int Y, int Width, int Height) before)
+    {
+        var end = DateTime.UtcNow + TimeSpan.FromSeconds(30);
+        while (window.Geometry() is var g && (g.Width, g.Height) == (before.Width, before.Height))
+        {
+            Assert.True(DateTime.UtcNow < end, "the window did not go full screen");
+            Thread.Sleep(50);
+        }
+    }
+}
