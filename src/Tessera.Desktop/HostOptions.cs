@@ -26,6 +26,8 @@ internal sealed class HostOptions
           --screenshot-shown     write what the window shows (its kept back buffer) instead of
                                  drawing the frame, for checking the mended frames
           --ads MODE             how the stand-in video ads behave: normal, instant, fail, offline or noshow
+          --reduce-motion        less motion for this run: no sliding, flying or confetti (the pause
+                                 panel's switch is kept as it is)
           --help                 show this text
         """;
 
@@ -43,6 +45,7 @@ internal sealed class HostOptions
     public string? ReviewError { get; private set; }
     public bool DrawWhole { get; private set; }
     public bool ScreenshotShown { get; private set; }
+    public bool ReduceMotion { get; private set; }
 
     /// <summary>Reads the flags; on failure gives a one-line reason and no options.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out HostOptions options, out string error)
@@ -67,6 +70,11 @@ internal sealed class HostOptions
             if (flag == "--daily")
             {
                 options.Daily = true;
+                continue;
+            }
+            if (flag == "--reduce-motion")
+            {
+                options.ReduceMotion = true;
                 continue;
             }
             if (flag == "--no-layer-cache")

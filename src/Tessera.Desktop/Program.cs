@@ -12,6 +12,7 @@ if (options.ShowHelp)
     return 0;
 }
 if (!options.DrawWhole) KeptBackBuffer.StartLooking();
+DesktopMotionSetting.StartLooking();
 // A machine with surely no sound device plays nothing, so its sounds need not be made.
 Tessera.Scene.PlayScene.Preload(sounds: !AudioDevicePresence.SurelyNone());
 return DesktopHost.Run(options);
