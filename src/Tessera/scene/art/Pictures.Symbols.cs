@@ -28,14 +28,14 @@ public static partial class Pictures
     {
         switch (index)
         {
-            case 0: return Heart(cx, cy, r);
+            case 0: return Shapes.Circle(cx, cy, r).Subtract(Shapes.Circle(cx + 0.55f * r, cy - 0.3f * r, 0.8f * r));
             case 1: return Shapes.RoundedPolygon(0.05f * r, (cx, cy - r), (cx + r, cy + 0.8f * r), (cx - r, cy + 0.8f * r));
             case 2: return Star(cx, cy, 1.1f * r);
-            case 3: return Shapes.Polygon((cx, cy - r), (cx + 0.8f * r, cy), (cx, cy + r), (cx - 0.8f * r, cy));
+            case 3: return Shapes.Polygon((cx, cy - 1.1f * r), (cx + 1.1f * r, cy), (cx, cy + 1.1f * r), (cx - 1.1f * r, cy));
             case 4: return Shapes.Ring(cx, cy, r - stroke / 2f, stroke);
             case 5: return Shapes.RoundedRect(cx - 0.8f * r, cy - 0.8f * r, 1.6f * r, 1.6f * r, 0.12f * r);
             case 6: return Shapes.Line(cx - r, cy, cx + r, cy, 1.4f * stroke).Union(Shapes.Line(cx, cy - r, cx, cy + r, 1.4f * stroke));
-            case 7: return Shapes.Circle(cx, cy, 0.55f * r);
+            case 7: return Shapes.Circle(cx - 0.5f * r, cy + 0.5f * r, 0.42f * r).Union(Shapes.Circle(cx + 0.5f * r, cy - 0.5f * r, 0.42f * r));
             case 8:
                 {
                     float d = 0.78f * r;
@@ -55,15 +55,6 @@ public static partial class Pictures
                 }
             default: return Shapes.Rect(cx - r, cy - 0.7f * stroke, 2f * r, 1.4f * stroke);
         }
-    }
-
-    private static Sdf Heart(float cx, float cy, float r)
-    {
-        float lobe = 0.5f * r;
-        var left = Shapes.Circle(cx - 0.48f * r, cy - 0.35f * r, lobe);
-        var right = Shapes.Circle(cx + 0.48f * r, cy - 0.35f * r, lobe);
-        var point = Shapes.Polygon((cx - 0.95f * r, cy - 0.2f * r), (cx + 0.95f * r, cy - 0.2f * r), (cx, cy + r));
-        return left.Union(right).Union(point);
     }
 
     private static Sdf Star(float cx, float cy, float r)
