@@ -62,6 +62,8 @@ internal static partial class DesktopMotionSetting
         using var process = Process.Start(start);
         if (process == null) return null;
         var output = process.StandardOutput.ReadToEndAsync();
+        // Read, so a chatty error stream can never fill its pipe and hold the process up.
+        _ = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit((int)Patience.TotalMilliseconds))
         {
             try { process.Kill(); } catch (InvalidOperationException) { }

@@ -32,6 +32,13 @@ public static class Easing
         }
     }
 
+    /// <summary>
+    /// Where a move on this curve jumps from its start to its end when it may show no in-between
+    /// values: an accelerating curve (the ease-in ones) is a leaving, which stands still until it
+    /// has gone (1); any other jumps where it reaches half its way.
+    /// </summary>
+    public static float JumpTime(Ease ease) => ease is Ease.InQuad or Ease.InBack or Ease.InSine ? 1f : Halfway(ease);
+
     /// <summary>The first time at which the curve reaches half its way (0.5).</summary>
     public static float Halfway(Ease ease)
     {

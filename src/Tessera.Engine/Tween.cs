@@ -95,8 +95,8 @@ public sealed class Tween : Animation
         bool done = elapsed >= duration - Epsilon;
         float t = done ? 1f : (float)(elapsed / duration);
         float e = Easing.Evaluate(ease, t);
-        // With less motion only the two ends show, switching where the curve passes halfway.
-        if (World.ReduceMotion && Moves && !done) e = t >= Easing.Halfway(ease) ? 1f : 0f;
+        // With less motion only the two ends show.
+        if (World.ReduceMotion && Moves && !done) e = t >= Easing.JumpTime(ease) ? 1f : 0f;
         if (!TargetGone) Apply(e);
         return done;
     }

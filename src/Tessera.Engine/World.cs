@@ -63,7 +63,7 @@ public sealed class World
 
     /// <summary>
     /// Less motion: animated moves, scales and turns show no in-between values but jump from start
-    /// to end where their eased curve passes halfway, and end when they always would; particles stay
+    /// to end (see <see cref="Easing.JumpTime"/>), and end when they always would; particles stay
     /// hidden. Fades, colours and timings are untouched.
     /// </summary>
     public bool ReduceMotion

@@ -20,7 +20,7 @@ public sealed class ReduceMotionTests
 
     [Theory]
     [MemberData(nameof(MovingKinds))]
-    public void A_move_scale_or_turn_shows_only_its_two_ends_switching_where_its_curve_passes_halfway(string kind, Ease ease)
+    public void A_move_scale_or_turn_shows_only_its_two_ends_switching_where_its_curve_passes_halfway_or_at_the_end_of_a_leaving(string kind, Ease ease)
     {
         world.ReduceMotion = true;
         var t = new SceneObject("subject", world: world).Transform;
@@ -31,7 +31,7 @@ public sealed class ReduceMotionTests
         int completed = 0;
         tween.OnComplete(() => completed++);
 
-        float switchAt = Easing.Halfway(ease) * 0.5f;
+        float switchAt = (ease == Ease.InBack ? 1f : Easing.Halfway(ease)) * 0.5f;
         double time = 0;
         while (completed == 0)
         {

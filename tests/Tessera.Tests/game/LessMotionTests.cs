@@ -89,7 +89,12 @@ public sealed class LessMotionTests
         Assert.Equal(GameState.Pause, game.GamePlay.currentGameState);
 
         Click(game, panel.Find("resume")!);
-        game.StepSeconds(0.3f);
+        // Leaving, it stands where it is until it is gone: never half off the screen.
+        for (int i = 0; i < 18; i++)
+        {
+            Assert.Equal(0f, panel.Transform.LocalPosition.Y);
+            game.Step();
+        }
         Assert.Equal(GameState.Pause, game.GamePlay.currentGameState);
         game.StepSeconds(0.1f);
         Assert.Equal(GameState.Playing, game.GamePlay.currentGameState);
