@@ -259,6 +259,9 @@ public sealed class PlayScene
             t.gamePlay = GamePlay;
         });
         GameData.tileSymbols = TileSymbols;
+        // Shown from the start, the symbols are drawn meanwhile, before the first tiles ask for them.
+        if (World.Platform.Preferences.GetFloat(ViewOptions.SHAPES_KEY, 0f) == 1f)
+            BackgroundWork.Start(static () => _ = SymbolArt.Shared, "symbols");
         ViewOptions = new SceneObject("ViewOptions").AddComponent<ViewOptions>(v => v.tileSymbols = TileSymbols);
         ViewRows.AddToPause(PausePanel, ViewOptions);
     }
