@@ -167,4 +167,21 @@ public sealed class ReduceMotionTests
         burst.GetComponentsInChildren(sprites);
         return sprites.Where(s => s.Owner.ActiveInHierarchy).ToList();
     }
+
+    [Fact]
+    public void Frames_of_jumping_moves_allocate_nothing()
+    {
+        world.ReduceMotion = true;
+        var t = new SceneObject("subject", world: world).Transform;
+        Sequence.Create(world.Keeper())
+            .Append(Tween.MoveLocal(t, new Vector3(5, 0, 0), 0.5f).SetEase(Ease.OutBack))
+            .Append(Tween.Scale(t, 2f, 0.5f).SetEase(Ease.InBack))
+            .SetLoops(-1);
+        world.Frames(120);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        world.Frames(300);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

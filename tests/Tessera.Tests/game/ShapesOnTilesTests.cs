@@ -159,4 +159,20 @@ public sealed class ShapesOnTilesTests
         Assert.False(Shown(SymbolOf(tiles[0].Owner)));
         Assert.True(Shown(SymbolOf(tiles[1].Owner)));
     }
+
+    [Fact]
+    public void With_shapes_on_a_frame_with_a_piece_held_over_a_full_board_allocates_nothing()
+    {
+        var game = Prepared(SinglesOnly, 0, 4, 7);
+        SwitchShapes(game);
+        game.DragPieceOverCell(game.SlotToScreen(1), 3, 3);
+        game.Step(30);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        game.Step(60);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(game.Scene.TileSymbols.IsShown);
+        Assert.Equal(0, allocated);
+    }
 }
