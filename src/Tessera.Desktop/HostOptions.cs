@@ -32,6 +32,8 @@ internal sealed class HostOptions
           --ads MODE             how the stand-in video ads behave: normal, instant, fail, offline or noshow
           --write-icons DIR      write the program's icon as PNG files, one a size, into DIR, then quit
           --version              print the version
+          --reduce-motion        less motion for this run: no sliding, flying or confetti (the pause
+                                 panel's switch is kept as it is)
           --help                 show this text
         """;
 
@@ -56,6 +58,7 @@ internal sealed class HostOptions
 
     /// <summary>Whether frames are mended into a back buffer the window keeps, when it keeps one.</summary>
     public bool Mends => !NoMending && !DrawWhole;
+    public bool ReduceMotion { get; private set; }
 
     /// <summary>Reads the flags; on failure gives a one-line reason and no options.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out HostOptions options, out string error)
@@ -85,6 +88,11 @@ internal sealed class HostOptions
             if (flag == "--daily")
             {
                 options.Daily = true;
+                continue;
+            }
+            if (flag == "--reduce-motion")
+            {
+                options.ReduceMotion = true;
                 continue;
             }
             if (flag == "--no-layer-cache")

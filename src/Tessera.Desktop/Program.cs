@@ -30,6 +30,7 @@ if (options.IconsDir != null)
     }
 }
 if (options.Mends) KeptBackBuffer.StartLooking();
+DesktopMotionSetting.StartLooking();
 // A machine with surely no sound device plays nothing, so its sounds need not be made.
 Tessera.Scene.PlayScene.Preload(sounds: !AudioDevicePresence.SurelyNone());
 return DesktopHost.Run(options);

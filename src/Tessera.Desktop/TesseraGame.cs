@@ -132,11 +132,13 @@ internal sealed class TesseraGame : Game
         renderer = new SceneRenderer(GraphicsDevice, fonts, cacheLayers: !options.DrawWhole);
         keepsBackBuffer = options.Mends && sync.SavesPixels && KeptBackBuffer.Granted();
         ApplyScreenSize();
+        platform.DesktopReducesMotion = DesktopMotionSetting.Result();
         scene = PlayScene.Build(world);
         // The first frame starts the game; a new record can skip the lessons before it.
         if (options.SkipTutorial) scene.GameData.playerData.isCompletedTutorial = true;
         if (options.Date is { } day) scene.Daily.replayDate = DailyDate.Number(day);
         if (options.Daily || options.Date != null) scene.Daily.startInDaily = true;
+        if (options.ReduceMotion) scene.ViewOptions.AskReduceMotionForRun();
         ApplyScreenSize();
         renderer.Preload(world);
         audio.Preload(scene.SoundClips());

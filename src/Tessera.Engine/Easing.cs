@@ -31,4 +31,39 @@ public static class Easing
             default: return t;
         }
     }
+
+    /// <summary>
+    /// Where a move on this curve jumps from its start to its end when it may show no in-between
+    /// values: an accelerating curve (the ease-in ones) is a leaving, which stands still until it
+    /// has gone (1); any other jumps where it reaches half its way.
+    /// </summary>
+    public static float JumpTime(Ease ease) => ease is Ease.InQuad or Ease.InBack or Ease.InSine ? 1f : Halfway(ease);
+
+    /// <summary>The first time at which the curve reaches half its way (0.5).</summary>
+    public static float Halfway(Ease ease)
+    {
+        int i = (int)ease;
+        var times = HalfwayTable.Times;
+        return i >= 0 && i < times.Length ? times[i] : 0.5f;
+    }
+
+    // Worked out on first use only: most runs never ask.
+    private static class HalfwayTable
+    {
+        public static readonly float[] Times = Make();
+
+        private static float[] Make()
+        {
+            const int Steps = 4096;
+            var times = new float[(int)Ease.OutElastic + 1];
+            for (int k = 0; k < times.Length; k++)
+            {
+                // A scan, not a bisection: the back and elastic curves are not monotonic.
+                int step = 1;
+                while (step < Steps && Evaluate((Ease)k, step / (float)Steps) < 0.5f) step++;
+                times[k] = step / (float)Steps;
+            }
+            return times;
+        }
+    }
 }

@@ -4,7 +4,8 @@ namespace Tessera.Engine;
 
 /// <summary>
 /// A burst of small pictures thrown out when the object is shown and falling under gravity until
-/// it is hidden. The particles are made once and reused for every burst.
+/// it is hidden. The particles are made once and reused for every burst. With less motion there
+/// is no burst: the particles stay hidden.
 /// </summary>
 public sealed class ParticleEmitter : Behaviour
 {
@@ -25,6 +26,11 @@ public sealed class ParticleEmitter : Behaviour
     protected override void OnEnabled()
     {
         if (Picture == null) return;
+        if (World.ReduceMotion)
+        {
+            HideAll();
+            return;
+        }
         if (particles.Length != Count) Make();
         var random = World.Random;
         for (int i = 0; i < particles.Length; i++)
@@ -37,6 +43,7 @@ public sealed class ParticleEmitter : Behaviour
             p.Sprite.Transform.LocalPosition = Vector3.Zero;
             p.Sprite.Transform.LocalAngle = (float)random.NextDouble() * 360f;
             p.Sprite.Colour = Colours[i % Colours.Length];
+            p.Sprite.Owner.SetActive(true);
         }
     }
 
@@ -57,6 +64,11 @@ public sealed class ParticleEmitter : Behaviour
 
     protected override void OnUpdate()
     {
+        if (World.ReduceMotion)
+        {
+            HideAll();
+            return;
+        }
         float dt = World.Clock.DeltaTime;
         for (int i = 0; i < particles.Length; i++)
         {
@@ -68,6 +80,12 @@ public sealed class ParticleEmitter : Behaviour
             tr.LocalPosition = new Vector3(pos.X + p.Velocity.X * dt, pos.Y + p.Velocity.Y * dt, 0);
             tr.LocalAngle += p.Spin * dt;
         }
+    }
+
+    private void HideAll()
+    {
+        for (int i = 0; i < particles.Length; i++)
+            if (particles[i].Sprite.Owner.ActiveSelf) particles[i].Sprite.Owner.SetActive(false);
     }
 
     private struct Particle

@@ -26,6 +26,12 @@ public sealed class Platform
     /// <summary>Whether the machine can vibrate (a phone can, a desktop cannot).</summary>
     public bool CanVibrate { get; set; } = true;
 
+    /// <summary>
+    /// Whether the desktop asks programs for less animation (true), for the usual (false), or says
+    /// nothing (null). The host reads it from the system's own setting.
+    /// </summary>
+    public bool? DesktopReducesMotion { get; set; }
+
     public bool NeverSleep { get; set; }
     public bool MultiTouch { get; set; } = true;
     public int TargetFrameRate { get; set; } = 60;

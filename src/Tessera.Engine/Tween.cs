@@ -19,6 +19,7 @@ public sealed class Tween : Animation
     private Ease ease = Easing.Default;
     private double elapsed;
     private bool begun;
+    private bool floatMoves;
 
     private Tween(SceneObject owner, TweenKind kind, Transform? transform, Drawable? drawable, Vector3 to, Colour toColour,
         float duration, Action<float>? onStep = null, float floatFrom = 0)
@@ -67,7 +68,21 @@ public sealed class Tween : Animation
         return this;
     }
 
+    /// <summary>Marks a float animation whose steps move something on screen, so that less motion jumps it too.</summary>
+    public Tween SetMotion(bool moves = true)
+    {
+        floatMoves = moves;
+        return this;
+    }
+
     internal bool TargetGone => target != null && !target.IsAlive;
+
+    private bool Moves => kind switch
+    {
+        TweenKind.Fade or TweenKind.ColourTo or TweenKind.StateTint => false,
+        TweenKind.Float => floatMoves,
+        _ => true,
+    };
 
     internal override bool Advance(double dt)
     {
@@ -79,7 +94,10 @@ public sealed class Tween : Animation
         elapsed += dt;
         bool done = elapsed >= duration - Epsilon;
         float t = done ? 1f : (float)(elapsed / duration);
-        if (!TargetGone) Apply(Easing.Evaluate(ease, t));
+        float e = Easing.Evaluate(ease, t);
+        // With less motion only the two ends show.
+        if (World.ReduceMotion && Moves && !done) e = t >= Easing.JumpTime(ease) ? 1f : 0f;
+        if (!TargetGone) Apply(e);
         return done;
     }
 

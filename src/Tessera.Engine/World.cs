@@ -22,6 +22,7 @@ public sealed class World
     private readonly PointerRouter router;
     private readonly Action runRouter, runRoutines, runTweens;
     private long visualVersion = 1;
+    private bool reduceMotion;
 
     public World(Platform platform, AudioOutput? audio = null, int seed = 0)
     {
@@ -59,6 +60,17 @@ public sealed class World
 
     /// <summary>Grows whenever anything drawn changes; a host redraws only when it moved.</summary>
     public long VisualVersion => visualVersion;
+
+    /// <summary>
+    /// Less motion: animated moves, scales and turns show no in-between values but jump from start
+    /// to end (see <see cref="Easing.JumpTime"/>), and end when they always would; particles stay
+    /// hidden. Fades, colours and timings are untouched.
+    /// </summary>
+    public bool ReduceMotion
+    {
+        get => reduceMotion;
+        set { if (reduceMotion != value) { reduceMotion = value; MarkVisualChange(); } }
+    }
 
     /// <summary>When true (tests), an exception in a hook or routine is rethrown instead of logged.</summary>
     public bool ThrowOnError { get; set; }

@@ -8,7 +8,7 @@ public sealed class CommandLineTests
         var run = DesktopProgram.Run("--help");
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.StartsWith("usage:", run.Output.TrimStart());
-        foreach (var flag in new[] { "--data-dir", "--seed", "--size", "--lang", "--skip-tutorial", "--screenshot", "--after", "--no-layer-cache", "--ads", "--review-error", "--write-icons", "--version", "--help" })
+        foreach (var flag in new[] { "--data-dir", "--seed", "--size", "--lang", "--skip-tutorial", "--screenshot", "--after", "--no-layer-cache", "--ads", "--review-error", "--write-icons", "--version", "--reduce-motion", "--help" })
             Assert.Contains(flag, run.Output);
         Assert.Equal("", run.Errors);
     }
@@ -37,7 +37,7 @@ public sealed class CommandLineTests
     public void Every_flag_is_read()
     {
         Assert.True(HostOptions.TryParse(
-            ["--data-dir", "d", "--seed", "-7", "--size", "300X500", "--lang", "pt-BR", "--skip-tutorial", "--after", "1.5", "--no-layer-cache", "--review-error", "quota_1", "--screenshot", "s.png", "--write-icons", "icons", "--version"],
+            ["--data-dir", "d", "--seed", "-7", "--size", "300X500", "--lang", "pt-BR", "--skip-tutorial", "--after", "1.5", "--no-layer-cache", "--review-error", "quota_1", "--screenshot", "s.png", "--write-icons", "icons", "--version", "--reduce-motion"],
             out var options, out string error), error);
         Assert.Equal("d", options.DataDir);
         Assert.Equal(-7, options.Seed);
@@ -47,6 +47,7 @@ public sealed class CommandLineTests
         Assert.Equal(1.5, options.ScreenshotAfter);
         Assert.True(options.SkipTutorial);
         Assert.True(options.DrawWhole);
+        Assert.True(options.ReduceMotion);
         Assert.Equal("quota_1", options.ReviewError);
         Assert.Equal("icons", options.IconsDir);
         Assert.True(options.ShowVersion);

@@ -13,7 +13,7 @@ public sealed class KeyTests
 
         Assert.Equal((dw, dh), (image.Width, image.Height));
         // The pause card stands in the middle, over the dimmed board.
-        var (bx, by) = PlayLayout.ToPixel(200, -40, dw, dh);
+        var (bx, by) = PlayLayout.ToPixel(200, -200, dw, dh);
         AssertNear(0x3A86FF, image[bx, by], "the pause panel's resume button");
         var (cx, cy) = PlayLayout.ToPixel(432, 545, dw, dh);
         Assert.True(image[cx, cy].B < 0x40, "The board beside the card should be dimmed.");

@@ -39,6 +39,7 @@ public sealed class GameData : Behaviour
     public SaveFailureNotice? saveFailureNotice;
     public DailyChallenge? dailyChallenge;
     public StatsKeeper? statsKeeper;
+    public TileSymbols? tileSymbols;
 
     private bool saveFailureTold;
 

@@ -127,7 +127,7 @@ public sealed class BlockPreset : Behaviour
         var movePoint = Helper.GD.blockPresetMovePoint;
         float m = movePoint != null ? movePoint.Transform.Position.Y : p;
         float target = (p - b) * 2.5f + (m - p);
-        tween = Tween.Float(this, yPosOffset, target, 0.17f, setLift!);
+        tween = Tween.Float(this, yPosOffset, target, 0.17f, setLift!).SetMotion();
     }
 
     public void CancelSelected()

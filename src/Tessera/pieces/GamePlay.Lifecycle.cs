@@ -133,8 +133,10 @@ public sealed partial class GamePlay
         var tr = popUpObj.Transform;
         var p = tr.LocalPosition;
         // A closed panel rests one slide up, so a later opening starts two slides up; the first
-        // opening starts there too, or part of a tall card would already show as it begins.
-        tr.LocalPosition = new Vector3(p.X, MathF.Max(p.Y, POP_UP_SLIDE) + POP_UP_SLIDE, p.Z);
+        // opening starts there too, or part of a tall card would already show as it begins; and
+        // higher still where a tall card on a tall screen would show even from there.
+        float start = MathF.Max(MathF.Max(p.Y, POP_UP_SLIDE) + POP_UP_SLIDE, StartAboveTheScreen(popUpObj));
+        tr.LocalPosition = new Vector3(p.X, start, p.Z);
         popUpObj.SetActive(true);
         Tween.MoveLocal(tr, Vector3.Zero, 0.4f).SetEase(Ease.OutBack);
         Helper.GD.PlaySound("show", -1, false);

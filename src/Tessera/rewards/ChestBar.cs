@@ -42,6 +42,8 @@ public sealed class ChestBar : Behaviour
         else
         {
             float s = currentProgress;
+            // With less motion the fill stands at its end at once; the chests still open on time.
+            if (World.ReduceMotion) SetWidth(val);
             Tween.Float(this, s, val, (val - s) * SECONDS_PER_BAR, x => AnimationStep(x, s));
         }
         currentProgress = val;
@@ -49,7 +51,7 @@ public sealed class ChestBar : Behaviour
 
     private void AnimationStep(float x, float start)
     {
-        SetWidth(x);
+        if (!World.ReduceMotion) SetWidth(x);
         var gd = Helper.GD;
         if (x % 1f > 0.5f && gd.playerData.chestIndex == 0)
         {

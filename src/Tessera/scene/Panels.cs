@@ -77,7 +77,7 @@ internal static class Panels
     /// An icon with its "off" mark, a caption with its hidden "unavailable" note under it, and a
     /// sliding switch whose knob runs along y −88 of its own frame.
     /// </summary>
-    private static (SceneObject Switch, SceneObject Icon, SceneObject Unavailable) SettingRow(SceneObject panel, string name, float y, Picture iconPicture, string caption, Action onClick)
+    internal static (SceneObject Switch, SceneObject Icon, SceneObject Unavailable) SettingRow(SceneObject panel, string name, float y, Picture iconPicture, string caption, Action onClick, int captionLines = 1)
     {
         var art = SceneArt.Shared;
         var icon = Ui.Node(panel, name + "Icon", new Vector2(-300, y));
@@ -85,7 +85,7 @@ internal static class Panels
         var close = Ui.Image(icon, "close", Vector2.Zero, art.CloseMark, 104, 104, Colour.FromHex(0xFF5A5F), O + 2).Owner;
         close.SetActive(false);
         // The caption runs from beside the icon to just short of the switch.
-        Ui.Room(Ui.Text(panel, name + "Caption", new Vector2(-220, y), caption, 54, Colour.White, O + 1, bold: false, align: TextAlign.Left), 310);
+        Ui.Room(Ui.Text(panel, name + "Caption", new Vector2(-220, y), caption, 54, Colour.White, O + 1, bold: false, align: TextAlign.Left), 310, captionLines);
         var unavailable = Ui.Room(Ui.Text(panel, name + "Unavailable", new Vector2(-220, y - 50), Ui.Words(panel, Texts.SettingUnavailable), 34, Soft, O + 1, bold: false, align: TextAlign.Left), 310).Owner;
         unavailable.SetActive(false);
 

@@ -20,7 +20,26 @@ internal static class PieceFactory
             t.column = column;
             t.row = row;
         });
+        AddSymbol(o, sprite, false);
         return o;
+    }
+
+    /// <summary>The symbol a tile or shadow shows while shapes on tiles are on; hidden until then.</summary>
+    private static void AddSymbol(SceneObject tile, Sprite tileSprite, bool isShadow)
+    {
+        var symbol = new SceneObject("symbol", tile);
+        symbol.SetActive(false);
+        var sp = symbol.AddComponent<Sprite>();
+        sp.Size = new Vector2(GamePlay.BLOCK_WIDTH, GamePlay.BLOCK_WIDTH);
+        sp.Order = tileSprite.Order;
+        tile.AddComponent<TileSymbol>(t =>
+        {
+            t.tileSp = tileSprite;
+            t.symbolSp = sp;
+            t.isShadow = isShadow;
+            // The shadow is a quarter white; its symbol shows at half.
+            t.alphaPerTileAlpha = isShadow ? 2f : 1f;
+        });
     }
 
     public static Prefab SingleTile() =>
@@ -76,6 +95,7 @@ internal static class PieceFactory
         s.Size = new Vector2(GamePlay.BLOCK_WIDTH, GamePlay.BLOCK_WIDTH);
         s.Colour = new Colour(1, 1, 1, 0.25f);
         s.Order = Layout.OrderShadows;
+        AddSymbol(o, s, true);
         return o;
     });
 

@@ -42,6 +42,8 @@ public sealed class PlayScene
     public StatsKeeper Stats { get; private set; } = null!;
     public DailyResultPanel DailyResult { get; private set; } = null!;
     public StatsPanel StatsCard { get; private set; } = null!;
+    public ViewOptions ViewOptions { get; private set; } = null!;
+    public TileSymbols TileSymbols { get; private set; } = null!;
 
     /// <summary>
     /// Starts drawing the pictures and, unless no sound will be played, making the sounds on
@@ -218,6 +220,7 @@ public sealed class PlayScene
         });
         Tray.gamePlay = GamePlay;
         BuildDaily(pauseDaily, resultDaily, boardCaption);
+        BuildViewOptions();
 
         Ads = new SceneObject("AdManager").AddComponent<AdManager>(a =>
         {
@@ -240,6 +243,27 @@ public sealed class PlayScene
         Keys.closablePanels.Add((Shop.Owner, Shop.Owner.Find("close")!.GetComponent<UiButton>()!));
         Keys.closablePanels.Add((PausePanel.Owner, PausePanel.Owner.Find("resume")!.GetComponent<UiButton>()!));
         Keys.closablePanels.Add((StatsCard.Owner, StatsCard.Owner.Find("close")!.GetComponent<UiButton>()!));
+    }
+
+    /// <summary>Shapes on tiles and less motion, with their switches on the pause panel.</summary>
+    private void BuildViewOptions()
+    {
+        // Made after the play controller, so it follows the tiles in the same frame they change;
+        // no tile exists before the first frame.
+        TileSymbols = new SceneObject("TileSymbols").AddComponent<TileSymbols>(t =>
+        {
+            var colours = new Colour[PieceCatalog.Shapes.Count];
+            for (int i = 0; i < colours.Length; i++) colours[i] = PieceCatalog.Shapes[i].Colour;
+            t.colours = colours;
+            t.makeSymbolSps = static () => SymbolArt.Shared;
+            t.gamePlay = GamePlay;
+        });
+        GameData.tileSymbols = TileSymbols;
+        // Shown from the start, the symbols are drawn meanwhile, before the first tiles ask for them.
+        if (World.Platform.Preferences.GetFloat(ViewOptions.SHAPES_KEY, 0f) == 1f)
+            BackgroundWork.Start(static () => _ = SymbolArt.Shared, "symbols");
+        ViewOptions = new SceneObject("ViewOptions").AddComponent<ViewOptions>(v => v.tileSymbols = TileSymbols);
+        ViewRows.AddToPause(PausePanel, ViewOptions);
     }
 
     /// <summary>The statistics and the daily game, read from their files now that the record is loaded.</summary>

@@ -42,5 +42,7 @@ public static class Texts
     public const string Streak = "streak";
     public const string DailyComeBack = "dailyComeBack";
     public const string Close = "close";
+    public const string ShapesOnTiles = "shapesOnTiles";
+    public const string LessMotion = "lessMotion";
     public static readonly string[] StatRows = { "statGamesPlayed", "statBestScore", "statAverage", "statLines", "statMostLines", "statNewBests", "statDailyFinished", "statLongestStreak" };
 }

@@ -66,5 +66,7 @@ internal static class EnglishTexts
         ["statNewBests"] = "Games with a new best",
         ["statDailyFinished"] = "Daily games finished",
         ["statLongestStreak"] = "Longest streak",
+        ["shapesOnTiles"] = "Shapes on tiles",
+        ["lessMotion"] = "Less motion",
     };
 }

@@ -66,5 +66,7 @@ internal static class GermanTexts
         ["statNewBests"] = "Spiele mit neuem Bestwert",
         ["statDailyFinished"] = "Beendete Tagesspiele",
         ["statLongestStreak"] = "Längste Serie",
+        ["shapesOnTiles"] = "Formen auf Blöcken",
+        ["lessMotion"] = "Weniger Bewegung",
     };
 }

@@ -66,5 +66,7 @@ internal static class SpanishTexts
         ["statNewBests"] = "Partidas con récord",
         ["statDailyFinished"] = "Juegos diarios terminados",
         ["statLongestStreak"] = "Racha más larga",
+        ["shapesOnTiles"] = "Formas en las piezas",
+        ["lessMotion"] = "Menos movimiento",
     };
 }

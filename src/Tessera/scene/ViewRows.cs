@@ -1,0 +1,46 @@
+using System.Numerics;
+using Tessera.Engine;
+
+namespace Tessera.Scene;
+
+/// <summary>The switches for shapes on tiles and less motion, in two rows under the pause panel's vibration switch.</summary>
+internal static class ViewRows
+{
+    private const float RowStep = 160f;
+
+    public static ViewSwitches AddToPause(PausePanel pause, ViewOptions options)
+    {
+        var panel = pause.Owner;
+        float y = panel.Find("vibraCaption")!.Transform.LocalPosition.Y;
+        OpenGap(panel, y - RowStep / 2f, 2 * RowStep);
+
+        ViewSwitches? switches = null;
+        var (shapesSwitch, shapesIcon, _) = Panels.SettingRow(panel, "shapes", y, SymbolArt.ShapesIcon, Ui.Words(panel, Texts.ShapesOnTiles), () => switches!.ShapesBtnClick(), captionLines: 2);
+        var (motionSwitch, motionIcon, _) = Panels.SettingRow(panel, "motion", y - RowStep, SymbolArt.MotionIcon, Ui.Words(panel, Texts.LessMotion), () => switches!.MotionBtnClick(), captionLines: 2);
+        switches = panel.AddComponent<ViewSwitches>(v =>
+        {
+            v.pausePanel = pause;
+            v.options = options;
+            v.shapesBtnObj = shapesSwitch;
+            v.motionBtnObj = motionSwitch;
+            v.shapesIconObj = shapesIcon;
+            v.motionIconObj = motionIcon;
+        });
+        return switches;
+    }
+
+    /// <summary>
+    /// Grows the card and parts what stands on it at <paramref name="at"/>: what is above moves up
+    /// half the gap, what is below moves down half, so the card stays centred.
+    /// </summary>
+    private static void OpenGap(SceneObject panel, float at, float gap)
+    {
+        var card = panel.Find("card")!.GetComponent<UiImage>()!;
+        card.Height += gap;
+        foreach (var child in panel.Transform.Children)
+        {
+            if (child == card.Transform) continue;
+            child.LocalPosition += new Vector3(0, child.LocalPosition.Y > at ? gap / 2f : -gap / 2f, 0);
+        }
+    }
+}
