@@ -32,7 +32,8 @@ public sealed class KeyPlay : Behaviour
         NoteInputKind(keys, pad);
 
         var move = DirectionStep(keys, pad);
-        bool shift = keys.IsDown(Key.LeftShift) || keys.IsDown(Key.RightShift);
+        // Shift pressed with the tab, even when both were let go before this frame.
+        bool shift = keys.IsDown(Key.LeftShift) || keys.IsDown(Key.RightShift) || keys.WentDown(Key.LeftShift) || keys.WentDown(Key.RightShift);
         int tab = keys.WentDown(Key.Tab) ? (shift ? -1 : 1) : 0;
         if (pad.WentDown(PadButton.RightShoulder)) tab = 1;
         if (pad.WentDown(PadButton.LeftShoulder)) tab = -1;
@@ -107,37 +108,37 @@ public sealed class KeyPlay : Behaviour
     }
 
     /// <summary>
-    /// The cells to move this frame: one as a direction goes down, then again after the delay and
-    /// at each step while it is held; a new direction starts over.
+    /// The cells to move this frame: one as a direction goes down (even a tap let go before the
+    /// frame), then again after the delay and at each step while it is held; a new direction starts over.
     /// </summary>
     private Vector2Int DirectionStep(Keyboard keys, Gamepad pad)
     {
         var held = HeldDirection(keys, pad);
+        var tapped = TappedDirection(keys, pad);
         double now = World.Clock.TimeExact;
-        if (held == default)
+        if (tapped != default || (held != default && held != heldDirection))
         {
-            heldDirection = default;
-            return default;
-        }
-        bool fresh = held != heldDirection || WentDown(keys, pad, held);
-        heldDirection = held;
-        if (fresh)
-        {
+            heldDirection = held;
             repeatAt = now + REPEAT_DELAY;
-            return held;
+            return tapped != default ? tapped : held;
         }
-        if (now + 1e-6 < repeatAt) return default;
+        heldDirection = held;
+        if (held == default || now + 1e-6 < repeatAt) return default;
         repeatAt += REPEAT_STEP;
         // A long frame still moves one cell: the repeat never jumps.
         if (repeatAt < now) repeatAt = now + REPEAT_STEP;
         return held;
     }
 
-    private static bool WentDown(Keyboard keys, Gamepad pad, Vector2Int dir) =>
-        (dir.x < 0 && (keys.WentDown(Key.Left) || keys.WentDown(Key.A) || pad.WentDown(PadButton.DPadLeft)))
-        || (dir.x > 0 && (keys.WentDown(Key.Right) || keys.WentDown(Key.D) || pad.WentDown(PadButton.DPadRight)))
-        || (dir.y > 0 && (keys.WentDown(Key.Up) || keys.WentDown(Key.W) || pad.WentDown(PadButton.DPadUp)))
-        || (dir.y < 0 && (keys.WentDown(Key.Down) || keys.WentDown(Key.S) || pad.WentDown(PadButton.DPadDown)));
+    private static Vector2Int TappedDirection(Keyboard keys, Gamepad pad)
+    {
+        int x = 0, y = 0;
+        if (keys.WentDown(Key.Left) || keys.WentDown(Key.A) || pad.WentDown(PadButton.DPadLeft)) x--;
+        if (keys.WentDown(Key.Right) || keys.WentDown(Key.D) || pad.WentDown(PadButton.DPadRight)) x++;
+        if (keys.WentDown(Key.Up) || keys.WentDown(Key.W) || pad.WentDown(PadButton.DPadUp)) y++;
+        if (keys.WentDown(Key.Down) || keys.WentDown(Key.S) || pad.WentDown(PadButton.DPadDown)) y--;
+        return new Vector2Int(x, y);
+    }
 
     private static Vector2Int HeldDirection(Keyboard keys, Gamepad pad)
     {

@@ -18,16 +18,16 @@ internal static class KeyCards
         var art = SceneArt.Shared;
         var panel = new SceneObject("KeysCard", canvas);
         panel.SetActive(false);
-        Ui.Image(panel, "card", Vector2.Zero, art.Card, 860, 1420, CardColour, O, catchesPresses: true);
+        Ui.Image(panel, "card", Vector2.Zero, art.Card, 900, 1420, CardColour, O, catchesPresses: true);
         Ui.Room(Ui.Text(panel, "title", new Vector2(0, 610), Ui.Words(panel, KeyTexts.Title), 76, Colour.White, O + 1), 780);
         for (int i = 0; i < KeyTexts.Rows.Length; i++)
         {
             var (keys, does) = KeyTexts.Rows[i];
             float y = 490 - i * RowStep;
-            Ui.Room(Ui.Text(panel, keys, new Vector2(-390, y), Ui.Words(panel, keys), 40, Colour.White, O + 1, align: TextAlign.Left), 290);
-            Ui.Room(Ui.Text(panel, does, new Vector2(-80, y), Ui.Words(panel, does), 38, Soft, O + 1, bold: false, align: TextAlign.Left), 470);
+            Ui.Room(Ui.Text(panel, keys, new Vector2(-415, y), Ui.Words(panel, keys), 36, Colour.White, O + 1, align: TextAlign.Left), 300);
+            Ui.Room(Ui.Text(panel, does, new Vector2(-95, y), Ui.Words(panel, does), 36, Soft, O + 1, bold: false, align: TextAlign.Left), 510);
         }
-        Ui.Room(Ui.Text(panel, KeyTexts.Pad, new Vector2(0, -385), Ui.Words(panel, KeyTexts.Pad), 36, Soft, O + 1, bold: false), 780, 3);
+        Ui.Room(Ui.Text(panel, KeyTexts.Pad, new Vector2(0, -385), Ui.Words(panel, KeyTexts.Pad), 36, Soft, O + 1, bold: false), 820, 3);
         KeysCard? card = null;
         Ui.IconCaptionButton(panel, "close", new Vector2(0, -590), art.Play, Ui.Words(panel, Texts.Close), 520, 130, Plain, O + 1, () => card!.CloseBtnClick());
         card = panel.AddComponent<KeysCard>(k => k.pausePanel = pausePanel);
@@ -38,7 +38,7 @@ internal static class KeyCards
     public static UiButton AddToPause(SceneObject pausePanel, Func<KeysCard> card)
     {
         float titleY = pausePanel.Find("title")!.Transform.LocalPosition.Y;
-        return Ui.CaptionButton(pausePanel, "keys", new Vector2(285, titleY), Ui.Words(pausePanel, KeyTexts.Button), 200, 84, Plain, O + 1, () => card().OpenFromPause());
+        return Ui.CaptionButton(pausePanel, "keys", new Vector2(305, titleY), Ui.Words(pausePanel, KeyTexts.Button), 170, 80, Plain, O + 1, () => card().OpenFromPause());
     }
 
     /// <summary>The outline over the focused button: four bars over every panel.</summary>

@@ -125,6 +125,27 @@ public class KeyPlayTests
     }
 
     [Fact]
+    public void Keys_pressed_and_let_go_between_two_frames_still_count_once_each()
+    {
+        var game = EmptyBoard(Tray);
+        foreach (var key in new[] { Key.Digit1, Key.Right, Key.Up, Key.Up, Key.Enter })
+        {
+            game.PressKey(key);
+            game.World.Keyboard.Release(key);
+            game.Step();
+        }
+        Assert.Equal("5:6", Cells(game));
+
+        // Shift and Tab pressed together and let go within a frame go back from the first place.
+        game.PressKey(Key.LeftShift);
+        game.PressKey(Key.Tab);
+        game.World.Keyboard.Release(Key.Tab);
+        game.World.Keyboard.Release(Key.LeftShift);
+        game.Step();
+        Assert.Equal(2, game.GamePlay.KeyLiftedPlace);
+    }
+
+    [Fact]
     public void Where_the_piece_cannot_land_it_stays_lifted_and_nothing_is_placed()
     {
         var game = Prepared(SinglesOnly, 0, 1, 3);
