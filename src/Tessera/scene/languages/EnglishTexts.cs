@@ -87,7 +87,7 @@ internal static class EnglishTexts
         ["keysHelpKeys"] = "F1",
         ["keysHelp"] = "Show these keys",
         ["keysPad"] = "Gamepad: the d-pad or the stick moves, A places, B sends back, X turns, Y parks, LB and RB pick, Start pauses.",
-        ["tutorialDes1Keys"] = "Pick the block with 1, move it with the arrow keys and press Enter on the glowing cell.",
+        ["tutorialDes1Keys"] = "Pick the block with Tab, move it with the arrow keys and press Enter on the glowing cell.",
         ["tutorialDes11Keys"] = "Press H to park a lifted block in the frame beside the tray, and place it later.",
         ["tutorialDesFromFrameKeys"] = "Now press H to lift it from the frame and place it on the glowing cells.",
     };

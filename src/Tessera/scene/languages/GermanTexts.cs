@@ -87,7 +87,7 @@ internal static class GermanTexts
         ["keysHelpKeys"] = "F1",
         ["keysHelp"] = "Diese Tasten zeigen",
         ["keysPad"] = "Gamepad: Steuerkreuz oder Stick bewegen, A legt ab, B legt zurück, X dreht, Y parkt, LB und RB wählen, Start pausiert.",
-        ["tutorialDes1Keys"] = "Wähle den Block mit 1, bewege ihn mit den Pfeiltasten und drücke Enter auf dem leuchtenden Feld.",
+        ["tutorialDes1Keys"] = "Wähle den Block mit Tab, bewege ihn mit den Pfeiltasten und drücke Enter auf dem leuchtenden Feld.",
         ["tutorialDes11Keys"] = "Drücke H, um den gehobenen Block im Rahmen neben der Ablage zu parken, und platziere ihn später.",
         ["tutorialDesFromFrameKeys"] = "Drücke jetzt H, um ihn aus dem Rahmen zu nehmen, und lege ihn auf die leuchtenden Felder.",
     };

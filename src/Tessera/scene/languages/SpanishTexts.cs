@@ -87,7 +87,7 @@ internal static class SpanishTexts
         ["keysHelpKeys"] = "F1",
         ["keysHelp"] = "Mostrar estas teclas",
         ["keysPad"] = "Mando: la cruceta o el stick mueven, A coloca, B devuelve, X gira, Y guarda, LB y RB eligen, Start pausa.",
-        ["tutorialDes1Keys"] = "Elige la pieza con 1, muévela con las flechas y pulsa Intro en la casilla iluminada.",
+        ["tutorialDes1Keys"] = "Elige la pieza con Tab, muévela con las flechas y pulsa Intro en la casilla iluminada.",
         ["tutorialDes11Keys"] = "Pulsa H para guardar la pieza levantada en el marco junto a la bandeja y colócala más tarde.",
         ["tutorialDesFromFrameKeys"] = "Ahora pulsa H para sacarla del marco y colócala en las casillas iluminadas.",
     };
