@@ -24,7 +24,8 @@ internal static class KeyCards
         {
             var (keys, does) = KeyTexts.Rows[i];
             float y = 490 - i * RowStep;
-            Ui.Room(Ui.Text(panel, keys, new Vector2(-415, y), Ui.Words(panel, keys), 36, Colour.White, O + 1, align: TextAlign.Left), 300);
+            string shown = keys == KeyTexts.PlaceKeys ? Ui.Words(panel, keys) : keys;
+            Ui.Room(Ui.Text(panel, does + "Keys", new Vector2(-415, y), shown, 36, Colour.White, O + 1, align: TextAlign.Left), 300);
             Ui.Room(Ui.Text(panel, does, new Vector2(-95, y), Ui.Words(panel, does), 36, Soft, O + 1, bold: false, align: TextAlign.Left), 510);
         }
         Ui.Room(Ui.Text(panel, KeyTexts.Pad, new Vector2(0, -385), Ui.Words(panel, KeyTexts.Pad), 36, Soft, O + 1, bold: false), 820, 3);

@@ -7,18 +7,21 @@ public static class KeyTexts
     public const string Button = "keysButton";
     public const string Pad = "keysPad";
 
-    /// <summary>The keys card's rows: the keys' names, then what they do.</summary>
+    /// <summary>The words for the keys that put a piece down; the other keys' names read the same in every language.</summary>
+    public const string PlaceKeys = "keysPlaceKeys";
+
+    /// <summary>The keys card's rows: the keys (a key of <see cref="PlaceKeys"/> is looked up), then the key of what they do.</summary>
     public static readonly (string Keys, string Does)[] Rows =
     {
-        ("keysPickKeys", "keysPick"),
-        ("keysNextKeys", "keysNext"),
-        ("keysMoveKeys", "keysMove"),
-        ("keysPlaceKeys", "keysPlace"),
-        ("keysParkKeys", "keysPark"),
-        ("keysTurnKeys", "keysTurn"),
-        ("keysModeKeys", "keysMode"),
-        ("keysBackKeys", "keysBack"),
-        ("keysHelpKeys", "keysHelp"),
+        ("1  2  3", "keysPick"),
+        ("Tab, ⇧ Tab", "keysNext"),
+        ("← ↑ → ↓  WASD", "keysMove"),
+        (PlaceKeys, "keysPlace"),
+        ("H", "keysPark"),
+        ("R", "keysTurn"),
+        ("T", "keysMode"),
+        ("Esc", "keysBack"),
+        ("F1", "keysHelp"),
     };
 
     /// <summary>The tutorial's captions that tell of dragging, and their words for a player who uses keys.</summary>
