@@ -77,7 +77,7 @@ public sealed class PanelFocus : Behaviour
     protected override void OnUpdate()
     {
         var top = TopPanel();
-        if (top != panel && (top != null || panel != null))
+        if (top != panel)
         {
             panel = top;
             focused = null;

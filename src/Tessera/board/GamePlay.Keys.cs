@@ -28,7 +28,11 @@ public sealed partial class GamePlay
     public Prefab? keyFocusPrefabs;
 
     private KeyFocusRing? keyFocusRing;
+
+    // The refusal's shake: a sideways offset of the lifted piece from its cell, in world units.
     private Animation? refuseAnim;
+    private float refuseShake;
+    private Action<float>? setRefuseShake;
 
     /// <summary>The pieces a key can pick, in the order Tab walks them: tray slots 0 to 2, then the held piece.</summary>
     public BlockPreset? KeyPickable(int place) =>
@@ -161,9 +165,6 @@ public sealed partial class GamePlay
         OnSelectedCellChanged(keyCell);
         keyFocusRing?.Fit(piece);
     }
-
-    private float refuseShake;
-    private Action<float>? setRefuseShake;
 
     /// <summary>A short shake and a low tone: the piece cannot go there, and it stays lifted.</summary>
     private void RefuseKeyMove(BlockPreset piece)

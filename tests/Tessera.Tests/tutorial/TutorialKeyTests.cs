@@ -67,4 +67,27 @@ public class TutorialKeyTests
         game.Step();
         Assert.Equal(English("tutorialDes1"), Caption(game));
     }
+
+    [Fact]
+    public void With_no_piece_in_hand_the_arrows_reach_Skip_and_Enter_presses_it()
+    {
+        var game = Start();
+        Keys(game, "Right");
+        Assert.Equal("skip", game.Scene.PanelFocus.Focused?.Owner.Name);
+        Keys(game, "Enter");
+        game.StepSeconds(0.5f);
+        Assert.True(game.GameData.playerData.isCompletedTutorial);
+    }
+
+    [Fact]
+    public void Escape_in_the_lessons_sends_a_lifted_piece_back_and_otherwise_does_nothing()
+    {
+        var game = Start();
+        Keys(game, "Tab Escape");
+        Assert.Equal(-1, game.GamePlay.KeyLiftedPlace);
+        Assert.NotNull(game.Tray.GetBlockPresetByIndex(1));
+        Keys(game, "Escape");
+        Assert.Equal(GameState.Playing, game.GamePlay.currentGameState);
+        Assert.False(game.Scene.PausePanel.Owner.ActiveSelf);
+    }
 }
