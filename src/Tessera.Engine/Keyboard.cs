@@ -8,13 +8,13 @@ namespace Tessera.Engine;
 public sealed class Keyboard
 {
     private static readonly int KeyCount = Enum.GetValues<Key>().Length;
-    private readonly bool[] pending = new bool[KeyCount];
-    private readonly bool[] down = new bool[KeyCount];
+    private readonly int[] pending = new int[KeyCount];
+    private readonly int[] down = new int[KeyCount];
     private readonly bool[] held = new bool[KeyCount];
 
     public void Press(Key key)
     {
-        pending[(int)key] = true;
+        pending[(int)key]++;
         held[(int)key] = true;
     }
 
@@ -24,7 +24,10 @@ public sealed class Keyboard
     public void ReleaseAll() => Array.Clear(held);
 
     /// <summary>Whether the key was pressed since the last frame.</summary>
-    public bool WentDown(Key key) => down[(int)key];
+    public bool WentDown(Key key) => down[(int)key] > 0;
+
+    /// <summary>How many times the key was pressed since the last frame (a fast typist's taps can share a frame).</summary>
+    public int Presses(Key key) => down[(int)key];
 
     /// <summary>Whether the key is held now.</summary>
     public bool IsDown(Key key) => held[(int)key];
@@ -39,8 +42,8 @@ public sealed class Keyboard
         for (int i = 0; i < KeyCount; i++)
         {
             down[i] = pending[i];
-            any |= pending[i];
-            pending[i] = false;
+            any |= pending[i] > 0;
+            pending[i] = 0;
         }
         AnyWentDown = any;
     }

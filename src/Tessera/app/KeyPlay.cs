@@ -130,13 +130,15 @@ public sealed class KeyPlay : Behaviour
         return held;
     }
 
+    /// <summary>The cells the taps since the last frame ask for, each tap one cell.</summary>
     private static Vector2Int TappedDirection(Keyboard keys, Gamepad pad)
     {
-        int x = 0, y = 0;
-        if (keys.WentDown(Key.Left) || keys.WentDown(Key.A) || pad.WentDown(PadButton.DPadLeft)) x--;
-        if (keys.WentDown(Key.Right) || keys.WentDown(Key.D) || pad.WentDown(PadButton.DPadRight)) x++;
-        if (keys.WentDown(Key.Up) || keys.WentDown(Key.W) || pad.WentDown(PadButton.DPadUp)) y++;
-        if (keys.WentDown(Key.Down) || keys.WentDown(Key.S) || pad.WentDown(PadButton.DPadDown)) y--;
+        int x = keys.Presses(Key.Right) + keys.Presses(Key.D) - keys.Presses(Key.Left) - keys.Presses(Key.A);
+        int y = keys.Presses(Key.Up) + keys.Presses(Key.W) - keys.Presses(Key.Down) - keys.Presses(Key.S);
+        if (pad.WentDown(PadButton.DPadRight)) x++;
+        if (pad.WentDown(PadButton.DPadLeft)) x--;
+        if (pad.WentDown(PadButton.DPadUp)) y++;
+        if (pad.WentDown(PadButton.DPadDown)) y--;
         return new Vector2Int(x, y);
     }
 

@@ -136,6 +136,17 @@ public class KeyPlayTests
         }
         Assert.Equal("5:6", Cells(game));
 
+        // Three taps of one key within a frame move three cells.
+        Keys(game, "Digit2");
+        for (int i = 0; i < 3; i++)
+        {
+            game.PressKey(Key.Left);
+            game.World.Keyboard.Release(Key.Left);
+        }
+        game.Step();
+        Assert.Equal(new Vector2Int(2, 6), game.GamePlay.keyCell);
+        Keys(game, "Escape");
+
         // Shift and Tab pressed together and let go within a frame go back from the first place.
         game.PressKey(Key.LeftShift);
         game.PressKey(Key.Tab);
