@@ -8,7 +8,7 @@ namespace Tessera.Desktop;
 /// Sees SDL's window and mouse events the moment SDL queues them (on the main thread, while it
 /// pumps events). Polling the mouse once a frame would miss a click that begins and ends between
 /// two frames, as a touchpad tap does; this hands every press and release to the pointer, and
-/// every key press to the keyboard.
+/// every key press and release to the keyboard.
 /// </summary>
 internal sealed class SdlEventWatch : IDisposable
 {
@@ -87,6 +87,10 @@ internal sealed class SdlEventWatch : IDisposable
                     if (Marshal.ReadByte(sdlEvent, KeyRepeatOffset) == 0 && KeyOf(Marshal.ReadInt32(sdlEvent, KeyScancodeOffset)) is { } key)
                         keyboard.Press(key);
                     break;
+                case SdlNative.KeyUp:
+                    if (KeyOf(Marshal.ReadInt32(sdlEvent, KeyScancodeOffset)) is { } released)
+                        keyboard.Release(released);
+                    break;
                 case SdlNative.MouseMotion:
                     pointer.MoveTo(MousePosition(sdlEvent));
                     break;
@@ -112,6 +116,26 @@ internal sealed class SdlEventWatch : IDisposable
         SdlNative.ScancodeEscape => Key.Escape,
         SdlNative.ScancodeF3 => Key.F3,
         SdlNative.ScancodeF11 => Key.F11,
+        SdlNative.ScancodeF1 => Key.F1,
+        SdlNative.Scancode1 => Key.Digit1,
+        SdlNative.Scancode2 => Key.Digit2,
+        SdlNative.Scancode3 => Key.Digit3,
+        SdlNative.ScancodeTab => Key.Tab,
+        SdlNative.ScancodeLeftShift => Key.LeftShift,
+        SdlNative.ScancodeRightShift => Key.RightShift,
+        SdlNative.ScancodeLeft => Key.Left,
+        SdlNative.ScancodeRight => Key.Right,
+        SdlNative.ScancodeUp => Key.Up,
+        SdlNative.ScancodeDown => Key.Down,
+        SdlNative.ScancodeW => Key.W,
+        SdlNative.ScancodeA => Key.A,
+        SdlNative.ScancodeS => Key.S,
+        SdlNative.ScancodeD => Key.D,
+        SdlNative.ScancodeReturn or SdlNative.ScancodeKeypadEnter => Key.Enter,
+        SdlNative.ScancodeSpace => Key.Space,
+        SdlNative.ScancodeH => Key.H,
+        SdlNative.ScancodeR => Key.R,
+        SdlNative.ScancodeT => Key.T,
         _ => null,
     };
 

@@ -14,6 +14,7 @@ internal static class SdlNative
 
     public const uint WindowEvent = 0x200;
     public const uint KeyDown = 0x300;
+    public const uint KeyUp = 0x301;
     public const uint MouseMotion = 0x400;
     public const uint MouseButtonDown = 0x401;
     public const uint MouseButtonUp = 0x402;
@@ -29,6 +30,27 @@ internal static class SdlNative
     public const int ScancodeEscape = 41;
     public const int ScancodeF3 = 60;
     public const int ScancodeF11 = 68;
+    public const int ScancodeA = 4;
+    public const int ScancodeD = 7;
+    public const int ScancodeH = 11;
+    public const int ScancodeR = 21;
+    public const int ScancodeS = 22;
+    public const int ScancodeT = 23;
+    public const int ScancodeW = 26;
+    public const int Scancode1 = 30;
+    public const int Scancode2 = 31;
+    public const int Scancode3 = 32;
+    public const int ScancodeReturn = 40;
+    public const int ScancodeTab = 43;
+    public const int ScancodeSpace = 44;
+    public const int ScancodeF1 = 58;
+    public const int ScancodeRight = 79;
+    public const int ScancodeLeft = 80;
+    public const int ScancodeDown = 81;
+    public const int ScancodeUp = 82;
+    public const int ScancodeKeypadEnter = 88;
+    public const int ScancodeLeftShift = 225;
+    public const int ScancodeRightShift = 229;
 
     /// <summary>Points the imports below at MonoGame's copy of SDL. Call before the first of them.</summary>
     public static void UseMonoGamesLibrary()

@@ -55,10 +55,17 @@ internal sealed class TesseraGame : Game
     private readonly FrameCheck? frameCheck;
     private bool checkDrawn;
     private (int Width, int Height) presentedSize;
+    private readonly GamepadPoll gamepad = new();
 
     private static readonly (Keys Xna, Engine.Key Key)[] PolledKeys =
     [
         (Keys.Escape, Engine.Key.Escape), (Keys.F3, Engine.Key.F3), (Keys.F11, Engine.Key.F11),
+        (Keys.F1, Engine.Key.F1), (Keys.D1, Engine.Key.Digit1), (Keys.D2, Engine.Key.Digit2), (Keys.D3, Engine.Key.Digit3),
+        (Keys.Tab, Engine.Key.Tab), (Keys.LeftShift, Engine.Key.LeftShift), (Keys.RightShift, Engine.Key.RightShift),
+        (Keys.Left, Engine.Key.Left), (Keys.Right, Engine.Key.Right), (Keys.Up, Engine.Key.Up), (Keys.Down, Engine.Key.Down),
+        (Keys.W, Engine.Key.W), (Keys.A, Engine.Key.A), (Keys.S, Engine.Key.S), (Keys.D, Engine.Key.D),
+        (Keys.Enter, Engine.Key.Enter), (Keys.Space, Engine.Key.Space),
+        (Keys.H, Engine.Key.H), (Keys.R, Engine.Key.R), (Keys.T, Engine.Key.T),
     ];
 
     public TesseraGame(HostOptions options, DataFolder data, PreferenceStore preferences)
@@ -161,6 +168,7 @@ internal sealed class TesseraGame : Game
             PollMouse();
             PollKeys();
         }
+        gamepad.Poll(world.Gamepad);
         if (events.DisplayMayHaveChanged)
         {
             events.DisplayMayHaveChanged = false;
@@ -341,6 +349,9 @@ internal sealed class TesseraGame : Game
         // pause below sends a piece in the hand back first, so this release drops nothing.
         if (world.Pointer.IsHeld) world.Pointer.Release(world.Pointer.Position);
         mouseWasDown = false;
+        // Keys held now are let go elsewhere: a held arrow must not go on moving a piece.
+        world.Keyboard.ReleaseAll();
+        keysWereDown.Clear();
         RememberWindow();
         if (scene != null)
         {
@@ -543,7 +554,7 @@ internal sealed class TesseraGame : Game
             bool down = state.IsKeyDown(xna);
             if (down && !keysWereDown.Contains(xna)) world.Keyboard.Press(key);
             if (down) keysWereDown.Add(xna);
-            else keysWereDown.Remove(xna);
+            else if (keysWereDown.Remove(xna)) world.Keyboard.Release(key);
         }
     }
 

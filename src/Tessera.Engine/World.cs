@@ -4,7 +4,7 @@ namespace Tessera.Engine;
 
 /// <summary>
 /// The scene and its frame loop. One frame runs in this order:
-/// 1. time advances; 2. the pointer and the keyboard take what happened since the last frame and interface
+/// 1. time advances; 2. the pointer, the keyboard and the gamepad take what happened since the last frame and interface
 /// buttons react; 3. steps handed over from other threads (<see cref="MainThread"/>); 4. the
 /// first-frame hook of behaviours not yet started; 5. the per-frame hook of active behaviours;
 /// 6. routines (deferred actions, then deferred conditions); 7. animations; 8. objects destroyed
@@ -50,6 +50,7 @@ public sealed class World
     public GameClock Clock { get; } = new();
     public Pointer Pointer { get; } = new();
     public Keyboard Keyboard { get; } = new();
+    public Gamepad Gamepad { get; } = new();
     public Camera Camera { get; } = new();
     public TweenRunner Tweens { get; }
     public RoutineRunner Routines { get; }
@@ -86,6 +87,7 @@ public sealed class World
         Clock.Advance(deltaTime, realDeltaTime);
         Pointer.BeginFrame();
         Keyboard.BeginFrame();
+        Gamepad.BeginFrame();
         Guard("input", runRouter);
         MainThread.Run();
 

@@ -29,7 +29,7 @@ public sealed class TextFitTests
         foreach (var label in labels)
         {
             if (label == caption)
-                foreach (var key in TutorialScript.descriptStrArr.Append(TutorialScript.fromFrameDescriptStr)) Check(fonts, label, words.Text(key), misfits);
+                foreach (var key in TutorialScript.descriptStrArr.Append(TutorialScript.fromFrameDescriptStr).Concat(KeyTexts.TutorialCaptions.Select(c => c.Keys))) Check(fonts, label, words.Text(key), misfits);
             else if (label.Text.Any(char.IsLetter))
                 Check(fonts, label, label.Text, misfits);
         }
@@ -67,7 +67,7 @@ public sealed class TextFitTests
         var caption = game.GamePlay.tutorialDescription!.descriptionTx;
         var card = game.GamePlay.tutorialCompletePanel.GetComponent<TutorialCompletePanel>()!;
         var texts = new List<(Label Label, string Text)>();
-        foreach (var key in TutorialScript.descriptStrArr.Append(TutorialScript.fromFrameDescriptStr))
+        foreach (var key in TutorialScript.descriptStrArr.Append(TutorialScript.fromFrameDescriptStr).Concat(KeyTexts.TutorialCaptions.Select(c => c.Keys)))
             texts.Add((caption, game.Platform.Localisation.Text(key)));
         texts.Add((card.desTx, card.desTx.Text));
         texts.Add((card.desTx, game.Platform.Localisation.Text(card.skippedDesKey)));

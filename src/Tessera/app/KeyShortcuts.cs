@@ -5,7 +5,8 @@ namespace Tessera;
 /// <summary>
 /// The keys of the desktop. Escape does what the visible button on top would do: on an open
 /// panel that has a close button it presses that button, while playing it presses the pause
-/// button, and anywhere else it does nothing. F3 shows and hides the frame-rate line.
+/// button, and anywhere else it does nothing; a piece lifted by keys it sends back first. F3 shows
+/// and hides the frame-rate line.
 /// </summary>
 public sealed class KeyShortcuts : Behaviour
 {
@@ -26,8 +27,15 @@ public sealed class KeyShortcuts : Behaviour
         if (keys.WentDown(Key.Escape)) PressEscape();
     }
 
-    private void PressEscape()
+    /// <summary>What Escape does; a gamepad's Start and B ask the same.</summary>
+    public void PressEscape()
     {
+        // A piece lifted by keys goes back to the tray first.
+        if (gamePlay.isKeyLifted)
+        {
+            gamePlay.SendBackPickedPiece();
+            return;
+        }
         foreach (var inert in inertPanels)
             if (inert.ActiveInHierarchy) return;
         foreach (var (panel, close) in closablePanels)

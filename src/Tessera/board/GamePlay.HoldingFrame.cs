@@ -29,11 +29,14 @@ public sealed partial class GamePlay
     /// the empty frame, and parking allowed at this point of the lessons. The release and the
     /// frame's glow both ask this.
     /// </summary>
-    private bool WouldParkOnRelease(BlockPreset piece)
+    private bool WouldParkOnRelease(BlockPreset piece) =>
+        MayParkOnRelease(piece) && !WouldCommitOnRelease(piece) && IsFitInHoldingFrame();
+
+    /// <summary>Whether a release over the frame would park the piece: lifted, the frame empty, and parking allowed at this point of the lessons.</summary>
+    private bool MayParkOnRelease(BlockPreset piece)
     {
-        if (!piece.isDraging || holdingFrame.holdingBlockPreset != null || WouldCommitOnRelease(piece)) return false;
-        if (!Helper.PD.isCompletedTutorial && Helper.GD.currentTutorialIndex != 11) return false;
-        return IsFitInHoldingFrame();
+        if (!piece.isDraging || holdingFrame.holdingBlockPreset != null) return false;
+        return Helper.PD.isCompletedTutorial || Helper.GD.currentTutorialIndex == 11;
     }
 
     /// <summary>

@@ -17,6 +17,9 @@ public sealed partial class GamePlay
     {
         var pointer = World.Pointer;
 
+        // A press of the pointer takes over from the keys: the piece they lifted goes back first.
+        if (isKeyLifted && pointer.WentDown) SendBackPickedPiece();
+
         // Phase A: touch-down.
         if (currentSelectedPreset == null && pointer.WentDown && currentGameState == GameState.Playing)
         {
@@ -47,13 +50,17 @@ public sealed partial class GamePlay
         }
 
         // Phase B: release.
-        if (pointer.WentUp && currentSelectedPreset != null) Release(currentSelectedPreset);
+        if (pointer.WentUp && currentSelectedPreset != null && !isKeyLifted) Release(currentSelectedPreset);
 
         // Phase C: hold.
-        if (currentSelectedPreset != null) Hold(currentSelectedPreset);
+        if (currentSelectedPreset != null)
+        {
+            if (isKeyLifted) HoldAtKeyCell(currentSelectedPreset);
+            else Hold(currentSelectedPreset);
+        }
 
         var inHand = currentSelectedPreset;
-        holdingFrame.ShowParkable(inHand != null && WouldParkOnRelease(inHand) ? inHand : null);
+        holdingFrame.ShowParkable(inHand != null && !isKeyLifted && WouldParkOnRelease(inHand) ? inHand : null);
     }
 
     private Vector2 PointerWorld() => World.Camera.ScreenToWorld(World.Pointer.Position);
@@ -138,6 +145,7 @@ public sealed partial class GamePlay
 
     private void EndSelection()
     {
+        DropKeyFocus();
         LowerDraggedTiles();
         currentSelectedPreset = null;
         currentSeletedBlockPos = new Vector2Int(-1, -1);

@@ -44,6 +44,9 @@ public sealed class PlayScene
     public StatsPanel StatsCard { get; private set; } = null!;
     public ViewOptions ViewOptions { get; private set; } = null!;
     public TileSymbols TileSymbols { get; private set; } = null!;
+    public KeysCard KeysCard { get; private set; } = null!;
+    public PanelFocus PanelFocus { get; private set; } = null!;
+    public KeyPlay KeyPlay { get; private set; } = null!;
 
     /// <summary>
     /// Starts drawing the pictures and, unless no sound will be played, making the sounds on
@@ -243,6 +246,38 @@ public sealed class PlayScene
         Keys.closablePanels.Add((Shop.Owner, Shop.Owner.Find("close")!.GetComponent<UiButton>()!));
         Keys.closablePanels.Add((PausePanel.Owner, PausePanel.Owner.Find("resume")!.GetComponent<UiButton>()!));
         Keys.closablePanels.Add((StatsCard.Owner, StatsCard.Owner.Find("close")!.GetComponent<UiButton>()!));
+        BuildKeyPlay(caption);
+    }
+
+    /// <summary>Play by keys and gamepad: the keys card, the focus over panels and buttons, and the lifted piece's outline.</summary>
+    private void BuildKeyPlay(TutorialDescription caption)
+    {
+        KeysCard = KeyCards.Card(Canvas, PausePanel.Owner);
+        KeyCards.AddToPause(PausePanel.Owner, () => KeysCard);
+        Keys.closablePanels.Insert(0, (KeysCard.Owner, KeysCard.Owner.Find("close")!.GetComponent<UiButton>()!));
+        GamePlay.keyFocusPrefabs = KeyCards.PieceRing();
+        foreach (var (drag, keys) in KeyTexts.TutorialCaptions) caption.keyWordsDic[drag] = keys;
+
+        PanelFocus = KeyCards.Focus(Canvas);
+        // The topmost first: the video card stands over everything, the shop over the pause panel.
+        PanelFocus.panels.AddRange(new[]
+        {
+            VideoCard.Owner, Shop.Owner, KeysCard.Owner, StatsCard.Owner, PausePanel.Owner, DailyResult.Owner,
+            GamePlay.newRecordPanel!, LosePanel.Owner, GamePlay.tutorialCompletePanel,
+        });
+        PanelFocus.looseButtons.AddRange(new[]
+        {
+            caption.Owner.Find("skip")!.GetComponent<UiButton>()!, PauseButton, ShopButton, RotationButton,
+            RewardedChest.Owner.GetComponent<UiButton>()!,
+        });
+        KeyPlay = new SceneObject("KeyPlay").AddComponent<KeyPlay>(k =>
+        {
+            k.gamePlay = GamePlay;
+            k.shortcuts = Keys;
+            k.panelFocus = PanelFocus;
+            k.keysCard = KeysCard;
+            k.tutorialDescription = caption;
+        });
     }
 
     /// <summary>Shapes on tiles and less motion, with their switches on the pause panel.</summary>

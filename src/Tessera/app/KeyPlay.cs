@@ -1,0 +1,173 @@
+using System.Numerics;
+using Tessera.Engine;
+
+namespace Tessera;
+
+/// <summary>
+/// Play by keyboard or gamepad: picks, moves, places, parks and turns pieces through the play
+/// controller's key operations, moves the focus over a shown panel's buttons, opens the keys card,
+/// and has the tutorial's captions name the keys once a key was used.
+/// </summary>
+public sealed class KeyPlay : Behaviour
+{
+    /// <summary>A held direction moves once, again after this long, and then at every step.</summary>
+    public const float REPEAT_DELAY = 0.3f;
+    public const float REPEAT_STEP = 0.08f;
+
+    public GamePlay gamePlay = null!;
+    public KeyShortcuts shortcuts = null!;
+    public PanelFocus panelFocus = null!;
+    public KeysCard? keysCard;
+    public TutorialDescription? tutorialDescription;
+
+    private static readonly Key[] AllKeys = Enum.GetValues<Key>();
+
+    private Vector2Int heldDirection;
+    private double repeatAt;
+
+    protected override void OnUpdate()
+    {
+        var keys = World.Keyboard;
+        var pad = World.Gamepad;
+        NoteInputKind(keys, pad);
+
+        var move = DirectionStep(keys, pad);
+        // Shift pressed with the tab, even when both were let go before this frame.
+        bool shift = keys.IsDown(Key.LeftShift) || keys.IsDown(Key.RightShift) || keys.WentDown(Key.LeftShift) || keys.WentDown(Key.RightShift);
+        int tab = keys.WentDown(Key.Tab) ? (shift ? -1 : 1) : 0;
+        if (pad.WentDown(PadButton.RightShoulder)) tab = 1;
+        if (pad.WentDown(PadButton.LeftShoulder)) tab = -1;
+        bool press = keys.WentDown(Key.Enter) || keys.WentDown(Key.Space) || pad.WentDown(PadButton.A);
+
+        if (keys.WentDown(Key.F1) && keysCard != null)
+        {
+            keysCard.Toggle();
+            return;
+        }
+        if (pad.WentDown(PadButton.Start))
+        {
+            shortcuts.PressEscape();
+            return;
+        }
+
+        if (panelFocus.PanelShown)
+        {
+            // Panels read their own order: Tab and the arrows both walk it.
+            int step = Math.Sign(tab != 0 ? tab : move.x + -move.y);
+            if (step != 0 || press) panelFocus.Step(step, press);
+            if (pad.WentDown(PadButton.B)) shortcuts.PressEscape();
+            return;
+        }
+
+        if (pad.WentDown(PadButton.B))
+        {
+            if (gamePlay.isKeyLifted) gamePlay.SendBackPickedPiece();
+            else shortcuts.PressEscape();
+        }
+
+        // With no piece in hand the arrows walk the screen's buttons; a piece in hand takes them.
+        bool handEmpty = gamePlay.currentSelectedPreset == null;
+        if (handEmpty && panelFocus.StepLoose(Math.Sign(move.x + -move.y), press)) return;
+        if (!handEmpty || tab != 0 || Picked(keys) >= 0) panelFocus.ClearLoose();
+        PlayPieces(keys, pad, move, tab, press);
+    }
+
+    private void PlayPieces(Keyboard keys, Gamepad pad, Vector2Int move, int tab, bool press)
+    {
+        int slot = Picked(keys);
+        if (slot >= 0) gamePlay.KeyPick(slot);
+        else if (tab != 0) PickNext(tab);
+
+        if (move != default) gamePlay.KeyMove(move.x, move.y);
+        if (keys.WentDown(Key.R) || pad.WentDown(PadButton.X)) gamePlay.KeyTurn();
+        if (keys.WentDown(Key.H) || pad.WentDown(PadButton.Y)) gamePlay.KeyPark();
+        if (press) gamePlay.KeyPlace();
+        if (keys.WentDown(Key.T) && gamePlay.KeysMayPlay)
+        {
+            gamePlay.RotationBtnClick();
+            // Switched off, the mode set the lifted piece back to its dealt turn.
+            gamePlay.KeyRefresh();
+        }
+    }
+
+    private static int Picked(Keyboard keys) =>
+        keys.WentDown(Key.Digit1) ? 0 : keys.WentDown(Key.Digit2) ? 1 : keys.WentDown(Key.Digit3) ? 2 : -1;
+
+    /// <summary>Lifts the next (or previous) piece in the order slot 0, 1, 2, held piece, from the one lifted now.</summary>
+    private void PickNext(int direction)
+    {
+        if (!gamePlay.KeysMayPlay) return;
+        int from = gamePlay.KeyLiftedPlace;
+        if (from < 0) from = direction > 0 ? -1 : 4;
+        for (int i = 1; i <= 4; i++)
+        {
+            int place = ((from + direction * i) % 4 + 4) % 4;
+            if (place == gamePlay.KeyLiftedPlace) return;
+            if (gamePlay.KeyPickable(place) != null && gamePlay.KeyPick(place)) return;
+        }
+    }
+
+    /// <summary>
+    /// The cells to move this frame: one as a direction goes down (even a tap let go before the
+    /// frame), then again after the delay and at each step while it is held; a new direction starts over.
+    /// </summary>
+    private Vector2Int DirectionStep(Keyboard keys, Gamepad pad)
+    {
+        var held = HeldDirection(keys, pad);
+        var tapped = TappedDirection(keys, pad);
+        double now = World.Clock.TimeExact;
+        if (tapped != default || (held != default && held != heldDirection))
+        {
+            heldDirection = held;
+            repeatAt = now + REPEAT_DELAY;
+            return tapped != default ? tapped : held;
+        }
+        heldDirection = held;
+        if (held == default || now + 1e-6 < repeatAt) return default;
+        repeatAt += REPEAT_STEP;
+        // A long frame still moves one cell: the repeat never jumps.
+        if (repeatAt < now) repeatAt = now + REPEAT_STEP;
+        return held;
+    }
+
+    /// <summary>The cells the taps since the last frame ask for, each tap one cell.</summary>
+    private static Vector2Int TappedDirection(Keyboard keys, Gamepad pad)
+    {
+        int x = keys.Presses(Key.Right) + keys.Presses(Key.D) - keys.Presses(Key.Left) - keys.Presses(Key.A);
+        int y = keys.Presses(Key.Up) + keys.Presses(Key.W) - keys.Presses(Key.Down) - keys.Presses(Key.S);
+        if (pad.WentDown(PadButton.DPadRight)) x++;
+        if (pad.WentDown(PadButton.DPadLeft)) x--;
+        if (pad.WentDown(PadButton.DPadUp)) y++;
+        if (pad.WentDown(PadButton.DPadDown)) y--;
+        return new Vector2Int(x, y);
+    }
+
+    private static Vector2Int HeldDirection(Keyboard keys, Gamepad pad)
+    {
+        var stick = pad.Stick;
+        int x = 0, y = 0;
+        if (keys.IsDown(Key.Left) || keys.IsDown(Key.A) || pad.IsDown(PadButton.DPadLeft) || stick.X <= -Gamepad.StickThreshold) x--;
+        if (keys.IsDown(Key.Right) || keys.IsDown(Key.D) || pad.IsDown(PadButton.DPadRight) || stick.X >= Gamepad.StickThreshold) x++;
+        if (keys.IsDown(Key.Up) || keys.IsDown(Key.W) || pad.IsDown(PadButton.DPadUp) || stick.Y >= Gamepad.StickThreshold) y++;
+        if (keys.IsDown(Key.Down) || keys.IsDown(Key.S) || pad.IsDown(PadButton.DPadDown) || stick.Y <= -Gamepad.StickThreshold) y--;
+        return new Vector2Int(x, y);
+    }
+
+    /// <summary>The tutorial's captions name the keys after a key or a button, and the drag after a press of the pointer.</summary>
+    private void NoteInputKind(Keyboard keys, Gamepad pad)
+    {
+        bool byKeys = (keys.AnyWentDown && !OnlyHostKeys(keys)) || pad.AnyWentDown;
+        if (byKeys) panelFocus.keysInUse = true;
+        if (World.Pointer.WentDown) panelFocus.keysInUse = false;
+        if (tutorialDescription != null && tutorialDescription.isKeyWords != panelFocus.keysInUse)
+            tutorialDescription.UseKeyWords(panelFocus.keysInUse);
+    }
+
+    // F3 and F11 are the window's own keys; they say nothing about how the game is played.
+    private static bool OnlyHostKeys(Keyboard keys)
+    {
+        foreach (var key in AllKeys)
+            if (keys.WentDown(key) && key is not (Key.F3 or Key.F11)) return false;
+        return true;
+    }
+}

@@ -1,0 +1,91 @@
+using System.Numerics;
+using Tessera.Engine;
+using Xunit;
+using static Tessera.Tests.Game.FlowFixture;
+
+namespace Tessera.Tests.Game;
+
+/// <summary>The same play with a scripted gamepad: the d-pad and the stick move, A lets go, B sends back, X turns, Y parks.</summary>
+public class GamepadTests
+{
+    private static readonly int[] Tray = { 0, 1, 3 };
+
+    private static void Buttons(HeadlessGame game, string path)
+    {
+        foreach (var word in path.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var button = Enum.Parse<PadButton>(word);
+            game.World.Gamepad.Press(button);
+            game.Step();
+            game.World.Gamepad.Release(button);
+            game.Step();
+        }
+    }
+
+    public static TheoryData<string, string, int, int> Paths() => new()
+    {
+        // buttons, the board after them, the lifted place, the held piece's template
+        { "RightShoulder A", "4:4", -1, -1 },
+        { "RightShoulder RightShoulder DPadRight DPadDown A", "5:3 6:3", -1, -1 },
+        { "LeftShoulder A", "4:4 4:5 5:4", -1, -1 },
+        { "RightShoulder RightShoulder Y", "", -1, 1 },
+        { "RightShoulder RightShoulder Y Y", "", 3, 1 },
+        { "RightShoulder B", "", -1, -1 },
+        { "RightShoulder RightShoulder DPadRight DPadRight DPadRight DPadRight DPadRight A", "", 1, -1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Paths))]
+    public void A_gamepad_path_ends_as_listed(string path, string board, int lifted, int held)
+    {
+        var game = EmptyBoard(Tray);
+        Buttons(game, path);
+        game.StepSeconds(0.3f);
+        Assert.Equal(board, string.Join(" ", BoardKeys(game)));
+        Assert.Equal(lifted, game.GamePlay.KeyLiftedPlace);
+        Assert.Equal(held, game.HoldingFrame.holdingBlockPreset?.index ?? -1);
+        Assert.Equal(GameState.Playing, game.GamePlay.currentGameState);
+    }
+
+    [Fact]
+    public void The_stick_pushed_past_half_way_moves_and_repeats_like_a_held_arrow()
+    {
+        var game = EmptyBoard(Tray);
+        Buttons(game, "RightShoulder");
+        game.World.Gamepad.Stick = new Vector2(0.3f, 0f);
+        game.StepSeconds(0.5f);
+        Assert.Equal(new Vector2Int(4, 4), game.GamePlay.keyCell);
+        game.World.Gamepad.Stick = new Vector2(0f, -0.9f);
+        game.StepSeconds(0.47f);
+        game.World.Gamepad.Stick = Vector2.Zero;
+        game.Step(3);
+        Assert.Equal(new Vector2Int(4, 0), game.GamePlay.keyCell);
+    }
+
+    [Fact]
+    public void X_turns_in_rotation_mode_and_the_turned_piece_pays_its_coin_when_A_places_it()
+    {
+        var game = EmptyBoard(Tray);
+        game.GameData.playerData.coinNum = 2;
+        Play.TurnRotationOn(game);
+        Buttons(game, "RightShoulder RightShoulder X");
+        game.StepSeconds(0.3f);
+        Buttons(game, "A");
+        game.StepSeconds(0.5f);
+        Assert.Equal("4:3 4:4", string.Join(" ", BoardKeys(game)));
+        Assert.Equal(1, game.GameData.playerData.coinNum);
+    }
+
+    [Fact]
+    public void Start_pauses_and_on_the_pause_panel_the_d_pad_and_A_press_its_buttons()
+    {
+        var game = Play.Game();
+        Buttons(game, "Start");
+        Assert.Equal(GameState.Pause, game.GamePlay.currentGameState);
+        game.StepSeconds(0.5f);
+        // The focus starts on the keys button; three down is resume.
+        Buttons(game, "DPadDown DPadDown DPadDown A");
+        game.StepSeconds(0.5f);
+        Assert.Equal(GameState.Playing, game.GamePlay.currentGameState);
+    }
+}
