@@ -25,12 +25,12 @@ public class KeyPanelTests
         Assert.Equal("keys", FocusName(game));
 
         var walked = new List<string>();
-        for (int i = 0; i < 8; i++)
+        for (int i = 0; i < 10; i++)
         {
             walked.Add(FocusName(game));
             Keys(game, "Down");
         }
-        Assert.Equal(new[] { "keys", "soundSwitch", "vibraSwitch", "resume", "restart", "daily", "statistics", "keys" }, walked);
+        Assert.Equal(new[] { "keys", "soundSwitch", "vibraSwitch", "shapesSwitch", "motionSwitch", "resume", "restart", "daily", "statistics", "keys" }, walked);
         // Back up with Shift+Tab and the arrow the other way.
         Keys(game, "Shift+Tab Up");
         Assert.Equal("statistics", FocusName(game));
@@ -48,7 +48,7 @@ public class KeyPanelTests
         Keys(game, "Enter");
         Assert.Equal(!sound, game.GameData.playerData.isSoundOn);
 
-        Keys(game, "Down Down Space");
+        Keys(game, "Down Down Down Down Space");
         game.StepSeconds(0.5f);
         Assert.Equal(GameState.Playing, game.GamePlay.currentGameState);
         Assert.False(game.Scene.PausePanel.Owner.ActiveSelf);
