@@ -43,6 +43,12 @@ public sealed class World
 
     public void MakeCurrent() => current = this;
 
+    /// <summary>
+    /// The application's one shared object in this world. Kept here rather than in a static so
+    /// that games in different worlds, on different threads, each keep their own.
+    /// </summary>
+    public object? AppSingleton { get; set; }
+
     public Platform Platform { get; }
     public AudioOutput Audio { get; set; }
     public Random Random { get; set; }

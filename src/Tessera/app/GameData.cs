@@ -8,7 +8,16 @@ namespace Tessera;
 /// </summary>
 public sealed class GameData : Behaviour
 {
-    public static GameData? instance;
+    /// <summary>The singleton of the running world (<see cref="World.Current"/>).</summary>
+    public static GameData? instance
+    {
+        get => World.Current?.AppSingleton as GameData;
+        set
+        {
+            var world = value?.World ?? World.Current;
+            if (world != null) world.AppSingleton = value;
+        }
+    }
 
     public PlayerData playerData;
     public Material spriteDefaultMaterial = Material.Default;
@@ -46,7 +55,7 @@ public sealed class GameData : Behaviour
 
     protected override void OnCreate()
     {
-        if (instance != null && instance.IsAlive && instance.World == World)
+        if (World.AppSingleton is GameData other && other != this && other.IsAlive)
         {
             Owner.Destroy();
             return;
@@ -58,7 +67,7 @@ public sealed class GameData : Behaviour
         platform.MultiTouch = false;
         platform.NeverSleep = true;
 
-        instance = this;
+        World.AppSingleton = this;
         analytics = platform.Analytics;
         crashReporter = platform.CrashReports;
         World.Routines.ActionFailed = ReportActionFailure;
@@ -75,7 +84,7 @@ public sealed class GameData : Behaviour
 
     protected override void OnDestroyed()
     {
-        if (instance == this) instance = null;
+        if (World.AppSingleton == this) World.AppSingleton = null;
     }
 
     public void LoadPlayerData()
