@@ -159,7 +159,7 @@ public sealed partial class GamePlay
         Init();
         currentGameState = GameState.Pause;
         // A record that forgot the finished tutorial would start it again on the next launch.
-        Helper.GD.SavePlayerData(flush: true);
+        Helper.GD.MarkForSave(flush: true);
         Helper.DW(2f, closeTutorialCompletePanel!, "tutorial5");
     }
 
