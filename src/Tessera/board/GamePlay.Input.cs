@@ -53,7 +53,7 @@ public sealed partial class GamePlay
         if (currentSelectedPreset != null) Hold(currentSelectedPreset);
 
         var inHand = currentSelectedPreset;
-        holdingFrame.ShowParkable(inHand != null && WouldParkOnRelease(inHand) ? inHand : null);
+        holdingFrame.ShowParkable(inHand != null && WhatLettingGoWouldDo(inHand) == ReleaseOutcome.Park ? inHand : null);
     }
 
     private Vector2 PointerWorld() => World.Camera.ScreenToWorld(World.Pointer.Position);
@@ -62,13 +62,14 @@ public sealed partial class GamePlay
     {
         if (piece.isDraging)
         {
-            if (WouldCommitOnRelease(piece))
+            var outcome = WhatLettingGoWouldDo(piece);
+            if (outcome == ReleaseOutcome.Commit)
             {
                 CommitSelectedPreset();
             }
             else
             {
-                bool park = WouldParkOnRelease(piece);
+                bool park = outcome == ReleaseOutcome.Park;
                 isFitAtHoldingFrame = IsFitInHoldingFrame();
                 if (!Helper.PD.isCompletedTutorial)
                 {
