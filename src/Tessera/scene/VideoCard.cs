@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tessera.Engine;
+using static Tessera.Scene.Palette;
 
 namespace Tessera.Scene;
 
@@ -23,14 +24,14 @@ internal static class VideoCard
         for (int i = 0; i < 6; i++)
         {
             float a = i * MathF.PI / 3f;
-            Ui.Image(spinner, "dot" + i, new Vector2(MathF.Cos(a) * 190, MathF.Sin(a) * 190), art.Round, 64, 64, Colour.FromHex(0xFFD23F), O + 2);
+            Ui.Image(spinner, "dot" + i, new Vector2(MathF.Cos(a) * 190, MathF.Sin(a) * 190), art.Round, 64, 64, Gold, O + 2);
         }
         Ui.Image(card, "coin", new Vector2(0, 120), art.Coin, 220, 220, Colour.White, O + 3);
 
         var countdown = Ui.Node(card, "countdown", new Vector2(0, -300));
         Ui.Room(Ui.Text(countdown, "caption", new Vector2(0, 60), Ui.Words(card, Texts.VideoCardCountdown), 48, Colour.White, O + 1, bold: false), 900);
-        var seconds = Ui.Text(countdown, "seconds", new Vector2(0, -40), "5", 120, Colour.FromHex(0xFFD23F), O + 1);
-        var done = Ui.Room(Ui.Text(card, "done", new Vector2(0, -300), Ui.Words(card, Texts.VideoCardDone), 52, Colour.FromHex(0x3DDC84), O + 1), 900, 2).Owner;
+        var seconds = Ui.Text(countdown, "seconds", new Vector2(0, -40), "5", 120, Gold, O + 1);
+        var done = Ui.Room(Ui.Text(card, "done", new Vector2(0, -300), Ui.Words(card, Texts.VideoCardDone), 52, Green, O + 1), 900, 2).Owner;
         done.SetActive(false);
 
         VideoCardPlayer? player = null;
