@@ -13,8 +13,15 @@ internal static class Chests
     private const float FillHeight = 26f;
     private const float TrackHeight = 44f;
 
+    /// <summary>The chest bar's parts the play controller is given.</summary>
+    public sealed class BarParts
+    {
+        public ChestBar Bar = null!;
+        public Chest[] Chests = null!;
+    }
+
     /// <summary>The bar across the top container, scaled so its end chest stays inside the screen.</summary>
-    public static (ChestBar Bar, Chest[] Chests) Bar(SceneObject top)
+    public static BarParts Bar(SceneObject top)
     {
         var art = SceneArt.Shared;
         var node = Ui.Node(top, "chestBar", new Vector2(0, Layout.ChestBarY - Layout.TopBarY));
@@ -41,7 +48,7 @@ internal static class Chests
             Chest(node, "halfBarChest", new Vector2(0, StandingY(118)), 118),
             Chest(node, "fullBarChest", new Vector2(half, StandingY(130)), 130),
         };
-        return (bar, chests);
+        return new BarParts { Bar = bar, Chests = chests };
     }
 
     /// <summary>The centre of a chest picture of this size whose drawn foot rests on the track's top rim, clear of the fill.</summary>

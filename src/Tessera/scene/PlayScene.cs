@@ -150,12 +150,12 @@ public sealed class PlayScene
         var boardCaption = DailyCards.BoardCaption(Canvas);
         var tutorialComplete = TutorialContent.CompletePanel(Canvas);
         Shop = ShopCard.Build(Canvas, () => GamePlay);
-        var (chestBar, chests) = Chests.Bar(topBar.Container);
+        var chestBar = Chests.Bar(topBar.Container);
         RewardedChest = Chests.RewardedButton(Canvas, () => GamePlay);
         GameData.chestOpenParticleEffect = Chests.CoinFlight(Canvas);
-        var (videoCard, videoBackdrop) = Scene.VideoCard.Build(Canvas);
-        VideoCard = videoCard;
-        fullScreen.Add(videoBackdrop);
+        var videoCard = Scene.VideoCard.Build(Canvas);
+        VideoCard = videoCard.Player;
+        fullScreen.Add(videoCard.Backdrop);
         var flash = Ui.Image(Canvas, "twinkle", Vector2.Zero, art.Pixel, 1080, 1920, new Colour(0, 0, 0, 0), Layout.OrderFlash);
         flash.Owner.SetActive(false);
         fullScreen.Add(flash);
@@ -198,8 +198,8 @@ public sealed class PlayScene
             g.coinMinusTxPrefabs = topBar.CoinChange;
             g.shopBtn = topBar.Shop;
             g.shopPanel = Shop;
-            g.chestBar = chestBar;
-            g.chests = chests;
+            g.chestBar = chestBar.Bar;
+            g.chests = chestBar.Chests;
             g.coinRewardedBtn = RewardedChest;
             g.pausePanel = PausePanel.Owner;
             g.losePanel = LosePanel.Owner;

@@ -9,8 +9,16 @@ internal static class VideoCard
 {
     private const int O = Layout.OrderVideoCard;
 
-    /// <summary>Builds the card, hidden; returns it with its backdrop, which must cover the whole window.</summary>
-    public static (VideoCardPlayer Player, UiImage Backdrop) Build(SceneObject canvas)
+    /// <summary>The card's parts the scene keeps.</summary>
+    public sealed class Parts
+    {
+        public VideoCardPlayer Player = null!;
+        /// <summary>Must cover the whole window, whatever its shape.</summary>
+        public UiImage Backdrop = null!;
+    }
+
+    /// <summary>Builds the card, hidden.</summary>
+    public static Parts Build(SceneObject canvas)
     {
         var art = SceneArt.Shared;
         var card = new SceneObject("videoCard", canvas);
@@ -49,6 +57,6 @@ internal static class VideoCard
             p.pulse = pulse;
         });
         if (canvas.World.Platform.Ads is SimulatedAds simulated) simulated.Presenter = player.Present;
-        return (player, backdrop);
+        return new Parts { Player = player, Backdrop = backdrop };
     }
 }
