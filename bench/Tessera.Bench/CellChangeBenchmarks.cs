@@ -26,7 +26,7 @@ public class CellChangeBenchmarks
                 if (!gap) cells.Add((c, r));
             }
         game.FillCells(cells);
-        game.SetTray(2);
+        game.SetTray("bar3");
         game.StepSeconds(0.5f);
         game.DragPieceOverCell(game.SlotToScreen(0), 3, 4);
         for (int k = 0; k < 200; k++) CellChange();

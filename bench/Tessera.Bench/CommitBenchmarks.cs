@@ -20,7 +20,7 @@ public class CommitBenchmarks
             cells.Add((0, k));
         }
         game.FillCells(cells);
-        game.SetTray(0, 8, 8);
+        game.SetTray("single", "square3", "square3");
         game.StepSeconds(0.5f);
         game.DragPieceOverCell(game.SlotToScreen(0), 0, 0);
     }

@@ -15,7 +15,7 @@ public class DragBenchmarks
     public void Setup()
     {
         game = Boards.Crowded(5);
-        game.SetTray(2, 4, 6);
+        game.SetTray("bar3", "bar4", "t4");
         game.StepSeconds(0.5f);
         game.DragPieceOverCell(game.SlotToScreen(0), 0, 1);
         from = game.Pointer.Position;

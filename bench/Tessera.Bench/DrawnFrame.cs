@@ -43,7 +43,7 @@ internal sealed class DrawnFrame
             for (int r = 0; r < 10; r++)
                 if ((c + r) % 3 != 0 && r < 6) cells.Add((c, r));
         game.FillCells(cells);
-        game.SetTray(2, 4, 6);
+        game.SetTray("bar3", "bar4", "t4");
         game.StepSeconds(0.5f);
         game.DragPieceOverCell(game.SlotToScreen(0), 0, 7);
         var from = game.Pointer.Position;

@@ -8,7 +8,8 @@ namespace Tessera.Engine;
 /// buttons react; 3. steps handed over from other threads (<see cref="MainThread"/>); 4. the
 /// first-frame hook of behaviours not yet started; 5. the per-frame hook of active behaviours;
 /// 6. routines (deferred actions, then deferred conditions); 7. animations; 8. objects destroyed
-/// during the frame leave the hierarchy.
+/// during the frame leave the hierarchy; 9. the frame's closing steps (<see cref="AddFrameEnd"/>),
+/// such as writing a save that the frame asked for.
 /// </summary>
 public sealed class World
 {
@@ -19,6 +20,7 @@ public sealed class World
     private readonly List<Behaviour> updating = new();
     private readonly List<SceneObject> destroyQueue = new();
     private readonly List<Behaviour> guiDrawers = new();
+    private readonly List<Action> frameEnds = new();
     private readonly PointerRouter router;
     private readonly Action runRouter, runRoutines, runTweens;
     private long visualVersion = 1;
@@ -43,6 +45,12 @@ public sealed class World
     public static World? Current => current;
 
     public void MakeCurrent() => current = this;
+
+    /// <summary>
+    /// The application's one shared object in this world. Kept here rather than in a static so
+    /// that games in different worlds, on different threads, each keep their own.
+    /// </summary>
+    public object? AppSingleton { get; set; }
 
     public Platform Platform { get; }
     public AudioOutput Audio { get; set; }
@@ -114,7 +122,13 @@ public sealed class World
         Guard("routines", runRoutines);
         Guard("animations", runTweens);
         FlushDestroyed();
+        for (int i = 0; i < frameEnds.Count; i++) Guard("frame end", frameEnds[i]);
     }
+
+    /// <summary>Runs a step as the last thing of every frame, after what was destroyed has gone.</summary>
+    public void AddFrameEnd(Action step) => frameEnds.Add(step);
+
+    public void RemoveFrameEnd(Action step) => frameEnds.Remove(step);
 
     internal void Register(Behaviour b)
     {

@@ -13,6 +13,7 @@ public sealed class PngFileTests
         PngFile.Write(stream, width, height, pixels);
 
         var image = PngImage.Decode(stream.ToArray());
+        LibraryPng.AssertSame(stream.ToArray(), image);
         Assert.Equal((width, height), (image.Width, image.Height));
         for (int y = 0; y < height; y++)
             for (int x = 0; x < width; x++)
@@ -42,6 +43,7 @@ public sealed class PngFileTests
         byte[] bytes = stream.ToArray();
         Assert.True(CountChunks(bytes, "IDAT") > 1);
         var image = PngImage.Decode(bytes);
+        LibraryPng.AssertSame(bytes, image);
         for (int y = 0; y < height; y += 37)
             for (int x = 0; x < width; x += 23)
             {

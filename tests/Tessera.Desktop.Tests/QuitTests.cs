@@ -13,11 +13,12 @@ public sealed class QuitTests
     {
         var (available, reason) = DesktopProgram.Display;
         Skip.If(!available, reason);
+        Skip.IfNot(XTool.Available, "xdotool is not installed (.ci/run installs it)");
         using var temp = new TempFolder();
         string shot = temp.File("never.png");
         using var process = DesktopProgram.Start(null, "--data-dir", temp.File("data"), "--size", "200x300", "--screenshot", shot, "--after", "600");
-        // Long enough for the window to be up and the handlers to be in place.
-        Thread.Sleep(TimeSpan.FromSeconds(4));
+        // The handlers are in place before the window shows.
+        XTool.WaitForWindow(process, TimeSpan.FromSeconds(30));
         Assert.False(process.HasExited, "The game ended before it was asked to.");
         DesktopProgram.Signal(process, signal);
         var run = DesktopProgram.Finish(process, TimeSpan.FromSeconds(20));

@@ -160,16 +160,17 @@ public sealed class WindowPlaceTests
         using (var first = DesktopProgram.Start(null, "--data-dir", data, "--skip-tutorial"))
         {
             string window = XTool.WaitForWindow(first, TimeSpan.FromSeconds(30));
-            Thread.Sleep(TimeSpan.FromSeconds(1.5));
+            Settle(window);
             act(window);
-            Thread.Sleep(TimeSpan.FromSeconds(1));
+            // The game has taken the new place in once the window stands still again.
+            Settle(window);
             Quit(first);
         }
         using var second = DesktopProgram.Start(null, "--data-dir", data, "--skip-tutorial");
         try
         {
             string window = XTool.WaitForWindow(second, TimeSpan.FromSeconds(30));
-            Thread.Sleep(TimeSpan.FromSeconds(1));
+            Settle(window);
             return Geometry(window);
         }
         finally

@@ -8,7 +8,16 @@ namespace Tessera;
 /// </summary>
 public sealed class GameData : Behaviour
 {
-    public static GameData? instance;
+    /// <summary>The singleton of the running world (<see cref="World.Current"/>).</summary>
+    public static GameData? instance
+    {
+        get => World.Current?.AppSingleton as GameData;
+        set
+        {
+            var world = value?.World ?? World.Current;
+            if (world != null) world.AppSingleton = value;
+        }
+    }
 
     public PlayerData playerData;
     public Material spriteDefaultMaterial = Material.Default;
@@ -23,11 +32,8 @@ public sealed class GameData : Behaviour
     public float blockPresetInTrayScale = 0.4f;
     public bool isOpenCoinRewardChest;
 
-    /// <summary>
-    /// Coins of opened chests that are earned but not yet in the balance: they are added when
-    /// their flight reaches the counter. Saves count them.
-    /// </summary>
-    public int coinsOnTheirWay;
+    /// <summary>The balance and the coins of opened chests still flying to the counter.</summary>
+    public CoinPurse purse = null!;
     public SceneObject? blockPresetMovePoint;
     public SceneObject? audioSources;
     public bool isPlayingSound;
@@ -42,12 +48,16 @@ public sealed class GameData : Behaviour
     public TileSymbols? tileSymbols;
 
     private bool saveFailureTold;
+    private bool saveDue;
+    private bool flushDue;
+    private Action writeMarkedSave = null!;
+    private Action<CoinChange> coinsChanged = null!;
 
     private Action? endSoundCoolDown;
 
     protected override void OnCreate()
     {
-        if (instance != null && instance.IsAlive && instance.World == World)
+        if (World.AppSingleton is GameData other && other != this && other.IsAlive)
         {
             Owner.Destroy();
             return;
@@ -59,7 +69,16 @@ public sealed class GameData : Behaviour
         platform.MultiTouch = false;
         platform.NeverSleep = true;
 
-        instance = this;
+        World.AppSingleton = this;
+        purse = new CoinPurse(this);
+        coinsChanged = change =>
+        {
+            // A paid coin must survive a window closed before the next move.
+            if (change is CoinChange.Landed or CoinChange.Bought) MarkForSave();
+        };
+        purse.Changed += coinsChanged;
+        writeMarkedSave = WriteMarkedSave;
+        World.AddFrameEnd(writeMarkedSave);
         analytics = platform.Analytics;
         crashReporter = platform.CrashReports;
         World.Routines.ActionFailed = ReportActionFailure;
@@ -76,7 +95,9 @@ public sealed class GameData : Behaviour
 
     protected override void OnDestroyed()
     {
-        if (instance == this) instance = null;
+        if (World.AppSingleton != this) return;
+        World.AppSingleton = null;
+        World.RemoveFrameEnd(writeMarkedSave);
     }
 
     public void LoadPlayerData()
@@ -90,7 +111,23 @@ public sealed class GameData : Behaviour
         playerData.openCnt = Saturating.Increment(playerData.openCnt);
     }
 
-    /// <summary>Writes the record, with the game in progress, to both stores.</summary>
+    /// <summary>
+    /// Asks for the record to be written as the last step of this frame, after its routines and
+    /// animations: however many changes ask, the frame writes once, before it is shown.
+    /// </summary>
+    /// <param name="flush">The write reaches the disk before it replaces the old stores.</param>
+    public void MarkForSave(bool flush = false)
+    {
+        saveDue = true;
+        flushDue |= flush;
+    }
+
+    private void WriteMarkedSave()
+    {
+        if (saveDue) SavePlayerData(flushDue);
+    }
+
+    /// <summary>Writes the record, with the game in progress, to both stores, now.</summary>
     public void SavePlayerData() => SavePlayerData(flush: false);
 
     /// <summary>
@@ -99,13 +136,15 @@ public sealed class GameData : Behaviour
     /// </summary>
     public void SavePlayerData(bool flush)
     {
+        saveDue = false;
+        flushDue = false;
         // While the daily game is on the board the record keeps the normal game as it was left.
         if (dailyChallenge is { isActive: true }) dailyChallenge.GatherGame();
         else GatherGameInProgress();
         var platform = World.Platform;
         // The chest has moved on already, so a save before the coin lands must hold the coin.
         var record = playerData;
-        if (coinsOnTheirWay > 0) record.coinNum = Saturating.Add(record.coinNum, coinsOnTheirWay);
+        record.coinNum = purse.Kept;
         var outcome = PlayerRecordStore.Write(record, platform.Preferences, platform.Data, flush, SaveCipherSettings.Current);
         // One store written is enough to keep the game, and is not told; none written is, once a session.
         if (outcome.NothingKept) TellSaveFailure(outcome.Problem);
@@ -153,7 +192,7 @@ public sealed class GameData : Behaviour
         else prefs.DeleteKey(StageTileColours.PreferenceKey);
         // The mode goes off a frame after the last coin is spent; a save in between must not keep
         // it on, or the next launch would open the shop over the restored game.
-        if (tray != null) playerData.isRotationOn = tray.isRotationOn && (playerData.coinNum > 0 || coinsOnTheirWay > 0);
+        if (tray != null) playerData.isRotationOn = tray.isRotationOn && purse.Kept > 0;
     }
 
     /// <summary>

@@ -20,23 +20,28 @@ public sealed partial class GamePlay
         return Vector2.Distance(new Vector2(frame.X, frame.Y), point) < HOLDING_FRAME_FIT_DIS;
     }
 
-    /// <summary>Whether letting go now would put the piece down on the stage: over a cell where it fits, and in the lessons the scripted one.</summary>
+    /// <summary>
+    /// What letting go of the piece now would do: put it down on the stage (over a cell where it
+    /// fits, and in the lessons only on the scripted one), park it (not put down, close to the empty
+    /// frame, and parking allowed at this point of the lessons), or send it back. The release and
+    /// the frame's glow both ask this, so they never disagree. A piece not dragged is sent back.
+    /// </summary>
+    public ReleaseOutcome WhatLettingGoWouldDo(BlockPreset piece)
+    {
+        if (!piece.isDraging) return ReleaseOutcome.SendBack;
+        if (WouldCommitOnRelease(piece)) return ReleaseOutcome.Commit;
+        return MayParkOnRelease(piece) && IsFitInHoldingFrame() ? ReleaseOutcome.Park : ReleaseOutcome.SendBack;
+    }
+
+    /// <summary>The first half of the answer: over a cell where the piece fits, and in the lessons the scripted one.</summary>
     private bool WouldCommitOnRelease(BlockPreset piece) =>
         piece.isDraging && isFitAtStage && (Helper.PD.isCompletedTutorial || IsScriptedDropCell(currentSeletedBlockPos));
-
-    /// <summary>
-    /// Whether letting go now would park the piece: dragged, not put down on the stage, close to
-    /// the empty frame, and parking allowed at this point of the lessons. The release and the
-    /// frame's glow both ask this.
-    /// </summary>
-    private bool WouldParkOnRelease(BlockPreset piece) =>
-        MayParkOnRelease(piece) && !WouldCommitOnRelease(piece) && IsFitInHoldingFrame();
 
     /// <summary>Whether a release over the frame would park the piece: lifted, the frame empty, and parking allowed at this point of the lessons.</summary>
     private bool MayParkOnRelease(BlockPreset piece)
     {
         if (!piece.isDraging || holdingFrame.holdingBlockPreset != null) return false;
-        return Helper.PD.isCompletedTutorial || Helper.GD.currentTutorialIndex == 11;
+        return Helper.PD.isCompletedTutorial || IsWaitingToPark();
     }
 
     /// <summary>
@@ -65,7 +70,7 @@ public sealed partial class GamePlay
         blockTray.RefreshRotationIcon();
         Helper.GD.PlaySound("holdframe", 2, false);
         HideMoveHand();
-        if (!Helper.PD.isCompletedTutorial && Helper.GD.currentTutorialIndex == 11) TutorialWorks();
+        if (!Helper.PD.isCompletedTutorial && IsWaitingToPark()) TutorialWorks();
         CheckIsGameOver();
         SaveAfterMove();
     }

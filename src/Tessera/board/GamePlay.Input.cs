@@ -60,7 +60,7 @@ public sealed partial class GamePlay
         }
 
         var inHand = currentSelectedPreset;
-        holdingFrame.ShowParkable(inHand != null && !isKeyLifted && WouldParkOnRelease(inHand) ? inHand : null);
+        holdingFrame.ShowParkable(inHand != null && !isKeyLifted && WhatLettingGoWouldDo(inHand) == ReleaseOutcome.Park ? inHand : null);
     }
 
     private Vector2 PointerWorld() => World.Camera.ScreenToWorld(World.Pointer.Position);
@@ -69,13 +69,14 @@ public sealed partial class GamePlay
     {
         if (piece.isDraging)
         {
-            if (WouldCommitOnRelease(piece))
+            var outcome = WhatLettingGoWouldDo(piece);
+            if (outcome == ReleaseOutcome.Commit)
             {
                 CommitSelectedPreset();
             }
             else
             {
-                bool park = WouldParkOnRelease(piece);
+                bool park = outcome == ReleaseOutcome.Park;
                 isFitAtHoldingFrame = IsFitInHoldingFrame();
                 if (!Helper.PD.isCompletedTutorial)
                 {

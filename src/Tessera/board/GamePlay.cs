@@ -81,6 +81,11 @@ public sealed partial class GamePlay : Behaviour
         blockHightDic = new Dictionary<string, SceneObject>();
         CacheCallbacks();
         CacheTutorialCallbacks();
-        if (GameData.instance != null) GameData.instance.gamePlay = this;
+        var gd = GameData.instance;
+        if (gd == null) return;
+        gd.gamePlay = this;
+        ListenToPurse(gd);
     }
+
+    protected override void OnDestroyed() => StopListeningToPurse();
 }

@@ -158,7 +158,7 @@ public sealed class DailyChallenge : Behaviour
         gp.PutGameOnScene(g.cells, g.pieces, g.score, g.isRotationOn);
         dirty = true;
         Switched?.Invoke();
-        gd.SavePlayerData();
+        gd.MarkForSave();
     }
 
     private void SwitchOut()
@@ -177,7 +177,7 @@ public sealed class DailyChallenge : Behaviour
         if (!kept) gd.playerData.isShowBest = false;
         gp.PutGameOnScene(cells, pd.blockPresetDataList, kept ? pd.currentScoreData : 0, pd.isRotationOn);
         Switched?.Invoke();
-        gd.SavePlayerData();
+        gd.MarkForSave();
     }
 
     private DealRandom NextDeal()

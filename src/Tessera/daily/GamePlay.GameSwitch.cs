@@ -46,7 +46,7 @@ public sealed partial class GamePlay
         gd.currentScore = Math.Max(0, score);
         if (pieces.Count == 0) blockTray.AddBlockPresets();
         else blockTray.AddBlockPresetsFromSaveData(pieces, rotationOn);
-        if (rotationOn && gd.playerData.coinNum > 0)
+        if (rotationOn && gd.purse.Balance > 0)
         {
             // The button acts only in play; the state goes back to what the caller has.
             var state = currentGameState;

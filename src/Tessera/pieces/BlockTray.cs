@@ -201,7 +201,7 @@ public sealed class BlockTray : Behaviour
     public void OnRotationBtnClick()
     {
         if (gamePlay.currentGameState != GameState.Playing) return;
-        if (Helper.PD.coinNum > 0 || isRotationOn)
+        if (Helper.GD.purse.Balance > 0 || isRotationOn)
         {
             SwitchRotation();
             gamePlay.CheckIsGameOver();

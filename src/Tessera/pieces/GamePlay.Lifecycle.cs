@@ -63,7 +63,7 @@ public sealed partial class GamePlay
                 RememberBestAtGameStart();
             }
             StartGame();
-            if (coinNumTx != null) coinNumTx.Text = NumberText.Of(gd.playerData.coinNum);
+            ShowCoinCount();
         }
         else
         {

@@ -28,7 +28,7 @@ public sealed class LosePanel : Behaviour
         if (isBest)
         {
             gd.playerData.bestScore = gd.currentScore;
-            gd.SavePlayerData();
+            gd.MarkForSave();
         }
         // A best set in a game begun from no best at all (a player's first) is not celebrated.
         if (isBest && Helper.GP.bestScoreAtGameStart > 0)

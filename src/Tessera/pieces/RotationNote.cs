@@ -26,7 +26,7 @@ public sealed class RotationNote : Behaviour
         if (HasBeenShown) return;
         World.Platform.Preferences.SetString(SHOWN_KEY, "1");
         // Kept with the record, so a window closed now does not show the note again.
-        Helper.GD.SavePlayerData();
+        Helper.GD.MarkForSave();
         label.Alpha = 0f;
         label.Owner.SetActive(true);
         Sequence.Create(Owner)

@@ -46,7 +46,7 @@ public sealed class Chest : Behaviour
         this.completeAct = completeAct;
         this.addCoinNum = addCoinNum;
         coinsBeforeFlight += addCoinNum;
-        Helper.GD.coinsOnTheirWay += addCoinNum;
+        Helper.GD.purse.SendOff(addCoinNum);
         if (chestOpenAnim != null) chestOpenAnim.Enabled = true;
         Helper.DW(0.5f, openStep, "OpenChest3", this);
         // A hidden chest never plays its opening.
@@ -84,13 +84,10 @@ public sealed class Chest : Behaviour
     private void CoinArrived()
     {
         var gd = Helper.GD;
-        gd.coinsOnTheirWay = Math.Max(0, gd.coinsOnTheirWay - addCoinNum);
         gd.PlaySound("coin", -1, false);
-        var gp = Helper.GP;
-        gp.ShowCoinNumTx("+" + addCoinNum.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        gp.CurrentCoinNum = Saturating.Add(gd.playerData.coinNum, addCoinNum);
-        // Paid up to 1.8 s after the drop that was saved: a window closed now must not lose the coin.
-        gd.SavePlayerData();
+        Helper.GP.ShowCoinNumTx("+" + addCoinNum.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        // Paid up to 1.8 s after the drop that was saved: the landing is saved in its own frame.
+        gd.purse.Land(addCoinNum);
     }
 
     private void PayAtOnce()
@@ -99,10 +96,7 @@ public sealed class Chest : Behaviour
         coinsBeforeFlight = 0;
         var gd = GameData.instance;
         if (gd == null || !gd.IsAlive) return;
-        gd.coinsOnTheirWay = Math.Max(0, gd.coinsOnTheirWay - n);
-        var gp = gd.gamePlay;
-        if (gp != null && gp.IsAlive) gp.CurrentCoinNum = Saturating.Add(gd.playerData.coinNum, n);
-        else gd.playerData.coinNum = Saturating.Add(gd.playerData.coinNum, n);
+        gd.purse.Land(n);
     }
 
     private void EndStep()

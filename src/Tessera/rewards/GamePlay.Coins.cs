@@ -15,6 +15,7 @@ public sealed partial class GamePlay
     private Action? showShopPanel;
     private Action? hideShopPanel;
     private bool isShopClosing;
+    private Action<CoinChange>? coinsChanged;
 
     private void CacheCoinCallbacks()
     {
@@ -22,8 +23,13 @@ public sealed partial class GamePlay
         {
             if (!blockTray.isRotationOn) return;
             blockTray.SwitchRotationOff();
-            // Saved at once, so the record does not wait for the next move to hold the mode off.
-            Helper.GD.SavePlayerData();
+            // Saved in this frame, so the record does not wait for the next move to hold the mode off.
+            Helper.GD.MarkForSave();
+        };
+        coinsChanged = change =>
+        {
+            // Coins still flying and coins the shop paid show on the counter when they land or the shop closes.
+            if (change is CoinChange.Set or CoinChange.Landed) ShowCoinCount();
         };
         showShopPanel = () => shopPanel.Owner.SetActive(true);
         hideShopPanel = () =>
@@ -32,25 +38,32 @@ public sealed partial class GamePlay
             shopPanel.Owner.SetActive(false);
             // The game may have ended, or been restarted, under the shop.
             if (currentGameState == GameState.Pause) currentGameState = GameState.Playing;
-            if (coinNumTx != null) coinNumTx.Text = NumberText.Of(Helper.PD.coinNum);
+            ShowCoinCount();
         };
+    }
+
+    private void ListenToPurse(GameData gd) => gd.purse.Changed += coinsChanged;
+
+    private void StopListeningToPurse()
+    {
+        var gd = GameData.instance;
+        if (gd != null && gd.purse != null) gd.purse.Changed -= coinsChanged;
+    }
+
+    private void ShowCoinCount()
+    {
+        if (coinNumTx != null) coinNumTx.Text = NumberText.Of(Helper.GD.purse.Balance);
     }
 
     /// <summary>The balance. A write of 0 or less stores and shows 0, and switches rotation mode off a frame later.</summary>
     public int CurrentCoinNum
     {
-        get => Helper.PD.coinNum;
+        get => Helper.GD.purse.Balance;
         set
         {
-            var gd = Helper.GD;
-            if (value <= 0)
-            {
-                gd.playerData.coinNum = 0;
-                Helper.DW(0f, switchRotationOffIfOn!, "CurrentCoinNum");
-            }
-            else gd.playerData.coinNum = value;
-            // A counter never shows less than nothing, whatever it was given.
-            if (coinNumTx != null) coinNumTx.Text = NumberText.Of(gd.playerData.coinNum);
+            // The purse keeps 0 for less, and the counter follows it.
+            Helper.GD.purse.Set(value);
+            if (value <= 0) Helper.DW(0f, switchRotationOffIfOn!, "CurrentCoinNum");
         }
     }
 

@@ -45,7 +45,7 @@ public sealed class ShopPanel : Behaviour
         {
             Helper.GD.PlaySound("coin", -1, false);
             buyCoinSucEffect.SetActive(false);
-            coinTx.Text = NumberText.Of(Helper.PD.coinNum);
+            coinTx.Text = NumberText.Of(Helper.GD.purse.Balance);
         };
     }
 
@@ -56,7 +56,7 @@ public sealed class ShopPanel : Behaviour
         else ads.ShowRewarded(rewardStep!, noVideoStep);
     }
 
-    /// <summary>Adds the coins, saves at once and flies the effect to the coin icon; a new gain stops an earlier flight without its end.</summary>
+    /// <summary>Adds the coins, saved in this frame, and flies the effect to the coin icon; a new gain stops an earlier flight without its end.</summary>
     public void ShowBuyCoinEffect(SceneObject startObj, int amoutToAdd)
     {
         if (buyCoinProductEffectAnim != null)
@@ -69,9 +69,7 @@ public sealed class ShopPanel : Behaviour
         effect.SetActive(false);
         effect.SetActive(true);
 
-        var gd = Helper.GD;
-        gd.playerData.coinNum = Math.Max(0, Saturating.Add(gd.playerData.coinNum, amoutToAdd));
-        gd.SavePlayerData();
+        Helper.GD.purse.Buy(amoutToAdd);
 
         buyCoinProductEffectAnim = Tween.MoveWorld(effect.Transform, coinIcon.Transform.Position, 0.8f).OnComplete(flightEnded!);
     }
@@ -90,7 +88,7 @@ public sealed class ShopPanel : Behaviour
     protected override void OnEnabled()
     {
         if (coinTx == null) return;
-        coinTx.Text = NumberText.Of(Helper.PD.coinNum);
+        coinTx.Text = NumberText.Of(Helper.GD.purse.Balance);
         shopBgImg.Height = SHOP_BG_HEIGHT;
     }
 

@@ -1,21 +1,27 @@
 using System.Numerics;
 using Tessera.Engine;
+using static Tessera.Scene.Palette;
 
 namespace Tessera.Scene;
 
 /// <summary>The chest bar with its two chests, the rewarded chest button and the coin that flies from a chest.</summary>
 internal static class Chests
 {
-    private static readonly Colour TrackColour = Colour.FromHex(0x24365C);
-    private static readonly Colour FillColour = Colour.FromHex(0xFFC53D);
     private const int O = Layout.OrderHud;
 
     /// <summary>The fill's height: no more than its narrowest width, so its round ends always fit.</summary>
     private const float FillHeight = 26f;
     private const float TrackHeight = 44f;
 
+    /// <summary>The chest bar's parts the play controller is given.</summary>
+    public sealed class BarParts
+    {
+        public ChestBar Bar = null!;
+        public Chest[] Chests = null!;
+    }
+
     /// <summary>The bar across the top container, scaled so its end chest stays inside the screen.</summary>
-    public static (ChestBar Bar, Chest[] Chests) Bar(SceneObject top)
+    public static BarParts Bar(SceneObject top)
     {
         var art = SceneArt.Shared;
         var node = Ui.Node(top, "chestBar", new Vector2(0, Layout.ChestBarY - Layout.TopBarY));
@@ -42,7 +48,7 @@ internal static class Chests
             Chest(node, "halfBarChest", new Vector2(0, StandingY(118)), 118),
             Chest(node, "fullBarChest", new Vector2(half, StandingY(130)), 130),
         };
-        return (bar, chests);
+        return new BarParts { Bar = bar, Chests = chests };
     }
 
     /// <summary>The centre of a chest picture of this size whose drawn foot rests on the track's top rim, clear of the fill.</summary>
@@ -86,12 +92,12 @@ internal static class Chests
     public static CoinRewardChestBtn RewardedButton(SceneObject canvas, Func<GamePlay> gamePlay)
     {
         var art = SceneArt.Shared;
-        var button = Ui.Button(canvas, "coinRewardedBtn", new Vector2(380, Layout.BottomRowY), art.Round, 130, 130, Colour.FromHex(0x2B4170), O, () => gamePlay().CoinRewardedBtnClick());
+        var button = Ui.Button(canvas, "coinRewardedBtn", new Vector2(380, Layout.BottomRowY), art.Round, 130, 130, ButtonColour, O, () => gamePlay().CoinRewardedBtnClick());
         var chest = Chest(button.Owner, "coinRewardedChest", new Vector2(0, 4), 104);
-        var symbol = Ui.Image(button.Owner, "video", new Vector2(44, -42), art.Video, 52, 52, Colour.FromHex(0xFF5A5F), O + 3).Owner;
+        var symbol = Ui.Image(button.Owner, "video", new Vector2(44, -42), art.Video, 52, 52, Red, O + 3).Owner;
         // What the video pays, on a plain gold disc: the coin's star would show through "+2".
         var reward = Ui.Image(button.Owner, "reward", new Vector2(-46, 46), art.Round, 66, 66, FillColour, O + 3);
-        Ui.Text(reward.Owner, "rewardText", Vector2.Zero, "+" + NumberText.Of(CoinRewardChestBtn.REWARD_COINS), 32, Colour.FromHex(0x5A3A00), O + 4);
+        Ui.Text(reward.Owner, "rewardText", Vector2.Zero, "+" + NumberText.Of(CoinRewardChestBtn.REWARD_COINS), 32, Ink, O + 4);
         var btn = button.Owner.AddComponent<CoinRewardChestBtn>(b =>
         {
             b.coinRewardedSymbol = symbol;

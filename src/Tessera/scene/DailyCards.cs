@@ -1,16 +1,12 @@
 using System.Numerics;
 using Tessera.Engine;
+using static Tessera.Scene.Palette;
 
 namespace Tessera.Scene;
 
 /// <summary>The daily game's and the statistics' cards, and their buttons on the pause and result panels.</summary>
 internal static class DailyCards
 {
-    private static readonly Colour CardColour = Colour.FromHex(0x22345A);
-    private static readonly Colour Daily = Colour.FromHex(0x2EC4B6);
-    private static readonly Colour Plain = Colour.FromHex(0x3A5A99);
-    private static readonly Colour Gold = Colour.FromHex(0xFFD23F);
-    private static readonly Colour Soft = new(0.75f, 0.82f, 0.95f, 1f);
     private const int O = Layout.OrderPanels;
 
     /// <summary>The buttons the pause panel gains, and the captions the game on the board changes.</summary>

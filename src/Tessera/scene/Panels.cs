@@ -1,15 +1,12 @@
 using System.Numerics;
 using Tessera.Engine;
+using static Tessera.Scene.Palette;
 
 namespace Tessera.Scene;
 
 /// <summary>The cards that slide in over the dimmer, and the banner of a finished game.</summary>
 internal static class Panels
 {
-    private static readonly Colour CardColour = Colour.FromHex(0x22345A);
-    private static readonly Colour Accent = Colour.FromHex(0x3A86FF);
-    private static readonly Colour Warm = Colour.FromHex(0xFF9F1C);
-    private static readonly Colour Soft = new(0.75f, 0.82f, 0.95f, 1f);
     private const int O = Layout.OrderPanels;
 
     /// <summary>Over the dimmer, under the cards.</summary>
@@ -82,7 +79,7 @@ internal static class Panels
         var art = SceneArt.Shared;
         var icon = Ui.Node(panel, name + "Icon", new Vector2(-300, y));
         Ui.Image(icon, "icon", Vector2.Zero, iconPicture, 96, 96, Soft, O + 1);
-        var close = Ui.Image(icon, "close", Vector2.Zero, art.CloseMark, 104, 104, Colour.FromHex(0xFF5A5F), O + 2).Owner;
+        var close = Ui.Image(icon, "close", Vector2.Zero, art.CloseMark, 104, 104, Red, O + 2).Owner;
         close.SetActive(false);
         // The caption runs from beside the icon to just short of the switch.
         Ui.Room(Ui.Text(panel, name + "Caption", new Vector2(-220, y), caption, 54, Colour.White, O + 1, bold: false, align: TextAlign.Left), 310, captionLines);
@@ -101,7 +98,7 @@ internal static class Panels
         var art = SceneArt.Shared;
         // The badge of a new best sits on the card's top edge, so without it no gap opens under the title.
         var panel = Card(canvas, "LosePanel", 820, 900);
-        var newBest = Ui.Room(Ui.Text(panel, "newBest", new Vector2(0, 330), Ui.Words(panel, Texts.NewBestScore), 76, Colour.FromHex(0xFFD23F), O + 1), 760).Owner;
+        var newBest = Ui.Room(Ui.Text(panel, "newBest", new Vector2(0, 330), Ui.Words(panel, Texts.NewBestScore), 76, Gold, O + 1), 760).Owner;
         var goodJob = Ui.Room(Ui.Text(panel, "goodJob", new Vector2(0, 330), Ui.Words(panel, Texts.GoodJob), 76, Colour.White, O + 1), 760).Owner;
         var badge = Ui.Image(panel, "badge", new Vector2(0, 450), art.Crown, 150, 150, Colour.White, O + 1).Owner;
         Ui.Room(Ui.Text(panel, "scoreCaption", new Vector2(0, 215), Ui.Words(panel, Texts.Score), 48, Soft, O + 1, bold: false), 700);
@@ -148,7 +145,7 @@ internal static class Panels
     {
         var art = SceneArt.Shared;
         var panel = Card(canvas, "NewRecordPanel", 780, 760);
-        Ui.Room(Ui.Text(panel, "title", new Vector2(0, 260), Ui.Words(panel, Texts.NewRecord), 80, Colour.FromHex(0xFFD23F), O + 1), 720);
+        Ui.Room(Ui.Text(panel, "title", new Vector2(0, 260), Ui.Words(panel, Texts.NewRecord), 80, Gold, O + 1), 720);
         Ui.Image(panel, "crown", new Vector2(0, 110), art.Crown, 140, 140, Colour.White, O + 1);
         var score = Ui.Text(panel, "score", new Vector2(0, -40), "0", 130, Colour.White, O + 1);
         Ui.IconCaptionButton(panel, "continue", new Vector2(0, -250), art.Play, Ui.Words(panel, Texts.Continue), 520, 130, Accent, O + 1, () => gamePlay().NewRecordPanelBtnClick());

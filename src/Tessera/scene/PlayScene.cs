@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tessera.Engine;
+using static Tessera.Scene.Palette;
 
 namespace Tessera.Scene;
 
@@ -9,8 +10,6 @@ namespace Tessera.Scene;
 /// </summary>
 public sealed class PlayScene
 {
-    private static readonly Colour Soft = new(0.75f, 0.82f, 0.95f, 1f);
-    private static readonly Colour ButtonColour = Colour.FromHex(0x2B4170);
 
     /// <summary>The hand picture's centre seen from its fingertip (the tip lies at 43 %, 16 % of the picture).</summary>
     private static readonly Vector2 HandPictureFromTip = new(0.07f * 130, -0.34f * 130);
@@ -123,7 +122,7 @@ public sealed class PlayScene
 
         var scoreTextPrefab = new Prefab("getScoreTx", parent =>
         {
-            var label = Ui.Text(parent, "scoreText", Vector2.Zero, "+0", 72, Colour.FromHex(0xFFE066), Layout.OrderHud + 3);
+            var label = Ui.Text(parent, "scoreText", Vector2.Zero, "+0", 72, ScoreGold, Layout.OrderHud + 3);
             return label.Owner;
         });
 
@@ -156,12 +155,12 @@ public sealed class PlayScene
         var boardCaption = DailyCards.BoardCaption(Canvas);
         var tutorialComplete = TutorialContent.CompletePanel(Canvas);
         Shop = ShopCard.Build(Canvas, () => GamePlay);
-        var (chestBar, chests) = Chests.Bar(topBar.Container);
+        var chestBar = Chests.Bar(topBar.Container);
         RewardedChest = Chests.RewardedButton(Canvas, () => GamePlay);
         GameData.chestOpenParticleEffect = Chests.CoinFlight(Canvas);
-        var (videoCard, videoBackdrop) = Scene.VideoCard.Build(Canvas);
-        VideoCard = videoCard;
-        fullScreen.Add(videoBackdrop);
+        var videoCard = Scene.VideoCard.Build(Canvas);
+        VideoCard = videoCard.Player;
+        fullScreen.Add(videoCard.Backdrop);
         var flash = Ui.Image(Canvas, "twinkle", Vector2.Zero, art.Pixel, 1080, 1920, new Colour(0, 0, 0, 0), Layout.OrderFlash);
         flash.Owner.SetActive(false);
         fullScreen.Add(flash);
@@ -170,7 +169,7 @@ public sealed class PlayScene
         RotationButton = Ui.Button(Canvas, "rotationBtn", new Vector2(-380, Layout.BottomRowY), art.Round, 150, 150, ButtonColour, Layout.OrderHud, () => GamePlay.RotationBtnClick());
         var rotationIcon = Ui.Image(RotationButton.Owner, "icon", Vector2.Zero, art.Rotation, 96, 96, Colour.White, Layout.OrderHud + 1);
         Ui.Image(RotationButton.Owner, "price", new Vector2(52, -50), art.Coin, 46, 46, Colour.White, Layout.OrderHud + 2);
-        Ui.Text(RotationButton.Owner, "priceText", new Vector2(52, -50), "1", 28, Colour.FromHex(0x5A3A00), Layout.OrderHud + 3);
+        Ui.Text(RotationButton.Owner, "priceText", new Vector2(52, -50), "1", 28, Ink, Layout.OrderHud + 3);
 
         Tray = tray.AddComponent<BlockTray>(t =>
         {
@@ -204,8 +203,8 @@ public sealed class PlayScene
             g.coinMinusTxPrefabs = topBar.CoinChange;
             g.shopBtn = topBar.Shop;
             g.shopPanel = Shop;
-            g.chestBar = chestBar;
-            g.chests = chests;
+            g.chestBar = chestBar.Bar;
+            g.chests = chestBar.Chests;
             g.coinRewardedBtn = RewardedChest;
             g.pausePanel = PausePanel.Owner;
             g.losePanel = LosePanel.Owner;

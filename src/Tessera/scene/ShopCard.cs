@@ -1,14 +1,12 @@
 using System.Numerics;
 using Tessera.Engine;
+using static Tessera.Scene.Palette;
 
 namespace Tessera.Scene;
 
 /// <summary>The shop: a centred card over its own dimmer, with the balance, the video cell and a close button.</summary>
 internal static class ShopCard
 {
-    private static readonly Colour CardColour = Colour.FromHex(0x22345A);
-    private static readonly Colour CellColour = Colour.FromHex(0x2F4B80);
-    private static readonly Colour Gold = Colour.FromHex(0xFFD23F);
     private const int O = Layout.OrderPanels;
 
     public static ShopPanel Build(SceneObject canvas, Func<GamePlay> gamePlay)
@@ -35,7 +33,7 @@ internal static class ShopCard
         Ui.Text(cell.Owner, "reward", new Vector2(50, -45), Ui.Words(cell.Owner, Texts.VideoReward), 52, Gold, O + 2, align: TextAlign.Left);
 
         // Between the balance and the video cell.
-        var reason = Ui.Room(Ui.Text(panel, "rotationReason", new Vector2(0, 48), Ui.Words(panel, Texts.ShopRotationReason), 36, Colour.FromHex(0xFFE066), O + 1, bold: false), 740).Owner;
+        var reason = Ui.Room(Ui.Text(panel, "rotationReason", new Vector2(0, 48), Ui.Words(panel, Texts.ShopRotationReason), 36, ScoreGold, O + 1, bold: false), 740).Owner;
         reason.SetActive(false);
 
         var failed = Ui.Room(Ui.Text(panel, "videoLoadFailedTag", new Vector2(0, -270), Ui.Words(panel, Texts.NoVideoYet), 40, Colour.FromHex(0xFFB4A8), O + 1), 740, 2).Owner;

@@ -1,13 +1,12 @@
 using System.Numerics;
 using Tessera.Engine;
+using static Tessera.Scene.Palette;
 
 namespace Tessera.Scene;
 
 /// <summary>The top bar: pause, best and current score, the coin counter with its change text, and the shop button.</summary>
 internal sealed class TopBar
 {
-    private static readonly Colour Soft = new(0.75f, 0.82f, 0.95f, 1f);
-    private static readonly Colour ButtonColour = Colour.FromHex(0x2B4170);
 
     public SceneObject Container = null!;
     public Label Score = null!;
@@ -33,7 +32,7 @@ internal sealed class TopBar
 
         // The change text floats from y −280 to −240 of its anchor, which puts it just under the counter.
         var anchor = Ui.Node(coinUnit, "coinChangeAnchor", new Vector2(0, 200));
-        bar.CoinChange = Ui.Text(anchor, "coinMinusTx", new Vector2(20, -280), "-1", 46, Colour.FromHex(0xFFE066), Layout.OrderHud + 2);
+        bar.CoinChange = Ui.Text(anchor, "coinMinusTx", new Vector2(20, -280), "-1", 46, ScoreGold, Layout.OrderHud + 2);
         bar.CoinChange.Alpha = 0f;
         bar.CoinChange.Owner.SetActive(false);
 

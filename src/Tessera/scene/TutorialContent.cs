@@ -1,15 +1,12 @@
 using System.Numerics;
 using Tessera.Engine;
+using static Tessera.Scene.Palette;
 
 namespace Tessera.Scene;
 
 /// <summary>What the tutorial shows: the caption card with its skip button, the cell markers and the completion card.</summary>
 internal static class TutorialContent
 {
-    private static readonly Colour CaptionColour = new(0.16f, 0.25f, 0.45f, 0.96f);
-    private static readonly Colour SkipColour = Colour.FromHex(0x2B4170);
-    private static readonly Colour Ink = Colour.FromHex(0x5A3A00);
-    private static readonly Colour Soft = new(0.75f, 0.82f, 0.95f, 1f);
 
     /// <summary>The caption card in the band above the board (the top bar is hidden meanwhile), and the skip button above it.</summary>
     public static TutorialDescription Caption(SceneObject canvas, Action onSkip)
@@ -21,7 +18,7 @@ internal static class TutorialContent
         // The first caption is there from the first frame; the caption shows it again when it starts.
         var first = Ui.Words(obj, TutorialScript.descriptStrArr[0]);
         var text = Ui.Room(Ui.Text(obj, "text", Vector2.Zero, first, 50, Colour.White, Layout.OrderHud + 1), 900, 3);
-        Ui.CaptionButton(obj, "skip", new Vector2(350, Layout.TopBarY + 35 - Layout.TutorialCaptionY), Ui.Words(obj, Texts.Skip), 320, 96, SkipColour, Layout.OrderHud, onSkip);
+        Ui.CaptionButton(obj, "skip", new Vector2(350, Layout.TopBarY + 35 - Layout.TutorialCaptionY), Ui.Words(obj, Texts.Skip), 320, 96, ButtonColour, Layout.OrderHud, onSkip);
         return obj.AddComponent<TutorialDescription>(d => d.descriptionTx = text);
     }
 
@@ -50,7 +47,7 @@ internal static class TutorialContent
         const int o = Layout.OrderPanels;
         var panel = new SceneObject("TutorialCompletePanel", canvas);
         panel.SetActive(false);
-        Ui.Image(panel, "card", Vector2.Zero, art.Card, 820, 640, Colour.FromHex(0x22345A), o, catchesPresses: true);
+        Ui.Image(panel, "card", Vector2.Zero, art.Card, 820, 640, CardColour, o, catchesPresses: true);
         for (int i = -1; i <= 1; i++)
             Ui.Image(panel, "star" + (i + 1), new Vector2(i * 130, 200 + (i == 0 ? 30 : 0)), art.Star, i == 0 ? 130 : 100, i == 0 ? 130 : 100, Colour.White, o + 1);
         Ui.Image(panel, "ribbon", new Vector2(0, 40), art.Ribbon, 640, 160, Colour.White, o + 1);

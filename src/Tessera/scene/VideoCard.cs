@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tessera.Engine;
+using static Tessera.Scene.Palette;
 
 namespace Tessera.Scene;
 
@@ -8,8 +9,16 @@ internal static class VideoCard
 {
     private const int O = Layout.OrderVideoCard;
 
-    /// <summary>Builds the card, hidden; returns it with its backdrop, which must cover the whole window.</summary>
-    public static (VideoCardPlayer Player, UiImage Backdrop) Build(SceneObject canvas)
+    /// <summary>The card's parts the scene keeps.</summary>
+    public sealed class Parts
+    {
+        public VideoCardPlayer Player = null!;
+        /// <summary>Must cover the whole window, whatever its shape.</summary>
+        public UiImage Backdrop = null!;
+    }
+
+    /// <summary>Builds the card, hidden.</summary>
+    public static Parts Build(SceneObject canvas)
     {
         var art = SceneArt.Shared;
         var card = new SceneObject("videoCard", canvas);
@@ -23,14 +32,14 @@ internal static class VideoCard
         for (int i = 0; i < 6; i++)
         {
             float a = i * MathF.PI / 3f;
-            Ui.Image(spinner, "dot" + i, new Vector2(MathF.Cos(a) * 190, MathF.Sin(a) * 190), art.Round, 64, 64, Colour.FromHex(0xFFD23F), O + 2);
+            Ui.Image(spinner, "dot" + i, new Vector2(MathF.Cos(a) * 190, MathF.Sin(a) * 190), art.Round, 64, 64, Gold, O + 2);
         }
         Ui.Image(card, "coin", new Vector2(0, 120), art.Coin, 220, 220, Colour.White, O + 3);
 
         var countdown = Ui.Node(card, "countdown", new Vector2(0, -300));
         Ui.Room(Ui.Text(countdown, "caption", new Vector2(0, 60), Ui.Words(card, Texts.VideoCardCountdown), 48, Colour.White, O + 1, bold: false), 900);
-        var seconds = Ui.Text(countdown, "seconds", new Vector2(0, -40), "5", 120, Colour.FromHex(0xFFD23F), O + 1);
-        var done = Ui.Room(Ui.Text(card, "done", new Vector2(0, -300), Ui.Words(card, Texts.VideoCardDone), 52, Colour.FromHex(0x3DDC84), O + 1), 900, 2).Owner;
+        var seconds = Ui.Text(countdown, "seconds", new Vector2(0, -40), "5", 120, Gold, O + 1);
+        var done = Ui.Room(Ui.Text(card, "done", new Vector2(0, -300), Ui.Words(card, Texts.VideoCardDone), 52, Green, O + 1), 900, 2).Owner;
         done.SetActive(false);
 
         VideoCardPlayer? player = null;
@@ -48,6 +57,6 @@ internal static class VideoCard
             p.pulse = pulse;
         });
         if (canvas.World.Platform.Ads is SimulatedAds simulated) simulated.Presenter = player.Present;
-        return (player, backdrop);
+        return new Parts { Player = player, Backdrop = backdrop };
     }
 }

@@ -34,100 +34,119 @@ public sealed partial class GamePlay
         };
     }
 
+    /// <summary>One step of the lessons: what the player is shown when the counter reaches it.</summary>
+    private readonly record struct TutorialStep(string Name, Action<GamePlay> Run);
+
+    /// <summary>
+    /// The lessons' steps in order; <see cref="GameData.currentTutorialIndex"/> counts through
+    /// them. A lesson's step runs when the one before it has been done (the scripted drop, the
+    /// park) or after a pause the step before it set.
+    /// </summary>
+    private static readonly TutorialStep[] TutorialSteps =
+    [
+        new("fill the gap", g =>
+        {
+            g.BlockTutorialWork();
+            g.BlockHighLightTutorialWork();
+            g.BlockPresetHandAnimTutorialWork();
+        }),
+        new("gap filled", g => g.EndLessonAndWait(1f, "Tutoria1")),
+        new("three rows at once", g =>
+        {
+            g.FlipDescription();
+            g.BlockTutorialWork();
+            g.BlockHighLightTutorialWork();
+            g.BlockTrayTutorialWork();
+            g.currentNeedPutScriptIndex++;
+            g.BlockPresetHandAnimTutorialWork();
+        }),
+        new("three rows cleared", g => g.EndLessonAndWait(1.4f, "Tutoria2")),
+        new("rows and a column: first piece", g =>
+        {
+            g.FlipDescription();
+            g.BlockTutorialWork();
+            g.currentNeedPutScriptIndex++;
+            g.BlockTrayTutorialWork();
+            g.BlockHighLightTutorialWork();
+            g.BlockPresetHandAnimTutorialWork();
+        }),
+        new("first piece placed", g => g.EndLessonAndWait(1f, "tutorial")),
+        new("rows and a column: second piece", g => g.ShowNextPieceOfLesson()),
+        new("second piece placed", g => g.FlipAndEndLessonAndWait(1f, "tutorial2")),
+        new("rows and a column: third piece", g => g.ShowNextPieceOfLesson()),
+        new("rows and a column cleared", g => g.FlipAndEndLessonAndWait(1f, "tutorial3")),
+        new("park a piece", g =>
+        {
+            g.FlipDescription();
+            g.ClearBlocks();
+            g.BlockTutorialWork();
+            g.BlockTrayTutorialWork();
+            g.MoveToHoldingFrameHitAnim();
+            g.currentNeedPutScriptIndex++;
+        }),
+        new("place the parked piece", g =>
+        {
+            g.tutorialDescription?.ShowAside(TutorialScript.fromFrameDescriptStr);
+            g.BlockHighLightTutorialWork();
+            g.HideMoveHand();
+            g.BlockPresetHandAnimTutorialWork();
+            g.currentNeedPutScriptIndex++;
+        }),
+        new("place the last piece", g =>
+        {
+            // The piece has left the frame: back to the lesson's own caption.
+            g.tutorialDescription?.ShowCurrent();
+            g.EndLesson();
+            g.BlockTrayTutorialWork();
+            g.BlockHighLightTutorialWork();
+            g.BlockPresetHandAnimTutorialWork();
+            g.currentNeedPutScriptIndex++;
+        }),
+        new("lessons done", g => g.FlipAndEndLessonAndWait(1.4f, "tutorial4")),
+        new("complete", g => g.CompleteTutorial()),
+    ];
+
+    /// <summary>The step that runs once the lesson's piece is parked: while the counter stands on it, letting go over the frame parks.</summary>
+    private const int TUTORIAL_PARKED_STEP = 11;
+
+    /// <summary>The name of a step of the lessons, for the reader of a test or a log.</summary>
+    public static string TutorialStepName(int index) =>
+        index >= 0 && index < TutorialSteps.Length ? TutorialSteps[index].Name : "";
+
+    public static int TutorialStepCount => TutorialSteps.Length;
+
     /// <summary>Runs the step the counter stands at, then moves the counter on.</summary>
     public void TutorialWorks()
     {
         var gd = Helper.GD;
-        switch (gd.currentTutorialIndex)
-        {
-            case 0:
-                BlockTutorialWork();
-                BlockHighLightTutorialWork();
-                BlockPresetHandAnimTutorialWork();
-                break;
-            case 1:
-                EndLesson();
-                FlipDescription();
-                NextTutorialStepAfter(1f, "Tutoria1");
-                break;
-            case 2:
-                FlipDescription();
-                BlockTutorialWork();
-                BlockHighLightTutorialWork();
-                BlockTrayTutorialWork();
-                currentNeedPutScriptIndex++;
-                BlockPresetHandAnimTutorialWork();
-                break;
-            case 3:
-                EndLesson();
-                FlipDescription();
-                NextTutorialStepAfter(1.4f, "Tutoria2");
-                break;
-            case 4:
-                FlipDescription();
-                BlockTutorialWork();
-                currentNeedPutScriptIndex++;
-                BlockTrayTutorialWork();
-                BlockHighLightTutorialWork();
-                BlockPresetHandAnimTutorialWork();
-                break;
-            case 5:
-                EndLesson();
-                FlipDescription();
-                NextTutorialStepAfter(1f, "tutorial");
-                break;
-            case 6:
-            case 8:
-                FlipDescription();
-                CheckAllBlockPresetsIsFitToStage(null, false);
-                currentNeedPutScriptIndex++;
-                BlockHighLightTutorialWork();
-                BlockPresetHandAnimTutorialWork();
-                break;
-            case 7:
-                FlipDescription();
-                EndLesson();
-                NextTutorialStepAfter(1f, "tutorial2");
-                break;
-            case 9:
-                FlipDescription();
-                EndLesson();
-                NextTutorialStepAfter(1f, "tutorial3");
-                break;
-            case 10:
-                FlipDescription();
-                ClearBlocks();
-                BlockTutorialWork();
-                BlockTrayTutorialWork();
-                MoveToHoldingFrameHitAnim();
-                currentNeedPutScriptIndex++;
-                break;
-            case 11:
-                tutorialDescription?.ShowAside(TutorialScript.fromFrameDescriptStr);
-                BlockHighLightTutorialWork();
-                HideMoveHand();
-                BlockPresetHandAnimTutorialWork();
-                currentNeedPutScriptIndex++;
-                break;
-            case 12:
-                // The piece has left the frame: back to the lesson's own caption.
-                tutorialDescription?.ShowCurrent();
-                EndLesson();
-                BlockTrayTutorialWork();
-                BlockHighLightTutorialWork();
-                BlockPresetHandAnimTutorialWork();
-                currentNeedPutScriptIndex++;
-                break;
-            case 13:
-                FlipDescription();
-                EndLesson();
-                NextTutorialStepAfter(1.4f, "tutorial4");
-                break;
-            case TUTORIAL_COMPLETE_STEP:
-                CompleteTutorial();
-                break;
-        }
+        int step = gd.currentTutorialIndex;
+        if (step >= 0 && step < TutorialSteps.Length) TutorialSteps[step].Run(this);
         gd.currentTutorialIndex++;
+    }
+
+    private bool IsWaitingToPark() => Helper.GD.currentTutorialIndex == TUTORIAL_PARKED_STEP;
+
+    private void ShowNextPieceOfLesson()
+    {
+        FlipDescription();
+        CheckAllBlockPresetsIsFitToStage(null, false);
+        currentNeedPutScriptIndex++;
+        BlockHighLightTutorialWork();
+        BlockPresetHandAnimTutorialWork();
+    }
+
+    private void EndLessonAndWait(float seconds, string label)
+    {
+        EndLesson();
+        FlipDescription();
+        NextTutorialStepAfter(seconds, label);
+    }
+
+    private void FlipAndEndLessonAndWait(float seconds, string label)
+    {
+        FlipDescription();
+        EndLesson();
+        NextTutorialStepAfter(seconds, label);
     }
 
     public void TutorialSkipBtnClick()
@@ -159,7 +178,7 @@ public sealed partial class GamePlay
         Init();
         currentGameState = GameState.Pause;
         // A record that forgot the finished tutorial would start it again on the next launch.
-        Helper.GD.SavePlayerData(flush: true);
+        Helper.GD.MarkForSave(flush: true);
         Helper.DW(2f, closeTutorialCompletePanel!, "tutorial5");
     }
 

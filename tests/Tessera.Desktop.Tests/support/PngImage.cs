@@ -45,7 +45,14 @@ public sealed class PngImage
         }
     }
 
-    public static PngImage Load(string file) => Decode(File.ReadAllBytes(file));
+    /// <summary>Reads a screenshot, and checks that an image library outside ours reads it the same.</summary>
+    public static PngImage Load(string file)
+    {
+        byte[] data = File.ReadAllBytes(file);
+        var image = Decode(data);
+        LibraryPng.AssertSame(data, image);
+        return image;
+    }
 
     public static PngImage Decode(byte[] data)
     {

@@ -110,4 +110,28 @@ public class GameDataTests
         game.Step();
         Assert.DoesNotContain(second.Owner, game.World.Roots);
     }
+
+    [Fact]
+    public void A_game_started_on_another_thread_leaves_this_thread_s_singleton_alone()
+    {
+        var here = new HeadlessGame(1);
+        HeadlessGame? there = null;
+        GameData? seenThere = null;
+        var thread = new Thread(() =>
+        {
+            there = new HeadlessGame(2);
+            seenThere = GameData.instance;
+        });
+        thread.Start();
+        thread.Join();
+
+        Assert.Same(there!.GameData, seenThere);
+        Assert.Same(here.GameData, GameData.instance);
+        Assert.Same(here.GamePlay, Helper.GP);
+        // The other game's destruction clears its own world's singleton only.
+        there.GameData.Owner.Destroy();
+        there.World.Step(HeadlessGame.FrameTime, HeadlessGame.FrameTime);
+        here.Step();
+        Assert.Same(here.GameData, GameData.instance);
+    }
 }

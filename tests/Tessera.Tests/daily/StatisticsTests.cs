@@ -44,7 +44,7 @@ public class StatisticsTests
         // A drop that clears a row and a column at once: two lines.
         game.GamePlay.ClearBlocks();
         game.FillCells(Play.Row(0, 0).Concat(Play.Column(0, 0)));
-        game.SetTray(0);
+        game.SetTray("single");
         FlowFixture.DropAt(game, game.SlotToScreen(0), 0, 0);
         game.StepSeconds(0.6f);
         Assert.Equal((2L, 2), (keeper.stats.linesCleared, keeper.stats.mostLinesInOneDrop));
@@ -62,7 +62,7 @@ public class StatisticsTests
         var daily = Launch(data, Christmas);
         var dailyKeeper = daily.Scene.Stats;
         daily.FillCells(Play.Row(0, 0));
-        daily.SetTray(0);
+        daily.SetTray("single");
         FlowFixture.DropAt(daily, daily.SlotToScreen(0), 0, 0);
         daily.StepSeconds(0.6f);
         daily.GamePlay.ClearBlocks();

@@ -7,7 +7,7 @@ namespace Tessera.Tests.Engine;
 public sealed class FrameLoopTests
 {
     [Fact]
-    public void A_frame_runs_input_then_handed_over_steps_then_first_frame_hooks_then_per_frame_hooks_then_routines_then_animations_then_destruction()
+    public void A_frame_runs_input_then_handed_over_steps_then_first_frame_hooks_then_per_frame_hooks_then_routines_then_animations_then_destruction_then_its_closing_steps()
     {
         var world = TestWorld.Create();
         var log = new List<string>();
@@ -32,11 +32,12 @@ public sealed class FrameLoopTests
         world.Routines.Schedule(fresh, 0f, () => { log.Add("routine"); doomed.Destroy(); }, "order");
         Tween.Float(world.Keeper(), 0, 1, 1, _ => log.Add("animation"));
         world.MainThread.Post(() => log.Add("handed over"));
+        world.AddFrameEnd(() => log.Add("frame end"));
 
         world.Frames(1);
 
         Assert.Equal(
-            new[] { "input", "handed over", "fresh.Start", "doomed.Update", "fresh.Update", "routine", "doomed.Disabled", "animation", "doomed.Destroyed" },
+            new[] { "input", "handed over", "fresh.Start", "doomed.Update", "fresh.Update", "routine", "doomed.Disabled", "animation", "doomed.Destroyed", "frame end" },
             log);
     }
 

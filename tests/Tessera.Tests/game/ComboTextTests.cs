@@ -17,7 +17,7 @@ public class ComboTextTests
     [Fact]
     public void A_combo_text_comes_in_at_double_size_stands_and_rises_sixty_as_it_fades()
     {
-        var game = Play.Game(1, 4);
+        var game = Play.Game(1, "bar4");
         var text = game.GamePlay.comboTxs[0];
         float rest = game.GamePlay.comboTxRestY[0];
         ThreeLines(game, 0);
@@ -40,7 +40,7 @@ public class ComboTextTests
     [Fact]
     public void Every_showing_of_a_combo_text_starts_from_its_resting_place()
     {
-        var game = Play.Game(1, 4, 4, 4);
+        var game = Play.Game(1, "bar4", "bar4", "bar4");
         var text = game.GamePlay.comboTxs[0];
         float rest = game.GamePlay.comboTxRestY[0];
 
@@ -65,7 +65,7 @@ public class ComboTextTests
     [InlineData(1, true)]      // the new-best caption of the first drop cut off by the combo of the next
     public void A_caption_cut_off_by_a_later_combo_does_not_stay_on_screen(int best, bool newBest)
     {
-        var game = Play.Game(1, 4, 4);
+        var game = Play.Game(1, "bar4", "bar4");
         game.GameData.playerData.bestScore = best;
         game.GamePlay.bestScoreAtGameStart = best;
         game.GamePlay.bestScoreTx.Text = best.ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -87,7 +87,7 @@ public class ComboTextTests
     [Fact]
     public void A_combo_text_shown_again_after_a_new_best_took_the_handle_stands_its_full_time()
     {
-        var game = Play.Game(1, 4, 4);
+        var game = Play.Game(1, "bar4", "bar4");
         var text = game.GamePlay.comboTxs[0];
         ThreeLines(game, 0);
         game.StepSeconds(0.5f);

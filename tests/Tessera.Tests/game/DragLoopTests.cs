@@ -21,7 +21,7 @@ public class DragLoopTests
     [Fact]
     public void A_refused_drop_flies_back_to_its_slot_with_its_sound()
     {
-        var game = Play.Game(1, 0, 6);
+        var game = Play.Game(1, "single", "t4");
         game.FillCells(new[] { (4, 4) });
         var piece = game.Tray.GetBlockPresetByIndex(1)!;
         game.DragPieceOverCell(game.SlotToScreen(1), 3, 4);
@@ -42,7 +42,7 @@ public class DragLoopTests
     [Fact]
     public void A_piece_let_go_away_from_the_board_goes_back_and_can_be_dropped_afterwards()
     {
-        var game = Play.Game(1, 0, 6);
+        var game = Play.Game(1, "single", "t4");
         var piece = game.Tray.GetBlockPresetByIndex(0)!;
         game.DragPieceOverCell(game.SlotToScreen(0), 3, 14);
         game.Release();
@@ -57,7 +57,7 @@ public class DragLoopTests
     [Fact]
     public void A_release_in_the_frame_of_the_press_sends_the_piece_back_without_a_drop()
     {
-        var game = Play.Game(1, 3, 0);
+        var game = Play.Game(1, "smallCorner", "single");
         var piece = game.Tray.GetBlockPresetByIndex(0)!;
         var at = game.SlotToScreen(0);
         game.Audio.Clear();
@@ -75,7 +75,7 @@ public class DragLoopTests
     [Fact]
     public void In_rotation_mode_a_release_in_the_frame_of_the_press_is_a_tap()
     {
-        var game = Play.Game(1, 3, 0);
+        var game = Play.Game(1, "smallCorner", "single");
         Play.TurnRotationOn(game);
         var piece = game.Tray.GetBlockPresetByIndex(0)!;
         var at = game.SlotToScreen(0);
@@ -85,7 +85,7 @@ public class DragLoopTests
         game.Step();
 
         Assert.Equal(1, piece.rotateIndex);
-        Assert.Equal(Play.Turned(3, 1), Play.Offsets(piece));
+        Assert.Equal(Play.Turned("smallCorner", 1), Play.Offsets(piece));
         Assert.Equal(new[] { "rotate" }, game.SoundsPlayed);
         Assert.False(piece.isSelected);
         Assert.Null(game.GamePlay.currentSelectedPreset);
@@ -109,7 +109,7 @@ public class DragLoopTests
     [InlineData(61.1f)]
     public void In_rotation_mode_a_hold_of_exactly_a_fifth_of_a_second_is_still_a_tap(float pressAt)
     {
-        var game = Play.Game(1, 3);
+        var game = Play.Game(1, "smallCorner");
         game.StepSeconds(pressAt - game.World.Clock.Time);
         Play.TurnRotationOn(game);
         var piece = game.Tray.GetBlockPresetByIndex(0)!;
@@ -128,7 +128,7 @@ public class DragLoopTests
     [InlineData(7.7f)]
     public void In_rotation_mode_a_hold_one_fixed_step_longer_becomes_a_drag(float pressAt)
     {
-        var game = Play.Game(1, 3);
+        var game = Play.Game(1, "smallCorner");
         game.StepSeconds(pressAt - game.World.Clock.Time);
         Play.TurnRotationOn(game);
         var piece = game.Tray.GetBlockPresetByIndex(0)!;
@@ -151,7 +151,7 @@ public class DragLoopTests
     public void In_rotation_mode_moving_farther_than_a_tenth_of_a_unit_makes_a_drag(float pixels, bool drag)
     {
         // Slot 2 covers the screen's middle, where screen x 540 is world x 0 and 10 px make exactly 0.1.
-        var game = Play.Game(1, 0, 0, 3);
+        var game = Play.Game(1, "single", "single", "smallCorner");
         Play.TurnRotationOn(game);
         var piece = game.Tray.GetBlockPresetByIndex(2)!;
         var at = new Vector2(540, game.SlotToScreen(2).Y);
@@ -170,14 +170,14 @@ public class DragLoopTests
     [Fact]
     public void A_tap_during_a_turn_leaves_the_piece_as_it_is_and_ends_the_selection()
     {
-        var game = Play.Game(1, 3);
+        var game = Play.Game(1, "smallCorner");
         Play.TurnRotationOn(game);
         var piece = game.Tray.GetBlockPresetByIndex(0)!;
         Play.Tap(game, 0);
         Assert.True(piece.isRotating);
         Play.Tap(game, 0);
         Assert.Equal(1, piece.rotateIndex);
-        Assert.Equal(Play.Turned(3, 1), Play.Offsets(piece));
+        Assert.Equal(Play.Turned("smallCorner", 1), Play.Offsets(piece));
         Assert.Null(game.GamePlay.currentSelectedPreset);
 
         game.StepSeconds(0.2f);
@@ -189,7 +189,7 @@ public class DragLoopTests
     [Fact]
     public void In_rotation_mode_a_piece_that_cannot_turn_is_dragged_at_once()
     {
-        var game = Play.Game(1, 5);
+        var game = Play.Game(1, "square2");
         Play.TurnRotationOn(game);
         var piece = game.Tray.GetBlockPresetByIndex(0)!;
         game.Press(game.SlotToScreen(0));
@@ -222,7 +222,7 @@ public class DragLoopTests
     [Fact]
     public void The_lifted_piece_floats_above_the_finger_and_follows_it()
     {
-        var game = Play.Game(1, 6);
+        var game = Play.Game(1, "t4");
         var piece = game.Tray.GetBlockPresetByIndex(0)!;
         game.DragPieceOverCell(game.SlotToScreen(0), 4, 4);
         Assert.True(piece.yPosOffset > 0);

@@ -77,7 +77,7 @@ public class EscapeKeyTests
     [Fact]
     public void Escape_does_nothing_on_the_result_panel()
     {
-        var game = Prepared(SinglesOnly, 0, 5, 8);
+        var game = Prepared(SinglesOnly, "single", "square2", "square3");
         game.DropSlotAt(0, 0, 0);
         game.StepSeconds(3.5f);
         Assert.True(game.Scene.LosePanel.Owner.ActiveSelf);

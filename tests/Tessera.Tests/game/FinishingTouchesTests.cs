@@ -43,7 +43,7 @@ public class FinishingTouchesTests
     [Fact]
     public void The_result_panel_starts_above_the_screen_on_the_first_game_over()
     {
-        var game = Prepared(SinglesOnly, 0, 5, 8);
+        var game = Prepared(SinglesOnly, "single", "square2", "square3");
         game.DropSlotAt(0, 0, 0);
         game.StepSeconds(3f);
         var panel = game.Scene.LosePanel.Owner;
@@ -55,7 +55,7 @@ public class FinishingTouchesTests
     [Fact]
     public void The_confetti_of_a_new_best_stops_when_the_next_game_begins()
     {
-        var game = Prepared(SinglesOnly, 0, 5, 8);
+        var game = Prepared(SinglesOnly, "single", "square2", "square3");
         // A game begun with a best of 1, which its one drop equals.
         game.GameData.playerData.bestScore = 1;
         game.GamePlay.bestScoreAtGameStart = 1;
@@ -77,7 +77,7 @@ public class FinishingTouchesTests
     [InlineData(1000)]
     public void The_result_panel_opens_no_large_gap_under_its_title(int bestBefore)
     {
-        var game = Prepared(SinglesOnly, 0, 5, 8);
+        var game = Prepared(SinglesOnly, "single", "square2", "square3");
         game.GameData.playerData.bestScore = bestBefore;
         game.GamePlay.bestScoreAtGameStart = bestBefore;
         game.DropSlotAt(0, 0, 0);

@@ -59,7 +59,7 @@ internal static class FlowFixture
     }
 
     /// <summary>A new game on an empty board with the given tray, settled for half a second.</summary>
-    public static HeadlessGame EmptyBoard(params int[] tray)
+    public static HeadlessGame EmptyBoard(params string[] tray)
     {
         var game = new HeadlessGame(seed: 5);
         game.SetTray(tray);
@@ -68,10 +68,10 @@ internal static class FlowFixture
     }
 
     /// <summary>A game on a prepared board with known pieces in the tray, settled in place.</summary>
-    public static HeadlessGame Prepared(string[] board, params int[] tray) => Prepare(new HeadlessGame(seed: 7), board, tray);
+    public static HeadlessGame Prepared(string[] board, params string[] tray) => Prepare(new HeadlessGame(seed: 7), board, tray);
 
     /// <summary>Puts a prepared board and known pieces into a running game, settled in place.</summary>
-    public static HeadlessGame Prepare(HeadlessGame game, string[] board, params int[] tray)
+    public static HeadlessGame Prepare(HeadlessGame game, string[] board, params string[] tray)
     {
         game.FillCells(Cells(board));
         game.SetTray(tray);

@@ -7,7 +7,7 @@ namespace Tessera.Tests.Game;
 public class GameOverTests
 {
     /// <summary>Single, 2×2 square and 3×3 square on a board where only singles fit: placing the single leaves no move.</summary>
-    private static HeadlessGame LastMoveReady() => Prepared(SinglesOnly, 0, 5, 8);
+    private static HeadlessGame LastMoveReady() => Prepared(SinglesOnly, "single", "square2", "square3");
 
     [Fact]
     public void A_drop_that_leaves_no_move_ends_the_game_in_the_same_frame()

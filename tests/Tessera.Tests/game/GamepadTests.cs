@@ -8,7 +8,7 @@ namespace Tessera.Tests.Game;
 /// <summary>The same play with a scripted gamepad: the d-pad and the stick move, A lets go, B sends back, X turns, Y parks.</summary>
 public class GamepadTests
 {
-    private static readonly int[] Tray = { 0, 1, 3 };
+    private static readonly string[] Tray = { "single", "bar2", "smallCorner" };
 
     private static void Buttons(HeadlessGame game, string path)
     {

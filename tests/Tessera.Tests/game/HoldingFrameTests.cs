@@ -10,16 +10,16 @@ public class HoldingFrameTests
     // root two tiles above its lowest tile, the big corner its root a tile right of its lowest tile.
     // The far cases sit a ten-thousandth beyond 0.7, clear of the rounding of world positions.
     [Theory]
-    [InlineData(9, 0f, 0.69f, true)]
-    [InlineData(9, 0f, 0.7001f, false)]
-    [InlineData(9, 0f, -0.69f, true)]
-    [InlineData(7, -0.69f, 0f, true)]
-    [InlineData(7, -0.7001f, 0f, false)]
-    [InlineData(7, 0.4879f, 0.4879f, true)]
-    [InlineData(7, 0.4950f, 0.4950f, false)]
-    public void A_piece_is_parked_when_its_test_point_is_closer_than_0_7_to_the_frame(int template, float dx, float dy, bool parked)
+    [InlineData("bar5", 0f, 0.69f, true)]
+    [InlineData("bar5", 0f, 0.7001f, false)]
+    [InlineData("bar5", 0f, -0.69f, true)]
+    [InlineData("bigCorner", -0.69f, 0f, true)]
+    [InlineData("bigCorner", -0.7001f, 0f, false)]
+    [InlineData("bigCorner", 0.4879f, 0.4879f, true)]
+    [InlineData("bigCorner", 0.4950f, 0.4950f, false)]
+    public void A_piece_is_parked_when_its_test_point_is_closer_than_0_7_to_the_frame(string shape, float dx, float dy, bool parked)
     {
-        var game = EmptyBoard(template, 0);
+        var game = EmptyBoard(shape, "single");
         var piece = HoldNearFrame(game, game.SlotToScreen(0), new Vector2(dx, dy));
         Assert.Equal(new Vector2(dx, dy).Length(), ParkDistance(game, piece), 3);
 
@@ -47,7 +47,7 @@ public class HoldingFrameTests
     [Fact]
     public void A_second_piece_released_on_a_full_frame_flies_back_to_its_slot()
     {
-        var game = EmptyBoard(0, 2, 5);
+        var game = EmptyBoard("single", "bar3", "square2");
         var first = ParkSlot(game, 0);
         game.StepSeconds(0.3f);
         game.Audio.Clear();
@@ -70,7 +70,7 @@ public class HoldingFrameTests
     [Fact]
     public void A_parked_piece_can_be_taken_again_and_placed_and_the_frame_is_then_free()
     {
-        var game = EmptyBoard(2, 0, 5);
+        var game = EmptyBoard("bar3", "single", "square2");
         var bar = ParkSlot(game, 0);
         game.StepSeconds(0.3f);
 
@@ -86,7 +86,7 @@ public class HoldingFrameTests
     [Fact]
     public void A_tap_on_a_parked_turnable_piece_in_rotation_mode_turns_it_in_place()
     {
-        var game = EmptyBoard(2, 0, 5);
+        var game = EmptyBoard("bar3", "single", "square2");
         Click(game, game.Scene.RotationButton.Owner);
         var bar = ParkSlot(game, 0);
         game.StepSeconds(0.3f);
@@ -109,7 +109,7 @@ public class HoldingFrameTests
     [Fact]
     public void Switching_rotation_mode_off_turns_a_parked_piece_back_and_hides_the_frames_icon()
     {
-        var game = EmptyBoard(2, 0, 5);
+        var game = EmptyBoard("bar3", "single", "square2");
         Click(game, game.Scene.RotationButton.Owner);
         var bar = ParkSlot(game, 0);
         game.StepSeconds(0.3f);
@@ -131,7 +131,7 @@ public class HoldingFrameTests
     [Fact]
     public void A_piece_parked_while_rotation_mode_is_off_shows_no_rotation_icon()
     {
-        var game = EmptyBoard(2, 0, 5);
+        var game = EmptyBoard("bar3", "single", "square2");
         ParkSlot(game, 0);
         Assert.True(game.HoldingFrame.rotationIcon == null || !game.HoldingFrame.rotationIcon.ActiveSelf);
     }
@@ -149,12 +149,12 @@ public class HoldingFrameTests
     }
 
     [Theory]
-    [InlineData(9)]
-    [InlineData(7)]
-    [InlineData(3)]
-    public void A_pointer_on_the_frames_centre_parks_the_piece(int template)
+    [InlineData("bar5")]
+    [InlineData("bigCorner")]
+    [InlineData("smallCorner")]
+    public void A_pointer_on_the_frames_centre_parks_the_piece(string shape)
     {
-        var game = EmptyBoard(template, 0);
+        var game = EmptyBoard(shape, "single");
         var piece = game.Tray.GetBlockPresetByIndex(0)!;
         game.Press(game.SlotToScreen(0));
         game.Step();
@@ -168,13 +168,13 @@ public class HoldingFrameTests
     }
 
     [Theory]
-    [InlineData(7, 0)]
-    [InlineData(7, 1)]
-    [InlineData(11, 3)]
-    [InlineData(8, 0)]
-    public void The_outline_in_the_lit_frame_is_the_dragged_piece_at_the_size_and_place_it_takes_there(int template, int turns)
+    [InlineData("bigCorner", 0)]
+    [InlineData("bigCorner", 1)]
+    [InlineData("j4", 3)]
+    [InlineData("square3", 0)]
+    public void The_outline_in_the_lit_frame_is_the_dragged_piece_at_the_size_and_place_it_takes_there(string shape, int turns)
     {
-        var game = EmptyBoard(template, 0);
+        var game = EmptyBoard(shape, "single");
         var piece = game.Tray.GetBlockPresetByIndex(0)!;
         if (turns > 0)
         {
@@ -209,7 +209,7 @@ public class HoldingFrameTests
     [Fact]
     public void Following_the_hint_from_its_start_to_its_end_parks_the_piece()
     {
-        var game = Prepared(SinglesOnly, 0, 8);
+        var game = Prepared(SinglesOnly, "single", "square3");
         game.DropSlotAt(0, 0, 0);
         var piece = game.Tray.GetBlockPresetByIndex(1)!;
         var hand = game.GamePlay.moveToHoldingFrameHandImg.Transform;

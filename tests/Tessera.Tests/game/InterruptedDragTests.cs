@@ -7,12 +7,12 @@ namespace Tessera.Tests.Game;
 /// <summary>What happens to a piece in the hand when something else takes the board from under the finger.</summary>
 public class InterruptedDragTests
 {
-    private const int Bar3 = 2;
+    private const string Bar3 = "bar3";
 
     /// <summary>A game with a bar of three in slot 0, dragged over cell (7, 0) where it completes row 0.</summary>
     private static (HeadlessGame Game, BlockPreset Piece) DraggingOverAFullRow()
     {
-        var game = Play.Game(1, Bar3, 0, 5);
+        var game = Play.Game(1, Bar3, "single", "square2");
         game.FillCells(Play.Row(0, 7, 8, 9));
         game.Step();
         game.DragPieceOverCell(game.SlotToScreen(0), 7, 0);
@@ -23,7 +23,7 @@ public class InterruptedDragTests
     /// <summary>Rotation mode on and a bar of three pressed in slot 0: a tap or a drag is still to tell.</summary>
     private static (HeadlessGame Game, BlockPreset Piece) WaitingForTapOrDrag()
     {
-        var game = Play.Game(1, Bar3, 0, 5);
+        var game = Play.Game(1, Bar3, "single", "square2");
         Play.TurnRotationOn(game);
         game.Press(game.SlotToScreen(0));
         game.Step();
@@ -122,7 +122,7 @@ public class InterruptedDragTests
         Assert.Equal(0, Count(game, "putBlock"));
         Assert.Equal(GameState.Playing, game.GamePlay.currentGameState);
         // The pause save holds the piece in its slot.
-        Assert.Contains(Stored(game.Data).blockPresetDataList, p => p.index == Bar3 && p.posIndex == 0);
+        Assert.Contains(Stored(game.Data).blockPresetDataList, p => p.index == HeadlessGame.PieceTemplate(Bar3) && p.posIndex == 0);
     }
 
     [Fact]

@@ -104,7 +104,7 @@ public class KeyPanelTests
     [Fact]
     public void The_result_panel_takes_the_keys_and_Enter_starts_the_next_game()
     {
-        var game = Prepared(SinglesOnly, 0, 5, 5);
+        var game = Prepared(SinglesOnly, "single", "square2", "square2");
         Keys(game, "Digit1 Enter");
         game.StepSeconds(4f);
         Assert.Equal(GameState.GameOver, game.GamePlay.currentGameState);

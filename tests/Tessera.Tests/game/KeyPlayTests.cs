@@ -8,7 +8,7 @@ namespace Tessera.Tests.Game;
 public class KeyPlayTests
 {
     // Slot 0 a single tile, slot 1 a bar of two lying down, slot 2 a small corner.
-    private static readonly int[] Tray = { 0, 1, 3 };
+    private static readonly string[] Tray = { "single", "bar2", "smallCorner" };
 
     /// <summary>Presses and lets go of each key in turn, a frame apart; "Shift+Tab" holds shift over the tab.</summary>
     internal static void Keys(HeadlessGame game, string path)
@@ -159,7 +159,7 @@ public class KeyPlayTests
     [Fact]
     public void Where_the_piece_cannot_land_it_stays_lifted_and_nothing_is_placed()
     {
-        var game = Prepared(SinglesOnly, 0, 1, 3);
+        var game = Prepared(SinglesOnly, "single", "bar2", "smallCorner");
         // (4, 5) is taken in this board; (4, 4) is free.
         var before = Cells(game);
         Keys(game, "Digit1 Up Enter");

@@ -132,7 +132,7 @@ public sealed class LessMotionTests
     [Fact]
     public void A_new_best_throws_no_confetti()
     {
-        var game = Prepared(SinglesOnly, 0, 5, 8);
+        var game = Prepared(SinglesOnly, "single", "square2", "square3");
         game.Scene.ViewOptions.SetReduceMotionOn(true);
         game.GameData.playerData.bestScore = 1;
         game.GamePlay.bestScoreAtGameStart = 1;

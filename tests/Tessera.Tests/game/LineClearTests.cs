@@ -35,7 +35,7 @@ public class LineClearTests
     [Fact]
     public void A_cleared_row_goes_from_column_0_up_a_twentieth_of_a_second_apart()
     {
-        var game = Play.Game(1, 0);
+        var game = Play.Game(1, "single");
         game.FillCells(Play.Row(5, 9));
         game.DragPieceOverCell(game.SlotToScreen(0), 9, 5);
         var piece = game.GamePlay.currentSelectedPreset!;
@@ -53,7 +53,7 @@ public class LineClearTests
     [Fact]
     public void A_cleared_column_goes_from_row_0_up_a_twentieth_of_a_second_apart()
     {
-        var game = Play.Game(1, 0);
+        var game = Play.Game(1, "single");
         game.FillCells(Play.Column(4, 9));
         game.DragPieceOverCell(game.SlotToScreen(0), 4, 9);
         var piece = game.GamePlay.currentSelectedPreset!;
@@ -69,7 +69,7 @@ public class LineClearTests
     [Fact]
     public void A_clearing_tile_fades_shrinks_and_turns_over_three_tenths_of_a_second()
     {
-        var game = Play.Game(1, 0);
+        var game = Play.Game(1, "single");
         game.FillCells(Play.Row(0, 9));
         var first = game.GamePlay.blocksDic["0:0"];
         game.DropSlotAt(0, 9, 0);
@@ -85,7 +85,7 @@ public class LineClearTests
     [Fact]
     public void A_cleared_cell_can_be_filled_again_while_its_old_tile_still_fades()
     {
-        var game = Play.Game(1, 0, 0);
+        var game = Play.Game(1, "single", "single");
         game.FillCells(Play.Row(5, 9));
         game.DragPieceOverCell(game.SlotToScreen(0), 9, 5);
         var oldTile = game.GamePlay.currentSelectedPreset!.originalBlock;
@@ -114,7 +114,7 @@ public class LineClearTests
     [Fact]
     public void A_tile_where_a_row_and_a_column_cross_is_cleared_once_and_not_left_behind()
     {
-        var game = Play.Game(1, 0);
+        var game = Play.Game(1, "single");
         game.FillCells(Play.Row(0, 9).Concat(Play.Column(9, 0)));
         game.DragPieceOverCell(game.SlotToScreen(0), 9, 0);
         var all = game.GamePlay.needClearBlockList.Distinct().ToList();

@@ -4,26 +4,26 @@ namespace Tessera.Tests.Game;
 
 public class LineDetectionTests
 {
-    public static TheoryData<string, (int, int)[], int, int, int, int, int> Drops => new()
+    public static TheoryData<string, (int, int)[], string, int, int, int, int> Drops => new()
     {
-        // name, board, template, column, row, entries, distinct tiles
-        { "nothing", Array.Empty<(int, int)>(), 2, 0, 0, 0, 0 },
-        { "one row", Play.Row(0, 9).ToArray(), 0, 9, 0, 10, 10 },
-        { "one column", Play.Column(6, 4).ToArray(), 0, 6, 4, 10, 10 },
-        { "a row and a column through the dropped tile", Play.Row(0, 9).Concat(Play.Column(9, 0)).ToArray(), 0, 9, 0, 20, 19 },
-        { "a row and a column through a five-tile bar", Play.Row(0, 9).Concat(Play.Column(9, 0, 1, 2, 3, 4)).ToArray(), 9, 9, 0, 20, 19 },
-        { "two rows", Play.Row(0, 8, 9).Concat(Play.Row(1, 8, 9)).ToArray(), 5, 8, 0, 20, 20 },
-        { "two tiles of the piece in one row", Play.Row(3, 4, 5).ToArray(), 1, 4, 3, 10, 10 },
+        // name, board, piece, column, row, entries, distinct tiles
+        { "nothing", Array.Empty<(int, int)>(), "bar3", 0, 0, 0, 0 },
+        { "one row", Play.Row(0, 9).ToArray(), "single", 9, 0, 10, 10 },
+        { "one column", Play.Column(6, 4).ToArray(), "single", 6, 4, 10, 10 },
+        { "a row and a column through the dropped tile", Play.Row(0, 9).Concat(Play.Column(9, 0)).ToArray(), "single", 9, 0, 20, 19 },
+        { "a row and a column through a five-tile bar", Play.Row(0, 9).Concat(Play.Column(9, 0, 1, 2, 3, 4)).ToArray(), "bar5", 9, 0, 20, 19 },
+        { "two rows", Play.Row(0, 8, 9).Concat(Play.Row(1, 8, 9)).ToArray(), "square2", 8, 0, 20, 20 },
+        { "two tiles of the piece in one row", Play.Row(3, 4, 5).ToArray(), "bar2", 4, 3, 10, 10 },
         { "three rows and three columns", Play.Row(0, 0, 1, 2).Concat(Play.Row(1, 0, 1, 2)).Concat(Play.Row(2, 0, 1, 2))
-            .Concat(Play.Column(0, 0, 1, 2)).Concat(Play.Column(1, 0, 1, 2)).Concat(Play.Column(2, 0, 1, 2)).ToArray(), 8, 0, 0, 60, 51 },
+            .Concat(Play.Column(0, 0, 1, 2)).Concat(Play.Column(1, 0, 1, 2)).Concat(Play.Column(2, 0, 1, 2)).ToArray(), "square3", 0, 0, 60, 51 },
     };
 
     [Theory]
     [MemberData(nameof(Drops))]
-    public void The_clear_list_holds_every_completed_line_whole(string name, (int, int)[] board, int template, int column, int row, int entries, int distinct)
+    public void The_clear_list_holds_every_completed_line_whole(string name, (int, int)[] board, string shape, int column, int row, int entries, int distinct)
     {
         _ = name;
-        var game = Play.Game(1, template);
+        var game = Play.Game(1, shape);
         game.FillCells(board);
         game.DragPieceOverCell(game.SlotToScreen(0), column, row);
         var piece = game.GamePlay.currentSelectedPreset!;
@@ -56,7 +56,7 @@ public class LineDetectionTests
     [Fact]
     public void Highlights_leave_the_tiles_when_the_piece_moves_to_a_cell_that_completes_nothing()
     {
-        var game = Play.Game(1, 0);
+        var game = Play.Game(1, "single");
         game.FillCells(Play.Row(0, 9));
         game.DragPieceOverCell(game.SlotToScreen(0), 9, 0);
         var highlighted = game.GamePlay.needClearBlockList.ToList();
@@ -73,7 +73,7 @@ public class LineDetectionTests
     public void A_full_line_that_the_piece_does_not_touch_is_not_listed()
     {
         // Only a damaged board can hold a full line; the drop clears only lines it completes.
-        var game = Play.Game(1, 0);
+        var game = Play.Game(1, "single");
         game.FillCells(Play.Row(5));
         game.DropSlotAt(0, 0, 0);
         Assert.Equal(11, game.GamePlay.blocksDic.Count);

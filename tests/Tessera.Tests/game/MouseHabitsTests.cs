@@ -9,13 +9,13 @@ namespace Tessera.Tests.Game;
 public class MouseHabitsTests
 {
     [Theory]
-    [InlineData(0)]
-    [InlineData(9)]
-    [InlineData(7)]
-    [InlineData(12)]
-    public void A_lifted_pieces_lowest_tile_rests_on_the_pointers_tip_in_the_row_the_pointer_is_on(int template)
+    [InlineData("single")]
+    [InlineData("bar5")]
+    [InlineData("bigCorner")]
+    [InlineData("s4")]
+    public void A_lifted_pieces_lowest_tile_rests_on_the_pointers_tip_in_the_row_the_pointer_is_on(string shape)
     {
-        var game = EmptyBoard(template, 0, 1);
+        var game = EmptyBoard(shape, "single", "bar2");
         game.Press(game.SlotToScreen(0));
         game.Step(30);
         game.MoveTo(game.CellToScreen(4, 5));
@@ -37,7 +37,7 @@ public class MouseHabitsTests
     [InlineData(0.5f, 0.5f, false)]
     public void The_frame_lights_up_exactly_while_letting_go_would_park_the_piece(float dx, float dy, bool lit)
     {
-        var game = EmptyBoard(9, 0);
+        var game = EmptyBoard("bar5", "single");
         var frame = game.HoldingFrame;
         Assert.False(frame.isLit);
 
@@ -57,7 +57,7 @@ public class MouseHabitsTests
     [Fact]
     public void An_occupied_frame_does_not_light_up_under_a_second_piece()
     {
-        var game = EmptyBoard(0, 2, 5);
+        var game = EmptyBoard("single", "bar3", "square2");
         ParkSlot(game, 0);
         game.StepSeconds(0.3f);
 
@@ -69,7 +69,7 @@ public class MouseHabitsTests
     [Fact]
     public void At_exactly_0_7_from_the_frame_the_piece_is_not_parked_and_the_frame_stays_dark()
     {
-        var game = EmptyBoard(0, 5);
+        var game = EmptyBoard("single", "square2");
         var frame = game.HoldingFrame;
         game.Press(game.SlotToScreen(0));
         game.Step(20);

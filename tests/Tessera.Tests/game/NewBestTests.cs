@@ -82,7 +82,7 @@ public class NewBestTests
     [Fact]
     public void A_first_best_from_0_is_not_celebrated_and_the_next_game_s_new_best_is()
     {
-        var game = Prepared(SinglesOnly, 0, 5, 8);
+        var game = Prepared(SinglesOnly, "single", "square2", "square3");
         game.DropSlotAt(0, 0, 0);
         game.StepSeconds(0.4f);
         Assert.Equal("1", game.GamePlay.bestScoreTx.Text);
@@ -96,7 +96,7 @@ public class NewBestTests
 
         Click(game, game.Scene.LosePanel.Owner.Find("restart")!);
         game.StepSeconds(0.6f);
-        Prepare(game, SinglesOnly, 0, 0, 5);
+        Prepare(game, SinglesOnly, "single", "single", "square2");
         game.DropSlotAt(0, 0, 0); // 1 equals the best of 1
         game.StepSeconds(0.4f);
         Assert.Equal(0, Count(game, "best"));
@@ -112,7 +112,7 @@ public class NewBestTests
     {
         var data = new MemoryDataFolder();
         var first = new HeadlessGame(seed: 3, data, new PreferenceStore(data));
-        Prepare(first, SinglesOnly, 0, 0, 5);
+        Prepare(first, SinglesOnly, "single", "single", "square2");
         first.DropSlotAt(0, 0, 0);
         first.StepSeconds(0.4f);
         first.Scene.OnAppQuit();
@@ -147,7 +147,7 @@ public class NewBestTests
         var game = NextRun(SavedRecord(record));
         game.StepSeconds(0.6f);
         game.FillCells(Row(row, 0));
-        game.SetTray(0, 5, 8);
+        game.SetTray("single", "square2", "square3");
         game.Step();
         game.DropSlotAt(0, 0, row);
         game.StepSeconds(0.1f);
@@ -205,7 +205,7 @@ public class NewBestTests
         record.isCompletedTutorial = true;
         record.bestScore = 2;
         var game = NextRun(SavedRecord(record));
-        game.SetTray(2, 1, 0);
+        game.SetTray("bar3", "bar2", "single");
         game.StepSeconds(0.5f);
         var caption = game.GamePlay.newBestTx;
         float rest = game.GamePlay.newBestTxRestY;
@@ -231,7 +231,7 @@ public class NewBestTests
         Click(game, game.Scene.PausePanel.Owner.Find("restart")!);
         game.StepSeconds(0.5f);
         Assert.False(game.GameData.playerData.isShowBest);
-        game.SetTray(4, 2, 0);
+        game.SetTray("bar4", "bar3", "single");
         game.Step();
         game.DropSlotAt(0, 0, 0); // 4
         game.DropSlotAt(1, 0, 5); // 7 passes the best of 5
@@ -257,7 +257,7 @@ public class NewBestTests
         game.StepSeconds(0.8f);
         if (!savedGame)
         {
-            game.SetTray(0, 5, 8);
+            game.SetTray("single", "square2", "square3");
             game.FillCells(Cells(SinglesOnly));
             game.GameData.currentScore = 2;
             game.Step();

@@ -222,7 +222,7 @@ public class PausePanelTests
     [InlineData(true)]
     public void A_restart_clicked_twice_while_its_panel_slides_out_restarts_once(bool fromResult)
     {
-        var game = fromResult ? Prepared(SinglesOnly, 0, 5, 8) : Started();
+        var game = fromResult ? Prepared(SinglesOnly, "single", "square2", "square3") : Started();
         if (fromResult)
         {
             game.DropSlotAt(0, 0, 0);

@@ -9,7 +9,7 @@ namespace Tessera.Tests.Game;
 internal static class Play
 {
     /// <summary>A started game whose first deal has finished appearing; with templates, the tray holds those pieces.</summary>
-    public static HeadlessGame Game(int seed = 1, params int[] tray)
+    public static HeadlessGame Game(int seed = 1, params string[] tray)
     {
         var game = new HeadlessGame(seed);
         game.StepSeconds(0.6f);
@@ -64,6 +64,9 @@ internal static class Play
     /// <summary>The offsets the piece's tiles other than the origin tile have now.</summary>
     public static (int, int)[] Offsets(BlockPreset piece) =>
         piece.tileBlocksArr.Select(t => (t.column, t.row)).ToArray();
+
+    /// <summary>The offsets of the catalogue's piece of this name (origin tile left out) turned clockwise a number of quarter turns.</summary>
+    public static (int, int)[] Turned(string piece, int quarterTurns) => Turned(HeadlessGame.PieceTemplate(piece), quarterTurns);
 
     /// <summary>The template's offsets (origin tile left out) turned clockwise a number of quarter turns.</summary>
     public static (int, int)[] Turned(int template, int quarterTurns)

@@ -21,7 +21,7 @@ public class PreviewTests
     [Fact]
     public void A_fitting_piece_shows_one_shadow_on_each_cell_it_would_cover()
     {
-        var game = Play.Game(1, 6);
+        var game = Play.Game(1, "t4");
         game.DragPieceOverCell(game.SlotToScreen(0), 3, 2);
         var piece = game.GamePlay.currentSelectedPreset!;
 
@@ -34,7 +34,7 @@ public class PreviewTests
     public void A_piece_partly_off_the_board_shows_no_shadow_and_no_highlight()
     {
         // Row 0 would be complete if the bar could lie at 8..10.
-        var game = Play.Game(1, 2);
+        var game = Play.Game(1, "bar3");
         game.FillCells(Play.Row(0, 8, 9));
         game.GamePlay.isFitAtHoldingFrame = true;
         game.DragPieceOverCell(game.SlotToScreen(0), 8, 0);
@@ -50,7 +50,7 @@ public class PreviewTests
     [Fact]
     public void Shadows_go_back_to_the_pool_at_the_release_and_are_reused_by_the_next_drag()
     {
-        var game = Play.Game(1, 6, 12, 7);
+        var game = Play.Game(1, "t4", "s4", "bigCorner");
         game.DropSlotAt(0, 0, 0);
         Assert.Empty(game.GamePlay.blockShadowsList);
         Assert.Equal(4, game.GamePlay.blockShadowsPoolList.Count);
@@ -78,7 +78,7 @@ public class PreviewTests
     [Fact]
     public void The_preview_is_worked_out_again_only_when_the_origin_tile_changes_cell()
     {
-        var game = Play.Game(1, 6);
+        var game = Play.Game(1, "t4");
         game.DragPieceOverCell(game.SlotToScreen(0), 3, 3);
         var piece = game.GamePlay.currentSelectedPreset!;
         // Which shadow stands on which cell: a fresh layout takes them from the pool in another order.
@@ -104,7 +104,7 @@ public class PreviewTests
     [Fact]
     public void After_any_release_no_cell_is_selected_and_no_shadow_is_shown()
     {
-        var game = Play.Game(1, 6, 6);
+        var game = Play.Game(1, "t4", "t4");
         game.FillCells(new[] { (0, 0) });
         game.DropSlotAt(0, 4, 4);          // committed
         Assert.Equal(new Vector2Int(-1, -1), game.GamePlay.currentSeletedBlockPos);

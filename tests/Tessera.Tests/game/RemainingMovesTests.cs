@@ -12,7 +12,7 @@ public class RemainingMovesTests
     /// </summary>
     private static HeadlessGame BarFitsOnlyTurned(bool rotationOn)
     {
-        var game = Prepared(UprightSlot, 0, 2, 5);
+        var game = Prepared(UprightSlot, "single", "bar3", "square2");
         if (rotationOn) Click(game, game.Scene.RotationButton.Owner);
         Assert.Equal(rotationOn, game.Tray.isRotationOn);
         game.DropSlotAt(0, 0, 0);
@@ -91,10 +91,10 @@ public class RemainingMovesTests
     }
 
     [Theory]
-    [InlineData(new[] { 0, 8 }, false, GameState.Playing)]
-    [InlineData(new[] { 0, 8, 5 }, true, GameState.GameOver)]
-    [InlineData(new[] { 0, 8, 5 }, false, GameState.GameOver)]
-    public void When_nothing_fits_only_one_piece_left_beside_an_empty_frame_keeps_the_game_going(int[] tray, bool parkTheLast, GameState after)
+    [InlineData(new[] { "single", "square3" }, false, GameState.Playing)]
+    [InlineData(new[] { "single", "square3", "square2" }, true, GameState.GameOver)]
+    [InlineData(new[] { "single", "square3", "square2" }, false, GameState.GameOver)]
+    public void When_nothing_fits_only_one_piece_left_beside_an_empty_frame_keeps_the_game_going(string[] tray, bool parkTheLast, GameState after)
     {
         var game = Prepared(SinglesOnly, tray);
         if (parkTheLast)
@@ -116,7 +116,7 @@ public class RemainingMovesTests
     [Fact]
     public void The_hand_hint_loops_from_the_last_piece_to_the_frame_until_the_piece_is_parked()
     {
-        var game = Prepared(SinglesOnly, 0, 8);
+        var game = Prepared(SinglesOnly, "single", "square3");
         game.DropSlotAt(0, 0, 0);
         var hand = game.GamePlay.moveToHoldingFrameHandImg;
         var piece = game.Tray.GetBlockPresetByIndex(1)!;
@@ -159,7 +159,7 @@ public class RemainingMovesTests
     public void Parking_the_last_tray_piece_deals_three_new_pieces_before_the_test_for_remaining_moves()
     {
         // The parked 3×3 square fits nowhere; only the new deal (a single, a 2×2 and a 3×3 square) keeps the game going.
-        var game = Prepared(SinglesOnly, 8);
+        var game = Prepared(SinglesOnly, "square3");
         DrawNext(game, 0, 5, 8);
 
         var parked = ParkSlot(game, 0);

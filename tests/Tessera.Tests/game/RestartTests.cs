@@ -12,7 +12,7 @@ public class RestartTests
     /// </summary>
     private static HeadlessGame EndedWithAHeldPiece()
     {
-        var game = Prepared(SinglesOnly, 0, 8, 5);
+        var game = Prepared(SinglesOnly, "single", "square3", "square2");
         Click(game, game.Scene.RotationButton.Owner);
         ParkSlot(game, 2);
         game.StepSeconds(0.3f);
@@ -106,7 +106,7 @@ public class RestartTests
         Click(game, RestartButton(game));
         game.StepSeconds(0.5f);
         game.FillCells(Cells(SinglesOnly));
-        game.SetTray(0, 5, 8);
+        game.SetTray("single", "square2", "square3");
         game.Step();
 
         game.DropSlotAt(0, 0, 0);
@@ -119,7 +119,7 @@ public class RestartTests
     [Fact]
     public void A_restart_before_the_result_panel_shows_leaves_it_hidden_and_the_next_end_shows_its_own_at_3_s()
     {
-        var game = Prepared(SinglesOnly, 0, 5, 8);
+        var game = Prepared(SinglesOnly, "single", "square2", "square3");
         game.DropSlotAt(0, 0, 0);
         Assert.Equal(GameState.GameOver, game.GamePlay.currentGameState);
         game.StepSeconds(1.5f);
@@ -128,7 +128,7 @@ public class RestartTests
         Assert.Equal(GameState.Playing, game.GamePlay.currentGameState);
 
         // The second game ends 1 s before the first one's panel was due.
-        Prepare(game, SinglesOnly, 0, 5, 8);
+        Prepare(game, SinglesOnly, "single", "square2", "square3");
         game.DropSlotAt(0, 0, 0);
         Assert.Equal(GameState.GameOver, game.GamePlay.currentGameState);
         game.StepSeconds(2.9f);
@@ -140,7 +140,7 @@ public class RestartTests
     [Fact]
     public void A_restart_before_the_result_panel_shows_lets_the_new_game_play_on_with_no_panel()
     {
-        var game = Prepared(SinglesOnly, 0, 5, 8);
+        var game = Prepared(SinglesOnly, "single", "square2", "square3");
         game.DropSlotAt(0, 0, 0);
         game.StepSeconds(2f);
         game.GamePlay.RestartGame();

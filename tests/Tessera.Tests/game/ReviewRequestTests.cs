@@ -9,7 +9,7 @@ public class ReviewRequestTests
     /// <summary>A game one drop from its end, with the games-ended counter at a chosen value.</summary>
     private static HeadlessGame OneDropFromTheEnd(uint endedSoFar)
     {
-        var game = Prepared(SinglesOnly, 0, 5, 8);
+        var game = Prepared(SinglesOnly, "single", "square2", "square3");
         game.GameData.playerData.lvCompleteTime = endedSoFar;
         return game;
     }
@@ -96,7 +96,7 @@ public class ReviewRequestTests
         Click(game, game.Scene.PausePanel.Owner.Find("restart")!);
         game.StepSeconds(0.5f);
         Assert.Equal(2u, game.GameData.playerData.lvCompleteTime);
-        Prepare(game, SinglesOnly, 0, 5, 8);
+        Prepare(game, SinglesOnly, "single", "square2", "square3");
 
         EndAndWaitForThePanel(game);
 

@@ -7,21 +7,21 @@ namespace Tessera.Tests.Game;
 
 public class RotationTests
 {
-    public static TheoryData<int> Turnable =>
-        new(Enumerable.Range(0, PieceCatalog.Shapes.Count).Where(i => PieceCatalog.Shapes[i].Rotatable));
+    public static TheoryData<string> Turnable =>
+        new(PieceCatalog.Shapes.Where(s => s.Rotatable).Select(s => s.Name));
 
     [Theory]
     [MemberData(nameof(Turnable))]
-    public void Each_tap_turns_the_piece_a_quarter_clockwise_as_drawn_and_four_bring_it_back(int template)
+    public void Each_tap_turns_the_piece_a_quarter_clockwise_as_drawn_and_four_bring_it_back(string shape)
     {
-        var game = Play.Game(1, template);
+        var game = Play.Game(1, shape);
         Play.TurnRotationOn(game);
         var piece = game.Tray.GetBlockPresetByIndex(0)!;
         for (int tap = 1; tap <= 4; tap++)
         {
             Play.Tap(game, 0);
             // The shape changes at once, so a test right after the tap sees the new one.
-            Assert.Equal(Play.Turned(template, tap), Play.Offsets(piece));
+            Assert.Equal(Play.Turned(shape, tap), Play.Offsets(piece));
             Assert.Equal(tap % 4, piece.rotateIndex);
             Assert.True(piece.isRotating);
             game.StepSeconds(0.2f);
@@ -30,26 +30,26 @@ public class RotationTests
             // Every tile's picture keeps its upright look.
             Assert.All(piece.tileBlocksArr.Append(piece.originalBlock), t => Assert.True(Upright(t)));
         }
-        Assert.Equal(Play.Turned(template, 0), Play.Offsets(piece));
+        Assert.Equal(Play.Turned(shape, 0), Play.Offsets(piece));
     }
 
-    public static TheoryData<int, int, int> Bottoms => new()
+    public static TheoryData<string, int, int> Bottoms => new()
     {
-        // template, taps, index in tileBlocksArr of the lowest tile (-1: the origin tile)
-        { 3, 0, 1 },   // (0,1),(1,0): a tie at row 0 stays with the first tile at that row, never the origin tile
-        { 3, 1, 1 },   // (1,0),(0,-1)
-        { 7, 0, -1 },  // every other tile above the origin tile
-        { 6, 1, 1 },   // (0,-1),(0,-2),(1,-1)
-        { 6, 2, 2 },   // (-1,0),(-2,0),(-1,-1)
-        { 13, 0, 1 },  // (1,0),(1,-1),(2,-1): the first of the two lowest
-        { 2, 2, 0 },   // (-1,0),(-2,0): row 0 ties go to the first tile
+        // piece, taps, index in tileBlocksArr of the lowest tile (-1: the origin tile)
+        { "smallCorner", 0, 1 },   // (0,1),(1,0): a tie at row 0 stays with the first tile at that row, never the origin tile
+        { "smallCorner", 1, 1 },   // (1,0),(0,-1)
+        { "bigCorner", 0, -1 },  // every other tile above the origin tile
+        { "t4", 1, 1 },   // (0,-1),(0,-2),(1,-1)
+        { "t4", 2, 2 },   // (-1,0),(-2,0),(-1,-1)
+        { "z4", 0, 1 },  // (1,0),(1,-1),(2,-1): the first of the two lowest
+        { "bar3", 2, 0 },   // (-1,0),(-2,0): row 0 ties go to the first tile
     };
 
     [Theory]
     [MemberData(nameof(Bottoms))]
-    public void The_lowest_tile_is_found_again_after_every_turn(int template, int taps, int bottom)
+    public void The_lowest_tile_is_found_again_after_every_turn(string shape, int taps, int bottom)
     {
-        var game = Play.Game(1, template);
+        var game = Play.Game(1, shape);
         Play.TurnRotationOn(game);
         var piece = game.Tray.GetBlockPresetByIndex(0)!;
         for (int i = 0; i < taps; i++)
@@ -63,7 +63,7 @@ public class RotationTests
     [Fact]
     public void A_tap_costs_nothing_and_plays_the_turn_sound()
     {
-        var game = Play.Game(1, 3);
+        var game = Play.Game(1, "smallCorner");
         Play.TurnRotationOn(game);
         int coins = game.GameData.playerData.coinNum;
         game.Audio.Clear();
@@ -75,7 +75,7 @@ public class RotationTests
     [Fact]
     public void A_turned_piece_lands_on_the_cells_of_its_turned_shape()
     {
-        var game = Play.Game(1, 3);
+        var game = Play.Game(1, "smallCorner");
         Play.TurnRotationOn(game);
         Play.Tap(game, 0);
         game.StepSeconds(0.2f);
@@ -90,7 +90,7 @@ public class RotationTests
     public void A_turn_that_fits_nowhere_greys_the_piece_and_the_next_turn_brings_its_colour_back()
     {
         // Only row 0 is free: the bar fits lying down, not standing up.
-        var game = Play.Game(1, 2);
+        var game = Play.Game(1, "bar3");
         game.FillCells(Play.Board(Play.Row(0).ToArray()));
         Play.TurnRotationOn(game);
         var piece = game.Tray.GetBlockPresetByIndex(0)!;
@@ -143,7 +143,7 @@ public class RotationTests
     [Fact]
     public void Switching_rotation_mode_off_during_a_turn_leaves_the_piece_drawn_as_it_now_lies()
     {
-        var game = Play.Game(1, 3);
+        var game = Play.Game(1, "smallCorner");
         Play.TurnRotationOn(game);
         var piece = game.Tray.GetBlockPresetByIndex(0)!;
         Play.Tap(game, 0);
@@ -153,7 +153,7 @@ public class RotationTests
 
         game.StepSeconds(0.5f);
         Assert.False(piece.isRotating);
-        Assert.Equal(Play.Turned(3, 0), Play.Offsets(piece));
+        Assert.Equal(Play.Turned("smallCorner", 0), Play.Offsets(piece));
         Assert.Equal(Play.Offsets(piece), Play.ShownOffsets(game, piece));
         Assert.All(piece.tileBlocksArr.Append(piece.originalBlock), t => Assert.True(Upright(t)));
     }
@@ -161,7 +161,7 @@ public class RotationTests
     [Fact]
     public void Icons_stand_over_turnable_pieces_only_and_leave_the_one_being_dragged()
     {
-        var game = Play.Game(1, 3, 5, 6);
+        var game = Play.Game(1, "smallCorner", "square2", "t4");
         Play.TurnRotationOn(game);
         Assert.True(game.Tray.rotationIconDic[0].ActiveSelf);
         Assert.False(game.Tray.rotationIconDic.TryGetValue(1, out var icon1) && icon1.ActiveSelf);
@@ -177,7 +177,7 @@ public class RotationTests
     [Fact]
     public void A_piece_dropped_while_it_still_turns_lands_squared_with_the_board()
     {
-        var game = Play.Game(1, 3);
+        var game = Play.Game(1, "smallCorner");
         Play.TurnRotationOn(game);
         var piece = game.Tray.GetBlockPresetByIndex(0)!;
         var tiles = piece.tileBlocksArr.Append(piece.originalBlock).ToArray();
@@ -194,7 +194,7 @@ public class RotationTests
         game.Release();
         game.Step();
 
-        var expected = Play.Turned(3, 1).Prepend((0, 0)).Select(o => (anchor.x + o.Item1, anchor.y + o.Item2)).OrderBy(c => c);
+        var expected = Play.Turned("smallCorner", 1).Prepend((0, 0)).Select(o => (anchor.x + o.Item1, anchor.y + o.Item2)).OrderBy(c => c);
         Assert.Equal(expected, game.GamePlay.blocksDic.Values.Select(t => (t.column, t.row)).OrderBy(c => c));
         game.StepSeconds(0.3f);
         foreach (var t in tiles)

@@ -135,7 +135,7 @@ public class SavedGameTests
         var data = new MemoryDataFolder();
         var game = OnData(data, seed: 4);
         game.StepSeconds(0.6f);
-        game.SetTray(2, 0, 5);
+        game.SetTray("bar3", "single", "square2");
         game.Step();
 
         DropAt(game, game.SlotToScreen(0), 0, 0);
@@ -162,7 +162,7 @@ public class SavedGameTests
         var game = OnData(data, seed: 4);
         game.StepSeconds(0.6f);
         game.FillCells(Enumerable.Range(0, 9).Select(c => (c, 0)).Append((4, 5)));
-        game.SetTray(0, 2, 5);
+        game.SetTray("single", "bar3", "square2");
         game.Step();
 
         game.DropSlotAt(0, 9, 0);
@@ -203,7 +203,7 @@ public class SavedGameTests
         var game = OnData(data, seed: 4);
         game.StepSeconds(0.6f);
         game.FillCells(Enumerable.Range(0, 9).Select(c => (c, 0)));
-        game.SetTray(0, 2, 5);
+        game.SetTray("single", "bar3", "square2");
         game.Step();
 
         game.DropSlotAt(0, 9, 0);
@@ -237,7 +237,7 @@ public class SavedGameTests
         game.StepSeconds(0.6f);
         if (moment == "after a game over")
         {
-            Prepare(game, SinglesOnly, 0, 5, 8);
+            Prepare(game, SinglesOnly, "single", "square2", "square3");
             game.DropSlotAt(0, 0, 0);
             Assert.Equal(GameState.GameOver, game.GamePlay.currentGameState);
         }

@@ -14,28 +14,28 @@ public class ScoringTests
     private static IEnumerable<(int, int)> RowsBeside(int column, params int[] rows) =>
         rows.SelectMany(r => Play.Row(r, column));
 
-    public static TheoryData<string, (int, int)[], int, int, int, int, int, int> Drops => new()
+    public static TheoryData<string, (int, int)[], string, int, int, int, int, int> Drops => new()
     {
-        // name, board, template, column, row, entries, score, combo text (-1 none)
-        { "a three-tile piece completing nothing", Array.Empty<(int, int)>(), 2, 0, 0, 0, 3, -1 },
-        { "a three-tile piece completing a row", Play.Row(0, 7, 8, 9).ToArray(), 2, 7, 0, 10, 13, -1 },
-        { "a five-tile piece completing a row and a column", Lines(Play.Row(0, 9), Play.Column(9, 0, 1, 2, 3, 4)), 9, 9, 0, 20, 25, -1 },
-        { "two rows", Lines(Play.Row(0, 8, 9), Play.Row(1, 8, 9)), 5, 8, 0, 20, 24, -1 },
-        { "three lines with a four-tile piece", Lines(ColumnsAbove(0, 0, 1, 2)), 4, 0, 0, 30, 34, 0 },
-        { "four lines", Lines(ColumnsAbove(0, 0, 1, 2, 3)), 4, 0, 0, 40, 44, 1 },
-        { "five lines", Lines(RowsBeside(0, 0, 1, 2, 3, 4)), 9, 0, 0, 50, 55, 2 },
-        { "six lines with a bar", Lines(RowsBeside(0, 0, 1, 2, 3, 4), Play.Column(0, 0, 1, 2, 3, 4)), 9, 0, 0, 60, 65, 3 },
+        // name, board, piece, column, row, entries, score, combo text (-1 none)
+        { "a three-tile piece completing nothing", Array.Empty<(int, int)>(), "bar3", 0, 0, 0, 3, -1 },
+        { "a three-tile piece completing a row", Play.Row(0, 7, 8, 9).ToArray(), "bar3", 7, 0, 10, 13, -1 },
+        { "a five-tile piece completing a row and a column", Lines(Play.Row(0, 9), Play.Column(9, 0, 1, 2, 3, 4)), "bar5", 9, 0, 20, 25, -1 },
+        { "two rows", Lines(Play.Row(0, 8, 9), Play.Row(1, 8, 9)), "square2", 8, 0, 20, 24, -1 },
+        { "three lines with a four-tile piece", Lines(ColumnsAbove(0, 0, 1, 2)), "bar4", 0, 0, 30, 34, 0 },
+        { "four lines", Lines(ColumnsAbove(0, 0, 1, 2, 3)), "bar4", 0, 0, 40, 44, 1 },
+        { "five lines", Lines(RowsBeside(0, 0, 1, 2, 3, 4)), "bar5", 0, 0, 50, 55, 2 },
+        { "six lines with a bar", Lines(RowsBeside(0, 0, 1, 2, 3, 4), Play.Column(0, 0, 1, 2, 3, 4)), "bar5", 0, 0, 60, 65, 3 },
         { "six lines with a square", Lines(RowsBeside(0, 0, 1, 2), RowsBeside(1, 0, 1, 2), RowsBeside(2, 0, 1, 2),
-            Play.Column(0, 0, 1, 2), Play.Column(1, 0, 1, 2), Play.Column(2, 0, 1, 2)).Where(c => c.Item1 > 2 || c.Item2 > 2).ToArray(), 8, 0, 0, 60, 69, 3 },
+            Play.Column(0, 0, 1, 2), Play.Column(1, 0, 1, 2), Play.Column(2, 0, 1, 2)).Where(c => c.Item1 > 2 || c.Item2 > 2).ToArray(), "square3", 0, 0, 60, 69, 3 },
     };
 
     [Theory]
     [MemberData(nameof(Drops))]
     public void A_drop_scores_its_tiles_plus_ten_a_line_and_three_lines_or_more_show_a_combo(
-        string name, (int, int)[] board, int template, int column, int row, int entries, int score, int combo)
+        string name, (int, int)[] board, string piece, int column, int row, int entries, int score, int combo)
     {
         _ = name;
-        var game = Play.Game(1, template);
+        var game = Play.Game(1, piece);
         game.FillCells(board);
         game.DragPieceOverCell(game.SlotToScreen(0), column, row);
         Assert.Equal(entries, game.GamePlay.needClearBlockList.Count);
@@ -70,7 +70,7 @@ public class ScoringTests
     [Fact]
     public void The_score_text_grows_stands_and_shrinks_away()
     {
-        var game = Play.Game(1, 0);
+        var game = Play.Game(1, "single");
         game.FillCells(Play.Row(0, 9));
         game.DropSlotAt(0, 9, 0);
         var text = Assert.Single(Play.ScoreTexts(game));
@@ -94,7 +94,7 @@ public class ScoringTests
     [InlineData(false, 3, 0, 0)]
     public void Vibration_pulses_once_for_a_line_twice_for_a_combo_and_never_when_switched_off(bool vibration, int lines, int single, int dbl)
     {
-        var game = Play.Game(1, 4);
+        var game = Play.Game(1, "bar4");
         game.GameData.playerData.isVibraOn = vibration;
         // Columns 0.. complete as many columns as asked when the bar lies along row 0.
         game.FillCells(Enumerable.Range(0, lines).SelectMany(c => Play.Column(c, 0)));
@@ -109,7 +109,7 @@ public class ScoringTests
     [Fact]
     public void The_score_counts_up_and_the_best_text_follows_once_passed()
     {
-        var game = Play.Game(1, 2);
+        var game = Play.Game(1, "bar3");
         game.GameData.playerData.bestScore = 10;
         game.GamePlay.bestScoreTx.Text = "10";
         game.FillCells(Play.Row(0, 7, 8, 9));
@@ -133,7 +133,7 @@ public class ScoringTests
     [Fact]
     public void A_best_score_that_is_not_reached_stays_shown()
     {
-        var game = Play.Game(1, 2);
+        var game = Play.Game(1, "bar3");
         game.GameData.playerData.bestScore = 100;
         game.GamePlay.bestScoreTx.Text = "100";
         game.DropSlotAt(0, 0, 0);
@@ -146,7 +146,7 @@ public class ScoringTests
     [Fact]
     public void Scores_of_drops_in_quick_succession_add_up_and_the_text_ends_on_the_total()
     {
-        var game = Play.Game(1, 0, 0, 0);
+        var game = Play.Game(1, "single", "single", "single");
         game.DropSlotAt(0, 0, 0);
         game.DropSlotAt(1, 2, 2);
         game.DropSlotAt(2, 4, 4);

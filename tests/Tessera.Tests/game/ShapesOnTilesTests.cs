@@ -51,7 +51,7 @@ public sealed class ShapesOnTilesTests
     [Fact]
     public void Off_by_default_and_once_switched_on_every_tile_in_the_board_the_tray_and_the_frame_carries_its_colour_s_symbol()
     {
-        var game = EmptyBoard(1, 6, 9);
+        var game = EmptyBoard("bar2", "t4", "bar5");
         game.DropSlotAt(0, 0, 0);
         ParkSlot(game, 1);
         game.StepSeconds(0.5f);
@@ -73,7 +73,7 @@ public sealed class ShapesOnTilesTests
     [Fact]
     public void The_lifted_piece_s_symbols_ride_above_with_it_and_its_shadow_shows_them_at_half_strength()
     {
-        var game = EmptyBoard(4, 7, 12);
+        var game = EmptyBoard("bar4", "bigCorner", "s4");
         SwitchShapes(game);
         var piece = game.Tray.GetBlockPresetByIndex(1)!;
 
@@ -99,7 +99,7 @@ public sealed class ShapesOnTilesTests
     [Fact]
     public void A_symbol_greys_and_fades_with_its_tile_and_switching_off_hides_every_one()
     {
-        var game = Prepared(Board("#########."), 0, 5, 8);
+        var game = Prepared(Board("#########."), "single", "square2", "square3");
         SwitchShapes(game);
         var row = game.GamePlay.blocksDic.Values.ToList();
         row[0].TurnColor(true);
@@ -150,7 +150,7 @@ public sealed class ShapesOnTilesTests
     [Fact]
     public void A_tile_of_a_colour_outside_the_catalogue_shows_no_symbol()
     {
-        var game = Prepared(Board("##........"), 0, 5, 8);
+        var game = Prepared(Board("##........"), "single", "square2", "square3");
         SwitchShapes(game);
         var tiles = game.GamePlay.blocksDic.Values.ToList();
         tiles[0].sp.Colour = Colour.FromHex(0x123456);
@@ -163,7 +163,7 @@ public sealed class ShapesOnTilesTests
     [Fact]
     public void With_shapes_on_a_frame_with_a_piece_held_over_a_full_board_allocates_nothing()
     {
-        var game = Prepared(SinglesOnly, 0, 4, 7);
+        var game = Prepared(SinglesOnly, "single", "bar4", "bigCorner");
         SwitchShapes(game);
         game.DragPieceOverCell(game.SlotToScreen(1), 3, 3);
         game.Step(30);

@@ -71,7 +71,7 @@ public class StageGeometryTests
     [InlineData(3, 4)]   // origin free, the other tile on the occupied cell
     public void A_piece_fits_only_where_every_tile_is_on_a_free_cell(int column, int row)
     {
-        var game = Play.Game(1, 1);
+        var game = Play.Game(1, "bar2");
         game.FillCells(new[] { (4, 4) });
         game.DragPieceOverCell(game.SlotToScreen(0), column, row);
 
@@ -89,7 +89,7 @@ public class StageGeometryTests
     [Fact]
     public void The_dragged_piece_is_read_at_the_cell_under_its_origin_tile()
     {
-        var game = Play.Game(1, 6);
+        var game = Play.Game(1, "t4");
         game.DragPieceOverCell(game.SlotToScreen(0), 2, 7);
         var piece = game.GamePlay.currentSelectedPreset!;
         Assert.Equal(new Vector2Int(2, 7), game.GamePlay.currentSeletedBlockPos);

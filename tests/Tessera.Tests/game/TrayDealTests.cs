@@ -53,7 +53,7 @@ public class TrayDealTests
     public void The_drop_that_empties_the_tray_deals_three_new_pieces_before_looking_for_moves()
     {
         // Had the test for moves run before the deal, an empty tray would end the game here.
-        var game = Play.Game(1, 0);
+        var game = Play.Game(1, "single");
         game.DropSlotAt(0, 4, 4);
         Assert.Equal(GameState.Playing, game.GamePlay.currentGameState);
         Assert.Equal(3, game.Tray.GetBlockPresetCnt());
@@ -78,7 +78,7 @@ public class TrayDealTests
     public void The_new_deal_is_tested_against_the_board_after_the_lines_are_cleared()
     {
         // A full board but for one corner: the last piece fills it and clears row 0 and column 0.
-        var game = Play.Game(5, 0);
+        var game = Play.Game(5, "single");
         game.FillCells(Play.Board((0, 0)));
         game.DropSlotAt(0, 0, 0);
         Assert.Equal(81, game.GamePlay.blocksDic.Count);
@@ -147,7 +147,7 @@ public class TrayDealTests
 
         var slot0 = game.Tray.GetBlockPresetByIndex(0)!;
         Assert.Equal((1, 2), (slot0.rotateIndex, slot0.fixedRotateIndex));
-        Assert.Equal(Play.Turned(3, 3), Play.Offsets(slot0));
+        Assert.Equal(Play.Turned("smallCorner", 3), Play.Offsets(slot0));
 
         var slot1 = game.Tray.GetBlockPresetByIndex(1)!;
         Assert.Equal(10, slot1.index);

@@ -71,14 +71,33 @@ public sealed class SimulatedAdsTests
     [Fact]
     public void In_noshow_mode_a_loaded_video_fails_to_show_and_shows_no_card()
     {
-        var ads = new SimulatedAds(AdsMode.NoShow) { Presenter = _ => Assert.Fail("a card was shown") };
+        var ads = new SimulatedAds(AdsMode.NoShow, loadDelayMs: 20) { Presenter = _ => Assert.Fail("a card was shown") };
         var video = ads.CreateRewarded("unit");
         var probe = new Probe(video);
-        // A load takes 1.5 s in this mode.
         video.Load();
         Assert.Equal("loaded", probe.Next());
         video.Show();
         Assert.Equal("failedToShow", probe.Next());
+    }
+
+    [Theory]
+    [InlineData(AdsMode.Normal, null, 1500)]
+    [InlineData(AdsMode.NoShow, null, 1500)]
+    [InlineData(AdsMode.Instant, null, 0)]
+    [InlineData(AdsMode.Normal, 30, 30)]
+    [InlineData(AdsMode.Normal, -5, 0)]
+    public void A_load_takes_the_given_delay_or_the_mode_s_own(AdsMode mode, int? given, int expected) =>
+        Assert.Equal(expected, new SimulatedAds(mode, given).LoadDelayMs);
+
+    [Fact]
+    public void A_load_waits_for_its_delay_before_it_answers()
+    {
+        var video = new SimulatedAds(AdsMode.Normal, loadDelayMs: 150).CreateRewarded("unit");
+        var probe = new Probe(video);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        video.Load();
+        Assert.Equal("loaded", probe.Next());
+        Assert.True(clock.ElapsedMilliseconds >= 140, clock.ElapsedMilliseconds + " ms");
     }
 
     [Fact]

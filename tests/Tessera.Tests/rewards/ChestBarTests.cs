@@ -199,7 +199,7 @@ public sealed class ChestBarTests
     public void A_save_while_a_chest_s_coin_is_on_its_way_keeps_the_coin_exactly_once(string save, float afterOpening)
     {
         var game = Saved(0.499f, 0, coins: 3);
-        game.SetTray(0, 0, 0);
+        game.SetTray("single", "single", "single");
         game.DropSlotAt(0, 4, 4);
         for (int i = 0; i < 60 && ChestIndex(game) == 0; i++) game.Step();
         Assert.Equal(1, ChestIndex(game));
@@ -340,7 +340,7 @@ public sealed class ChestBarTests
     public void Every_score_gain_of_a_drop_feeds_the_bar_by_the_same_amount()
     {
         var game = Saved(0f, 0);
-        game.SetTray(0, 0, 0);
+        game.SetTray("single", "single", "single");
         game.DropSlotAt(0, 4, 4);
         int score = game.GameData.currentScore;
         Assert.True(score > 0);

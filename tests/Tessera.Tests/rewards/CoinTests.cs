@@ -7,7 +7,7 @@ namespace Tessera.Tests.Rewards;
 /// <summary>The coin balance, its counter and change text, and the shop opened behind the flash.</summary>
 public sealed class CoinTests
 {
-    private static HeadlessGame GameWithCoins(int coins, params int[] tray)
+    private static HeadlessGame GameWithCoins(int coins, params string[] tray)
     {
         var game = Play.Game(1, tray);
         game.GameData.playerData.coinNum = coins;
@@ -28,7 +28,7 @@ public sealed class CoinTests
     [Fact]
     public void A_turned_piece_placed_with_the_last_coin_leaves_0_floats_minus_1_and_switches_rotation_off_a_frame_later()
     {
-        var game = GameWithCoins(1, 3, 0, 1);
+        var game = GameWithCoins(1, "smallCorner", "single", "bar2");
         DropTurnedPiece(game);
 
         Assert.Equal(0, game.GameData.playerData.coinNum);
@@ -47,7 +47,7 @@ public sealed class CoinTests
         var data = new MemoryDataFolder();
         var game = new HeadlessGame(1, data, new PreferenceStore(data));
         game.StepSeconds(0.6f);
-        game.SetTray(3, 0, 1);
+        game.SetTray("smallCorner", "single", "bar2");
         game.GameData.playerData.coinNum = 1;
         DropTurnedPiece(game);
 
@@ -74,7 +74,7 @@ public sealed class CoinTests
         var data = new MemoryDataFolder();
         // Bar of three, bar of four, square of three: the bar of three fits only standing up in
         // the slot, and after it nothing fits in any turn.
-        var game = FlowFixture.Prepare(new HeadlessGame(7, data, new PreferenceStore(data)), FlowFixture.UprightSlot, 2, 4, 8);
+        var game = FlowFixture.Prepare(new HeadlessGame(7, data, new PreferenceStore(data)), FlowFixture.UprightSlot, "bar3", "bar4", "square3");
         game.GameData.playerData.coinNum = 1;
         Play.TurnRotationOn(game);
         Play.Tap(game, 1);
@@ -106,7 +106,7 @@ public sealed class CoinTests
     [Fact]
     public void An_untouched_piece_in_rotation_mode_costs_nothing()
     {
-        var game = GameWithCoins(3, 0, 0, 1);
+        var game = GameWithCoins(3, "single", "single", "bar2");
         Play.TurnRotationOn(game);
         game.DropSlotAt(0, 4, 4);
         Assert.Equal(3, game.GameData.playerData.coinNum);

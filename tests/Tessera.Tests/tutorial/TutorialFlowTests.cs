@@ -10,6 +10,45 @@ namespace Tessera.Tests.Tutorial;
 public class TutorialFlowTests
 {
     [Fact]
+    public void Each_drop_and_each_pause_moves_the_lessons_on_to_their_next_named_step()
+    {
+        var game = Start();
+        var seen = new List<string> { NextStep(game) };
+        void Then(Action act)
+        {
+            act();
+            seen.Add(NextStep(game));
+        }
+        // Waiting for the first drop, the first step has already run.
+        Then(() => game.DropSlotAt(1, 4, 4));
+        Then(() => game.StepSeconds(1.2f));
+        Then(() => game.DropSlotAt(2, 5, 5));
+        Then(() => game.StepSeconds(1.6f));
+        Then(() => game.DropSlotAt(0, 3, 3));
+        Then(() => game.StepSeconds(1.2f));
+        Then(() => game.DropSlotAt(1, 3, 3));
+        Then(() => game.StepSeconds(1.2f));
+        Then(() => game.DropSlotAt(2, 2, 1));
+        Then(() => game.StepSeconds(1.2f));
+        Then(() => ParkSlot(game, 1));
+        Then(() => { DropHeldAt(game, 6, 4); game.StepSeconds(0.3f); });
+        Then(() => game.DropSlotAt(1, 5, 3));
+        Then(() => game.StepSeconds(1.45f));
+
+        Assert.Equal(
+            new[]
+            {
+                "gap filled", "three rows at once", "three rows cleared", "rows and a column: first piece",
+                "first piece placed", "rows and a column: second piece", "second piece placed",
+                "rows and a column: third piece", "rows and a column cleared", "park a piece",
+                "place the parked piece", "place the last piece", "lessons done", "complete", "",
+            },
+            seen);
+        Assert.Equal(GamePlay.TutorialStepCount, Step(game));
+        Assert.True(game.GameData.playerData.isCompletedTutorial);
+    }
+
+    [Fact]
     public void A_first_launch_plays_the_four_lessons_and_ends_in_a_real_game()
     {
         var game = Start();

@@ -34,7 +34,10 @@ internal static class TutorialRun
 
     public static void DropHeldAt(HeadlessGame game, int column, int row) => DropAt(game, game.HoldingFrameToScreen(), column, row);
 
-    /// <summary>Plays the lessons up to the wait for the park in the holding frame (step 11 next).</summary>
+    /// <summary>The name of the step the lessons run next.</summary>
+    public static string NextStep(HeadlessGame game) => GamePlay.TutorialStepName(Step(game));
+
+    /// <summary>Plays the lessons up to the wait for the park in the holding frame.</summary>
     public static void PlayToFrameLesson(HeadlessGame game)
     {
         game.DropSlotAt(1, 4, 4);
@@ -47,7 +50,7 @@ internal static class TutorialRun
         game.StepSeconds(1.2f);
         game.DropSlotAt(2, 2, 1);
         game.StepSeconds(1.2f);
-        Assert.Equal(11, Step(game));
+        Assert.Equal("place the parked piece", NextStep(game));
     }
 
     /// <summary>The world y of the lower edge of the piece's lowest tile, as drawn.</summary>

@@ -164,6 +164,17 @@ public sealed class HeadlessGame
         foreach (var (c, r) in cells) GamePlay.AddStageTile(c, r);
     }
 
+    /// <summary>Replaces the tray with the pieces of these catalogue names (with no dealt turn) in slots 0, 1, 2.</summary>
+    public void SetTray(params string[] pieces) => SetTray(Array.ConvertAll(pieces, PieceTemplate));
+
+    /// <summary>The template position of a piece of the catalogue, by its name.</summary>
+    public static int PieceTemplate(string name)
+    {
+        for (int i = 0; i < PieceCatalog.Shapes.Count; i++)
+            if (PieceCatalog.Shapes[i].Name == name) return i;
+        throw new ArgumentException("No piece of the catalogue is called " + name + ".", nameof(name));
+    }
+
     /// <summary>Replaces the tray with pieces of the given templates (with no dealt turn) in slots 0, 1, 2.</summary>
     public void SetTray(params int[] templates)
     {

@@ -33,10 +33,7 @@ public sealed class VideoCardPlayer : Behaviour
         remaining = VIDEO_SECONDS;
         autoClose = video.AutoCloseAfter;
         shownSeconds = -1;
-        // A real video takes the screen and its touches: the game under the card waits.
-        var gp = GameData.instance?.gamePlay;
-        pausedPlay = gp != null && gp.currentGameState == GameState.Playing;
-        if (pausedPlay) gp!.currentGameState = GameState.Pause;
+        pausedPlay = GameData.instance?.gamePlay?.PauseForVideo() ?? false;
         countdownObj.SetActive(true);
         doneObj.SetActive(false);
         Owner.SetActive(true);
@@ -58,8 +55,7 @@ public sealed class VideoCardPlayer : Behaviour
         spinAnim?.Stop();
         pulseAnim?.Stop();
         Owner.SetActive(false);
-        var gp = GameData.instance?.gamePlay;
-        if (pausedPlay && gp != null && gp.currentGameState == GameState.Pause) gp.currentGameState = GameState.Playing;
+        if (pausedPlay) GameData.instance?.gamePlay?.ResumeAfterVideo();
         pausedPlay = false;
         video.Finish();
     }

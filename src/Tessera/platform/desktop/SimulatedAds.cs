@@ -10,14 +10,21 @@ namespace Tessera;
 /// </summary>
 public sealed class SimulatedAds : AdsService
 {
-    public SimulatedAds(AdsMode mode) => Mode = mode;
+    public const int NormalLoadDelayMs = 1500;
+
+    /// <param name="loadDelayMs">How long a load takes; by default none in instant mode and 1.5 s otherwise.</param>
+    public SimulatedAds(AdsMode mode, int? loadDelayMs = null)
+    {
+        Mode = mode;
+        LoadDelayMs = Math.Max(0, loadDelayMs ?? (mode == AdsMode.Instant ? 0 : NormalLoadDelayMs));
+    }
 
     public AdsMode Mode { get; }
 
     /// <summary>Shows a video on the main thread; set by the scene. Without one a video ends at once.</summary>
     public Action<SimulatedVideo>? Presenter { get; set; }
 
-    public int LoadDelayMs => Mode == AdsMode.Instant ? 0 : 1500;
+    public int LoadDelayMs { get; }
 
     public List<(string Network, string Setting, string Value)> ConsentSettings { get; } = new();
 
