@@ -132,7 +132,7 @@ internal sealed class TesseraGame : Game
         renderer = new SceneRenderer(GraphicsDevice, fonts, cacheLayers: !options.DrawWhole);
         keepsBackBuffer = options.Mends && sync.SavesPixels && KeptBackBuffer.Granted();
         ApplyScreenSize();
-        scene = PlayScene.Build(world);
+        scene = PlayScene.Build(world, options.Layout);
         // The first frame starts the game; a new record can skip the lessons before it.
         if (options.SkipTutorial) scene.GameData.playerData.isCompletedTutorial = true;
         if (options.Date is { } day) scene.Daily.replayDate = DailyDate.Number(day);
@@ -607,9 +607,9 @@ internal sealed class TesseraGame : Game
         return WindowSizing.Clamp(size, mode.Width, mode.Height);
     }
 
-    private static (int Width, int Height) DefaultWindowSize()
+    private (int Width, int Height) DefaultWindowSize()
     {
         var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
-        return WindowSizing.Default(mode.Width, mode.Height);
+        return WindowSizing.Default(mode.Width, mode.Height, options.Layout);
     }
 }

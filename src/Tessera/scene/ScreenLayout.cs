@@ -39,7 +39,7 @@ public static class ScreenLayouts
     /// <summary>Reads a choice as the command line writes it: portrait, landscape or auto.</summary>
     public static bool TryParse(string text, out LayoutChoice choice)
     {
-        switch (text.Trim().ToLowerInvariant())
+        switch (text)
         {
             case "auto": choice = LayoutChoice.Auto; return true;
             case "portrait": choice = LayoutChoice.Portrait; return true;
