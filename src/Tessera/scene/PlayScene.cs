@@ -29,6 +29,9 @@ public sealed class PlayScene
     /// <summary>The cards over the dimmer: scaled as one so they fit a landscape window as they fit a portrait one.</summary>
     private SceneObject panels = null!;
 
+    /// <summary>The shop's own dimmer, which slides with it: it stays larger than the screen whatever the cards' scale.</summary>
+    private UiImage shopDim = null!;
+
     private PlayScene(World world) => World = world;
 
     public World World { get; }
@@ -181,6 +184,7 @@ public sealed class PlayScene
         boardCaption = DailyCards.BoardCaption(Canvas);
         var tutorialComplete = TutorialContent.CompletePanel(panels);
         Shop = ShopCard.Build(panels, () => GamePlay);
+        shopDim = Shop.Owner.Find("dim")!.GetComponent<UiImage>()!;
         var (chestBar, chests) = Chests.Bar(topBar.Container);
         chestBarNode = chestBar.Owner.Parent!;
         RewardedChest = Chests.RewardedButton(Canvas, () => GamePlay);
@@ -435,6 +439,9 @@ public sealed class PlayScene
         // The cards take the room a portrait screen of this window would give them, and never more than they were made for.
         float cards = MathF.Min(1f, MathF.Min(visible.X / Layout.Portrait.Reference.X, visible.Y / Layout.Portrait.Reference.Y));
         panels.Transform.LocalScale = new Vector3(cards, cards, 1f);
+        float cover = MathF.Max(4000f, 2f * MathF.Max(visible.X, visible.Y)) / cards;
+        shopDim.Width = cover;
+        shopDim.Height = cover;
         foreach (var img in fullScreen)
         {
             float within = img.Transform.LossyScale.X / Canvas.Transform.LossyScale.X;

@@ -286,6 +286,10 @@ public class LandscapeLayoutTests
             foreach (var img in images.Where(i => i.Owner.Name is not ("backdrop" or "dim")))
                 Assert.True(Inside(Box(img), shown), $"{panel.Name}/{img.Owner.Name}");
         }
+        // The shop's dimmer covers the whole window however wide, as the shared one does.
+        var shopDim = scene.Shop.Owner.Find("dim")!.GetComponent<UiImage>()!;
+        Assert.True(Inside(shown, Box(shopDim)), $"{Box(shopDim)} against {shown}");
+
         // Cards are shown as large as a portrait screen of the same window would show them.
         float portrait = h / 1920f * 100f;
         Assert.Equal(portrait, scene.PausePanel.Transform.LossyScale.Y * game.World.Camera.PixelsPerUnit * 100f, 2);
