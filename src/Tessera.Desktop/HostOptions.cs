@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tessera.Scene;
 
 namespace Tessera.Desktop;
 
@@ -13,7 +14,10 @@ internal sealed class HostOptions
           --data-dir DIR         keep the game's data in DIR (default: the per-user data folder)
           --seed N               start the random source at N, so a game can be replayed
           --size WxH             open the window at W by H pixels, within the screen and no smaller
-                                 than the smallest playable size (default: 9:16, fitted to the screen)
+                                 than the smallest playable size (default: fitted to the screen,
+                                 9:16 on a portrait screen and 16:10 on a landscape one)
+          --layout MODE          arrange the play screen portrait, landscape, or by the window's
+                                 shape: auto (the default)
           --lang CODE            language of the texts, for example en or de
           --skip-tutorial        start a new record straight in a real game
           --daily                start in the daily game (after the tutorial, for a new player)
@@ -55,6 +59,7 @@ internal sealed class HostOptions
     public bool ScreenshotShown { get; private set; }
     public bool NoMending { get; private set; }
     public string? FrameCheckDir { get; private set; }
+    public LayoutChoice Layout { get; private set; } = LayoutChoice.Auto;
 
     /// <summary>Whether frames are mended into a back buffer the window keeps, when it keeps one.</summary>
     public bool Mends => !NoMending && !DrawWhole;
@@ -184,6 +189,14 @@ internal sealed class HostOptions
                     }
                     options.Date = date;
                     break;
+                case "--layout":
+                    if (!ScreenLayouts.TryParse(value, out var layout))
+                    {
+                        error = $"--layout takes portrait, landscape or auto, not \"{value}\"";
+                        return false;
+                    }
+                    options.Layout = layout;
+                    break;
                 case "--write-icons":
                     options.IconsDir = value;
                     break;
@@ -215,7 +228,7 @@ internal sealed class HostOptions
 
     private static bool IsValueFlag(string flag) => flag is
         "--data-dir" or "--seed" or "--size" or "--lang" or "--screenshot" or "--after"
-        or "--review-error" or "--ads" or "--date" or "--write-icons" or "--frame-check";
+        or "--review-error" or "--ads" or "--date" or "--write-icons" or "--frame-check" or "--layout";
 
     private static bool TryParseAdsMode(string value, out AdsMode mode)
     {

@@ -140,7 +140,7 @@ internal sealed class TesseraGame : Game
         keepsBackBuffer = options.Mends && sync.SavesPixels && KeptBackBuffer.Granted();
         ApplyScreenSize();
         platform.DesktopReducesMotion = DesktopMotionSetting.Result();
-        scene = PlayScene.Build(world);
+        scene = PlayScene.Build(world, options.Layout);
         // The first frame starts the game; a new record can skip the lessons before it.
         if (options.SkipTutorial) scene.GameData.playerData.isCompletedTutorial = true;
         if (options.Date is { } day) scene.Daily.replayDate = DailyDate.Number(day);
@@ -620,9 +620,9 @@ internal sealed class TesseraGame : Game
         return WindowSizing.Clamp(size, mode.Width, mode.Height);
     }
 
-    private static (int Width, int Height) DefaultWindowSize()
+    private (int Width, int Height) DefaultWindowSize()
     {
         var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
-        return WindowSizing.Default(mode.Width, mode.Height);
+        return WindowSizing.Default(mode.Width, mode.Height, options.Layout);
     }
 }

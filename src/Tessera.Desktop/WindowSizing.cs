@@ -3,8 +3,9 @@ using Tessera.Scene;
 namespace Tessera.Desktop;
 
 /// <summary>
-/// The sizes the window may take: portrait 9:16 fitted to the display when no size is asked for,
-/// never larger than its display, and never so small that the smallest text cannot be read.
+/// The sizes the window may take: fitted to the display when no size is asked for (portrait 9:16,
+/// or landscape 16:10 on a landscape display), never larger than its display, and never so small
+/// that the smallest text cannot be read.
 /// </summary>
 internal static class WindowSizing
 {
@@ -27,15 +28,21 @@ internal static class WindowSizing
         return ((int)MathF.Ceiling(ReferenceWidth * pixelsPerUnit), (int)MathF.Ceiling(ReferenceHeight * pixelsPerUnit));
     }
 
-    public static (int Width, int Height) Default(int displayWidth, int displayHeight)
+    /// <summary>The landscape window's shape, wide enough to stay landscape with room to spare.</summary>
+    public const float LandscapeAspect = 16f / 10f;
+
+    public static (int Width, int Height) Default(int displayWidth, int displayHeight, LayoutChoice layout = LayoutChoice.Auto)
     {
         if (displayWidth < 1 || displayHeight < 1) return Fallback;
+        bool wide = layout == LayoutChoice.Landscape
+            || (layout == LayoutChoice.Auto && displayWidth >= displayHeight * ScreenLayouts.LandscapeFromAspect);
+        float aspect = wide ? LandscapeAspect : 9f / 16f;
         float height = displayHeight * ShareOfDisplay;
-        float width = height * 9f / 16f;
+        float width = height * aspect;
         if (width > displayWidth * ShareOfDisplay)
         {
             width = displayWidth * ShareOfDisplay;
-            height = width * 16f / 9f;
+            height = width / aspect;
         }
         return Clamp((Math.Max(1, (int)MathF.Round(width)), Math.Max(1, (int)MathF.Round(height))), displayWidth, displayHeight);
     }

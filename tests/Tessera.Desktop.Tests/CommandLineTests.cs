@@ -1,3 +1,5 @@
+using Tessera.Scene;
+
 namespace Tessera.Desktop.Tests;
 
 public sealed class CommandLineTests
@@ -8,7 +10,7 @@ public sealed class CommandLineTests
         var run = DesktopProgram.Run("--help");
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.StartsWith("usage:", run.Output.TrimStart());
-        foreach (var flag in new[] { "--data-dir", "--seed", "--size", "--lang", "--skip-tutorial", "--screenshot", "--after", "--no-layer-cache", "--ads", "--review-error", "--write-icons", "--version", "--reduce-motion", "--help" })
+        foreach (var flag in new[] { "--data-dir", "--seed", "--size", "--lang", "--skip-tutorial", "--screenshot", "--after", "--no-layer-cache", "--ads", "--review-error", "--write-icons", "--layout", "--version", "--reduce-motion", "--help" })
             Assert.Contains(flag, run.Output);
         Assert.Equal("", run.Errors);
     }
@@ -60,6 +62,17 @@ public sealed class CommandLineTests
         Assert.True(HostOptions.TryParse(["--daily", "--date", "2024-02-29"], out var options, out string error), error);
         Assert.True(options.Daily);
         Assert.Equal(new DateOnly(2024, 2, 29), options.Date);
+    }
+
+    [Theory]
+    [InlineData(new string[0], LayoutChoice.Auto)]
+    [InlineData(new[] { "--layout", "auto" }, LayoutChoice.Auto)]
+    [InlineData(new[] { "--layout", "portrait" }, LayoutChoice.Portrait)]
+    [InlineData(new[] { "--layout", "landscape" }, LayoutChoice.Landscape)]
+    public void The_layout_is_read(string[] args, LayoutChoice layout)
+    {
+        Assert.True(HostOptions.TryParse(args, out var options, out string error), error);
+        Assert.Equal(layout, options.Layout);
     }
 
     [Theory]
@@ -127,6 +140,9 @@ public sealed class CommandLineTests
     [InlineData("--ads takes normal, instant, fail, offline or noshow", "--ads", "Instant")]
     [InlineData("--ads takes normal, instant, fail, offline or noshow", "--ads", "5")]
     [InlineData("--size is given more than once", "--size", "10x10", "--size", "20x20")]
+    [InlineData("--layout takes portrait, landscape or auto, not \"wide\"", "--layout", "wide")]
+    [InlineData("--layout takes portrait, landscape or auto, not \"Landscape\"", "--layout", "Landscape")]
+    [InlineData("--layout needs a value", "--layout")]
     [InlineData("--date takes a day as YYYY-MM-DD, not \"2026-02-30\"", "--date", "2026-02-30")]
     [InlineData("--date takes a day as YYYY-MM-DD, not \"25.12.2026\"", "--date", "25.12.2026")]
     [InlineData("--date takes a day as YYYY-MM-DD, not \"2026-1-5\"", "--date", "2026-1-5")]

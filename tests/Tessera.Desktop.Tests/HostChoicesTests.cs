@@ -1,3 +1,5 @@
+using Tessera.Scene;
+
 namespace Tessera.Desktop.Tests;
 
 /// <summary>Where the data goes and how big the window opens.</summary>
@@ -36,14 +38,18 @@ public sealed class HostChoicesTests
     }
 
     [Theory]
-    [InlineData(1920, 1080, 516, 918)]
-    [InlineData(1080, 1920, 918, 1632)]
-    [InlineData(2560, 1440, 688, 1224)]
-    [InlineData(600, 2000, 510, 907)]
-    [InlineData(0, 0, 540, 960)]
-    public void The_default_window_is_a_9_by_16_portrait_that_fits_the_display(int displayWidth, int displayHeight, int width, int height)
+    [InlineData(1920, 1080, LayoutChoice.Auto, 1469, 918)]
+    [InlineData(1920, 1080, LayoutChoice.Portrait, 516, 918)]
+    [InlineData(1080, 1920, LayoutChoice.Auto, 918, 1632)]
+    [InlineData(1080, 1920, LayoutChoice.Landscape, 918, 618)]
+    [InlineData(2560, 1440, LayoutChoice.Auto, 1958, 1224)]
+    [InlineData(1280, 1024, LayoutChoice.Auto, 1088, 680)]
+    [InlineData(1199, 1000, LayoutChoice.Auto, 478, 850)]
+    [InlineData(600, 2000, LayoutChoice.Auto, 510, 907)]
+    [InlineData(0, 0, LayoutChoice.Auto, 540, 960)]
+    public void The_default_window_is_a_9_by_16_portrait_or_on_a_landscape_display_a_16_by_10_landscape_that_fits(int displayWidth, int displayHeight, LayoutChoice layout, int width, int height)
     {
-        var size = WindowSizing.Default(displayWidth, displayHeight);
+        var size = WindowSizing.Default(displayWidth, displayHeight, layout);
         Assert.Equal((width, height), size);
         Assert.True(size.Width <= Math.Max(displayWidth, 540) && size.Height <= Math.Max(displayHeight, 960));
     }

@@ -6,17 +6,23 @@ public sealed class ScreenshotTests
     private const int Tolerance = 6;
 
     [SkippableTheory]
-    [InlineData(540, 960)]
-    [InlineData(1600, 900)]
-    [InlineData(360, 800)]
-    [InlineData(768, 1024)]
-    public void The_board_stands_where_the_layout_puts_it_at_any_window_shape(int width, int height)
+    [InlineData(540, 960, "auto")]
+    [InlineData(1600, 900, "portrait")]
+    [InlineData(360, 800, "auto")]
+    [InlineData(768, 1024, "auto")]
+    [InlineData(1600, 900, "auto")]
+    [InlineData(1280, 720, "auto")]
+    [InlineData(1900, 800, "auto")]
+    [InlineData(1200, 1000, "auto")]
+    [InlineData(768, 1024, "landscape")]
+    public void The_board_stands_where_the_layout_puts_it_at_any_window_shape(int width, int height, string layout)
     {
-        var image = Screenshot(width, height, after: "1");
+        var image = Screenshot(width, height, after: "1", "--layout", layout);
         Assert.Equal((width, height), (image.Width, image.Height));
-        foreach (var (what, x, y, expect) in PlayLayout.Points)
+        bool landscape = layout == "landscape" || (layout == "auto" && width >= 1.2f * height);
+        foreach (var (what, x, y, expect) in landscape ? PlayLayout.LandscapePoints : PlayLayout.Points)
         {
-            var (px, py) = PlayLayout.ToPixel(x, y, width, height);
+            var (px, py) = PlayLayout.ToPixel(x, y, width, height, landscape);
             string where = $"{what} at ({px}, {py})";
             switch (expect)
             {
@@ -108,12 +114,12 @@ public sealed class ScreenshotTests
         Assert.False(File.Exists(file));
     }
 
-    private static PngImage Screenshot(int width, int height, string after)
+    private static PngImage Screenshot(int width, int height, string after, params string[] more)
     {
         SkipWithoutDisplay();
         using var temp = new TempFolder();
         string file = temp.File("s.png");
-        var run = DesktopProgram.Run("--data-dir", temp.File("data"), "--skip-tutorial", "--size", $"{width}x{height}", "--screenshot", file, "--after", after);
+        var run = DesktopProgram.Run(["--data-dir", temp.File("data"), "--skip-tutorial", "--size", $"{width}x{height}", "--screenshot", file, "--after", after, .. more]);
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.True(File.Exists(file), "No screenshot was written.\n" + run);
         return PngImage.Load(file);

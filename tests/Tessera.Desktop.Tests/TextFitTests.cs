@@ -13,12 +13,22 @@ public sealed class TextFitTests
         return codes;
     }
 
+    public static TheoryData<string, ScreenLayout> LanguagesInEachLayout()
+    {
+        var cases = new TheoryData<string, ScreenLayout>();
+        foreach (var language in Languages.All)
+            foreach (var layout in Enum.GetValues<ScreenLayout>()) cases.Add(language.Code, layout);
+        return cases;
+    }
+
     [Theory]
-    [MemberData(nameof(LanguageCodes))]
-    public void Every_text_fits_its_place_at_the_reference_size(string code)
+    [MemberData(nameof(LanguagesInEachLayout))]
+    public void Every_text_fits_its_place_at_the_reference_size(string code, ScreenLayout layout)
     {
         using var fonts = new LabelFonts(LabelFonts.BundledFolder);
-        var game = new HeadlessGame(localisation: TableLocalisation.For(code), tutorial: true);
+        // At the arrangement's reference size one canvas unit is one pixel.
+        var game = new HeadlessGame(localisation: TableLocalisation.For(code), tutorial: true, screen: Layout.For(layout).Reference);
+        Assert.Equal(layout, game.Scene.Arrangement);
         var labels = new List<Label>();
         foreach (var root in game.World.Roots) root.GetComponentsInChildren(labels, includeInactive: true);
 
@@ -37,6 +47,23 @@ public sealed class TextFitTests
         Check(fonts, card.titleTx, words.Text(card.skippedTitleKey), misfits);
         Check(fonts, card.desTx, words.Text(card.skippedDesKey), misfits);
         Assert.True(misfits.Count == 0, string.Join("\n", misfits));
+    }
+
+    [Theory]
+    [InlineData(348, 618, ScreenLayout.Portrait)]
+    [InlineData(742, 618, ScreenLayout.Landscape)]
+    public void Every_text_stays_legible_in_the_smallest_window_of_each_arrangement(int width, int height, ScreenLayout layout)
+    {
+        var game = new HeadlessGame(tutorial: true, screen: new System.Numerics.Vector2(width, height));
+        Assert.Equal(layout, game.Scene.Arrangement);
+        var labels = new List<Label>();
+        foreach (var root in game.World.Roots) root.GetComponentsInChildren(labels, includeInactive: true);
+        float pixelsPerUnit = game.World.Camera.PixelsPerUnit;
+        var small = labels
+            .Select(l => (Label: l, Pixels: l.FontSize * l.Transform.LossyScale.Y * pixelsPerUnit))
+            .Where(l => l.Pixels < WindowSizing.LegibleTextPixels - 0.01f)
+            .Select(l => $"{l.Label.Owner.Parent?.Name}/{l.Label.Owner.Name}: {l.Pixels:0.0} px");
+        Assert.Empty(small);
     }
 
     private static void Check(LabelFonts fonts, Label label, string text, List<string> misfits)

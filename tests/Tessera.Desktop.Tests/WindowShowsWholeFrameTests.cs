@@ -5,7 +5,8 @@ namespace Tessera.Desktop.Tests;
 /// <summary>
 /// The X window shows, pixel for pixel, the frame the program draws whole at the same step: read
 /// from the X server, at start, in the first seconds, after a drop, with a panel, after a resize,
-/// full screen and a move, in every ads mode and at three window shapes.
+/// full screen and a move, in every ads mode, at four window shapes, in both arrangements and
+/// turning from one to the other.
 /// </summary>
 [Collection(KeyboardFocus.Name)]
 public sealed class WindowShowsWholeFrameTests
@@ -13,6 +14,10 @@ public sealed class WindowShowsWholeFrameTests
     // A piece of the middle tray slot, and a place on the board in the middle.
     private static readonly (float X, float Y) TraySlot = (-158, -556);
     private static readonly (float X, float Y) BoardMiddle = (-45, 185);
+
+    // The same two places in the landscape arrangement.
+    private static readonly (float X, float Y) LandscapeTraySlot = (510, 0);
+    private static readonly (float X, float Y) LandscapeBoardMiddle = (-505, 45);
 
     [SkippableFact]
     public void A_new_game_with_failing_ads_through_its_first_seconds_a_drop_and_the_pause_panel()
@@ -63,16 +68,45 @@ public sealed class WindowShowsWholeFrameTests
         window.X("windowmove", window.Window, "300", "200");
         Thread.Sleep(300);
         window.AssertShowsWholeFrame("after a move");
+        window.Drag(LandscapeTraySlot, LandscapeBoardMiddle, landscape: true);
+        Thread.Sleep(800);
+        window.AssertShowsWholeFrame("after a drop in landscape");
+    }
+
+    [SkippableFact]
+    public void A_window_turned_from_landscape_to_portrait_and_back()
+    {
+        using var temp = new TempFolder();
+        using var window = Open(temp, 1280, 720, "instant");
+        window.At(1.5);
+        window.AssertShowsWholeFrame("in landscape");
+        window.X("windowsize", window.Window, "700", "900");
+        window.WaitForSize(700, 900);
+        window.AssertShowsWholeFrame("turned portrait");
+        Thread.Sleep(600);
+        window.AssertShowsWholeFrame("a while after turning portrait");
+        window.Drag(TraySlot, BoardMiddle);
+        Thread.Sleep(800);
+        window.AssertShowsWholeFrame("after a drop in portrait");
+        window.X("windowsize", window.Window, "1280", "720");
+        window.WaitForSize(1280, 720);
+        window.AssertShowsWholeFrame("turned landscape again");
+        Thread.Sleep(600);
+        window.AssertShowsWholeFrame("a while after turning landscape again");
+        window.X("key", "--window", window.Window, "Escape");
+        Thread.Sleep(800);
+        window.AssertShowsWholeFrame("with the pause panel open in landscape");
     }
 
     [SkippableTheory]
     [InlineData(700, 900, "offline", "")]
     [InlineData(540, 960, "instant", "--no-mending")]
     [InlineData(600, 1000, "noshow", "")]
-    public void The_first_seconds_in_each_other_ads_mode(int width, int height, string ads, string flag)
+    [InlineData(1600, 900, "offline", "--layout portrait")]
+    public void The_first_seconds_in_each_other_ads_mode(int width, int height, string ads, string flags)
     {
         using var temp = new TempFolder();
-        using var window = Open(temp, width, height, ads, null, flag.Length > 0 ? [flag] : []);
+        using var window = Open(temp, width, height, ads, null, flags.Split(' ', StringSplitOptions.RemoveEmptyEntries));
         window.AssertShowsWholeFrame("as the window shows");
         foreach (double t in new[] { 0.6, 1.6, 3 })
         {

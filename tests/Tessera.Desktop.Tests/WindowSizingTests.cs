@@ -8,27 +8,31 @@ public sealed class WindowSizingTests
 {
     private static readonly (int Width, int Height) Min = WindowSizing.Minimum;
 
-    public static TheoryData<int, int, bool> WindowsAtTheEdge()
+    public static TheoryData<int, int, LayoutChoice, bool> WindowsAtTheEdge()
     {
         var (w, h) = Min;
-        return new TheoryData<int, int, bool>
+        return new TheoryData<int, int, LayoutChoice, bool>
         {
-            // The minimum itself, tall narrow windows that follow their width, wide ones that follow their height.
-            { w, h, true },
-            { w, 4000, true },
-            { 4000, h, true },
-            { (int)MathF.Ceiling(h * ScreenAdjust.WIDTH_MATCH_BELOW_ASPECT), h, true },
+            // The minimum itself, tall narrow windows that follow their width, wide ones (kept portrait) that follow their height.
+            { w, h, LayoutChoice.Auto, true },
+            { w, 4000, LayoutChoice.Auto, true },
+            { 4000, h, LayoutChoice.Portrait, true },
+            { (int)MathF.Ceiling(h * ScreenAdjust.WIDTH_MATCH_BELOW_ASPECT), h, LayoutChoice.Auto, true },
             // One pixel less on the side the interface follows, and the smallest text is too small.
-            { w - 1, 4000, false },
-            { 4000, h - 1, false },
+            { w - 1, 4000, LayoutChoice.Auto, false },
+            { 4000, h - 1, LayoutChoice.Portrait, false },
+            // Wide windows of the minimum's height in landscape: the column's texts are larger, the cards' the same.
+            { (int)MathF.Ceiling(h * ScreenLayouts.LandscapeFromAspect), h, LayoutChoice.Auto, true },
+            { 4000, h, LayoutChoice.Auto, true },
         };
     }
 
     [Theory]
     [MemberData(nameof(WindowsAtTheEdge))]
-    public void The_minimum_is_the_smallest_window_whose_smallest_text_is_still_legible(int width, int height, bool legible)
+    public void The_minimum_is_the_smallest_window_whose_smallest_text_is_still_legible(int width, int height, LayoutChoice layout, bool legible)
     {
         var game = new HeadlessGame(screen: new Vector2(width, height), tutorial: true);
+        game.Scene.ChooseLayout(layout);
         var labels = new List<Label>();
         foreach (var root in game.World.Roots) root.GetComponentsInChildren(labels, includeInactive: true);
 

@@ -10,6 +10,9 @@ public sealed class ScreenAdjust : Behaviour
 {
     public const float WIDTH_MATCH_BELOW_ASPECT = 0.57f;
 
+    /// <summary>Where the rule turns: the scene moves it with the reference area of its arrangement.</summary>
+    public float WidthMatchBelowAspect { get; set; } = WIDTH_MATCH_BELOW_ASPECT;
+
     protected override void OnStart() => Apply();
 
     public void Apply()
@@ -18,6 +21,6 @@ public sealed class ScreenAdjust : Behaviour
         if (scaler == null) return;
         var screen = World.Platform.ScreenSize;
         float aspect = screen.X / screen.Y;
-        scaler.Match = aspect < WIDTH_MATCH_BELOW_ASPECT ? 0f : 1f;
+        scaler.Match = aspect < WidthMatchBelowAspect ? 0f : 1f;
     }
 }

@@ -132,7 +132,7 @@ public sealed partial class GamePlay
         var tr = text.Transform;
         // Every showing starts from the text's place in the layout, so repeated combos never climb away.
         var rest = tr.LocalPosition;
-        tr.LocalPosition = new Vector3(rest.X, comboTxRestY[which], rest.Z);
+        tr.LocalPosition = new Vector3(captionRestX, comboTxRestY[which], rest.Z);
         text.Owner.SetActive(true);
         float riseTo = comboTxRestY[which] + 60f;
         comboAnimSe = FlashCaption(text, riseTo);

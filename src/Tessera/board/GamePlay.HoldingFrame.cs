@@ -75,8 +75,24 @@ public sealed partial class GamePlay
         SaveAfterMove();
     }
 
+    /// <summary>
+    /// The places changed under a running hint: it starts again toward the new ones. A hint that
+    /// is not running stays as it is.
+    /// </summary>
+    public void RebuildHint()
+    {
+        if (moveToHoldingFrameHitAnim == null || !moveToHoldingFrameHitAnim.IsPlaying) return;
+        if (hintIsTutorialMove)
+        {
+            currentNeedMoveScriptIndex--;
+            BlockPresetHandAnimTutorialWork();
+        }
+        else MoveToHoldingFrameHitAnim();
+    }
+
     public void MoveToHoldingFrameHitAnim()
     {
+        hintIsTutorialMove = false;
         BlockPreset? piece = null;
         for (int k = 0; k < 3 && piece == null; k++) piece = blockTray.GetBlockPresetByIndex(k);
         if (piece == null) return;

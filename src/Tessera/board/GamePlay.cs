@@ -40,6 +40,9 @@ public sealed partial class GamePlay : Behaviour
     public SceneObject moveToHoldingFrameHandImg = null!;
     public Sequence? moveToHoldingFrameHitAnim;
 
+    /// <summary>Whether the running hint is the tutorial's move rather than the hint to park a piece.</summary>
+    private bool hintIsTutorialMove;
+
     // Scores and feedback
     public Label currentScoreTx = null!;
     public Label bestScoreTx = null!;
@@ -64,6 +67,9 @@ public sealed partial class GamePlay : Behaviour
     /// <summary>Where each combo text and the new-best caption rest in the layout.</summary>
     public float[] comboTxRestY = null!;
     public float newBestTxRestY;
+
+    /// <summary>Where the combo and new-best captions stand across: over the board's middle.</summary>
+    public float captionRestX;
 
     /// <summary>The caption's other resting place, taken when a score text stands near the first.</summary>
     public float newBestTxAltRestY;

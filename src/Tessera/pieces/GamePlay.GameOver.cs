@@ -74,7 +74,7 @@ public sealed partial class GamePlay
         float rest = NewBestRestY();
         // Each flash starts from the caption's place in the layout, so it never climbs off the screen.
         var pos = tr.LocalPosition;
-        tr.LocalPosition = new System.Numerics.Vector3(pos.X, rest, pos.Z);
+        tr.LocalPosition = new System.Numerics.Vector3(captionRestX, rest, pos.Z);
         tx.Owner.SetActive(true);
         comboAnimSe = FlashCaption(tx, rest + 60f);
         tr.LocalScale = new System.Numerics.Vector3(2, 2, 1);

@@ -18,6 +18,25 @@ public sealed class Chest : Behaviour
     // Coins of an opening whose flight has not set off: they hang on this chest's own steps.
     private int coinsBeforeFlight;
     private Action openStep = null!, fadeStep = null!, endStep = null!, arrived = null!;
+    private Tween? flightAnim;
+    private float flightStarted;
+
+    public const float FLIGHT_TIME = 0.9f;
+
+    /// <summary>
+    /// The counter has moved: a coin on its way sets off again from where it is toward the
+    /// counter's new place, arriving when it would have.
+    /// </summary>
+    public void RetargetFlight()
+    {
+        var flight = Helper.GD.chestOpenParticleEffect;
+        var counter = Helper.GD.coinIconObj;
+        if (flightAnim == null || !flightAnim.IsPlaying || flight == null || counter == null) return;
+        flightAnim.Stop();
+        float left = MathF.Max(0f, FLIGHT_TIME - (Owner.World.Clock.Time - flightStarted));
+        flightAnim = Tween.MoveWorld(flight.Transform, counter.Transform.Position, left);
+        flightAnim.OnComplete(arrived);
+    }
 
     protected override void OnCreate()
     {
@@ -67,7 +86,9 @@ public sealed class Chest : Behaviour
             flight.Transform.Position = Transform.Position;
             flight.GetComponent<CoinFlight>()?.Carry(addCoinNum);
             var target = gd.coinIconObj != null ? gd.coinIconObj.Transform.Position : Transform.Position;
-            Tween.MoveWorld(flight.Transform, target, 0.9f).OnComplete(arrived);
+            flightAnim = Tween.MoveWorld(flight.Transform, target, FLIGHT_TIME);
+            flightAnim.OnComplete(arrived);
+            flightStarted = Owner.World.Clock.Time;
             flight.SetActive(true);
         }
         // Like the flight, the arrival no longer depends on the chest.

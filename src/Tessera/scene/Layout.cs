@@ -52,6 +52,68 @@ public static class Layout
     /// <summary>The note that explains rotation mode: in the same free band, a little lower.</summary>
     public const float RotationNoteY = -420f;
 
+    /// <summary>The portrait arrangement: top bar, chest bar, board, tray row and bottom row from top to bottom.</summary>
+    public static readonly Places Portrait = new()
+    {
+        Reference = new Vector2(1080, 1920),
+        WidthMatchBelowAspect = ScreenAdjust.WIDTH_MATCH_BELOW_ASPECT,
+        BoardCentre = BoardCentre,
+        TrayFirstSlot = new Vector2(TrayFirstSlotX, TrayY),
+        HoldingFrame = HoldingFrame,
+        TopBar = new Vector2(0, TopBarY),
+        Crown = new Vector2(-330, 28),
+        Best = new Vector2(-330, -32),
+        CoinUnit = new Vector2(290, 0),
+        Pause = new Vector2(-460, 0),
+        Shop = new Vector2(460, 0),
+        ChestBar = new Vector2(0, ChestBarY - TopBarY),
+        RotationButton = new Vector2(-380, BottomRowY),
+        RewardedChest = new Vector2(380, BottomRowY),
+        TutorialCaption = new Vector2(0, TutorialCaptionY),
+        TutorialCaptionScale = 1f,
+        TutorialSkip = new Vector2(350, TopBarY + 35 - TutorialCaptionY),
+        SaveNotice = new Vector2(0, SaveNoticeY),
+        RotationNote = new Vector2(0, RotationNoteY),
+        DailyCaption = new Vector2(0, BottomRowY),
+    };
+
+    /// <summary>The landscape board's centre: the left part of a 2000 × 1200 area.</summary>
+    private static readonly Vector2 LandscapeBoard = new(-460, 0);
+
+    /// <summary>The landscape column's middle, right of the board.</summary>
+    private const float ColumnX = 510f;
+
+    /// <summary>
+    /// The landscape arrangement: the board on the left, and on its right from top to bottom the
+    /// scores, the coin row with pause and shop, the chest bar, the tray in one row, the holding
+    /// frame and the bottom row. The free bands above and below the board take the lines of text.
+    /// </summary>
+    public static readonly Places Landscape = new()
+    {
+        Reference = new Vector2(2000, 1200),
+        WidthMatchBelowAspect = 2000f / 1200f,
+        BoardCentre = LandscapeBoard,
+        TrayFirstSlot = new Vector2(ColumnX - BlockTray.BLOCK_TRAY_DIS * CellCanvas / 76f, 0),
+        HoldingFrame = new Vector2(ColumnX, -260),
+        TopBar = new Vector2(ColumnX, 520),
+        Crown = new Vector2(-300, 28),
+        Best = new Vector2(-300, -32),
+        CoinUnit = new Vector2(100, -140),
+        Pause = new Vector2(-330, -140),
+        Shop = new Vector2(330, -140),
+        ChestBar = new Vector2(0, -320),
+        RotationButton = new Vector2(ColumnX - 200, -480),
+        RewardedChest = new Vector2(ColumnX + 200, -480),
+        TutorialCaption = new Vector2(ColumnX, 420),
+        TutorialCaptionScale = 0.8f,
+        TutorialSkip = new Vector2(250, 150),
+        SaveNotice = new Vector2(LandscapeBoard.X, -512),
+        RotationNote = new Vector2(LandscapeBoard.X, -562),
+        DailyCaption = new Vector2(LandscapeBoard.X, 530),
+    };
+
+    public static Places For(ScreenLayout layout) => layout == ScreenLayout.Landscape ? Landscape : Portrait;
+
     public static Vector3 World(Vector2 canvas) => new(canvas.X * CanvasToWorld, canvas.Y * CanvasToWorld, 0);
 
     // Draw orders: later numbers are drawn over earlier ones.

@@ -16,6 +16,21 @@ public sealed class PlayScene
 
     private readonly List<UiImage> fullScreen = new();
 
+    // What moves when the arrangement changes; sizes never do.
+    private SceneObject well = null!, stage = null!, trayObj = null!, frameObj = null!, movePoint = null!;
+    private TopBar topBar = null!;
+    private SceneObject chestBarNode = null!, crown = null!, saveNotice = null!, rotationNoteNode = null!, banner = null!;
+    private TutorialDescription caption = null!;
+    private Label[] combos = null!;
+    private float[] comboRest = null!;
+    private Label newBest = null!, boardCaption = null!;
+
+    /// <summary>The cards over the dimmer: scaled as one so they fit a landscape window as they fit a portrait one.</summary>
+    private SceneObject panels = null!;
+
+    /// <summary>The shop's own dimmer, which slides with it: it stays larger than the screen whatever the cards' scale.</summary>
+    private UiImage shopDim = null!;
+
     private PlayScene(World world) => World = world;
 
     public World World { get; }
@@ -47,6 +62,15 @@ public sealed class PlayScene
     public PanelFocus PanelFocus { get; private set; } = null!;
     public KeyPlay KeyPlay { get; private set; } = null!;
 
+    /// <summary>Which arrangement the window's shape picks, unless one is forced.</summary>
+    public LayoutChoice LayoutChoice { get; private set; }
+
+    /// <summary>The arrangement shown now.</summary>
+    public ScreenLayout Arrangement { get; private set; }
+
+    /// <summary>Where things stand in the arrangement shown now.</summary>
+    public Places Places => Layout.For(Arrangement);
+
     /// <summary>
     /// Starts drawing the pictures and, unless no sound will be played, making the sounds on
     /// worker threads, so that they are ready (or nearly) when the window has opened and the
@@ -59,11 +83,15 @@ public sealed class PlayScene
         if (sounds) BackgroundWork.Start(SoundBank.Preload, "sounds");
     }
 
-    public static PlayScene Build(World world)
+    public static PlayScene Build(World world) => Build(world, LayoutChoice.Auto);
+
+    public static PlayScene Build(World world, LayoutChoice layoutChoice)
     {
         world.MakeCurrent();
-        var scene = new PlayScene(world);
+        var scene = new PlayScene(world) { LayoutChoice = layoutChoice };
         scene.BuildAll();
+        scene.Arrangement = ScreenLayouts.Choose(layoutChoice, ScreenLayout.Portrait, world.Platform.ScreenSize);
+        scene.Arrange();
         scene.Resize(world.Platform.ScreenSize);
         return scene;
     }
@@ -78,7 +106,7 @@ public sealed class PlayScene
         ScreenAdjust = Canvas.AddComponent<ScreenAdjust>();
 
         var sounds = SoundBank.Build();
-        var movePoint = new SceneObject("blockPresetMovePoint");
+        movePoint = new SceneObject("blockPresetMovePoint");
         movePoint.Transform.Position = Layout.World(new Vector2(0, Layout.TrayY + Layout.LiftAboveFinger));
 
         GameData = new SceneObject("GameData").AddComponent<GameData>(g =>
@@ -93,21 +121,24 @@ public sealed class PlayScene
         var background = Ui.Image(Canvas, "background", Vector2.Zero, art.Background, 1080, 1920, Colour.White, Layout.OrderBackground);
         background.LayerHint = LayerHint.Still;
         fullScreen.Add(background);
-        var well = Ui.Image(Canvas, "boardWell", Layout.BoardCentre, art.BoardWell, Layout.BoardSize + 44, Layout.BoardSize + 44, Colour.White, Layout.OrderBackground + 1);
-        well.LayerHint = LayerHint.Still;
+        var wellImage = Ui.Image(Canvas, "boardWell", Layout.BoardCentre, art.BoardWell, Layout.BoardSize + 44, Layout.BoardSize + 44, Colour.White, Layout.OrderBackground + 1);
+        wellImage.LayerHint = LayerHint.Still;
+        well = wellImage.Owner;
 
-        var stage = BuildStage(art);
+        stage = BuildStage(art);
         var (tray, slots) = BuildTray();
-        var frame = BuildHoldingFrame(art);
+        trayObj = tray;
+        frameObj = BuildHoldingFrame(art);
 
         var gamePlayObj = new SceneObject("GamePlay", Canvas);
-        var topBar = TopBar.Build(Canvas, () => GamePlay);
+        topBar = TopBar.Build(Canvas, () => GamePlay);
+        crown = topBar.Container.Find("crown")!;
         PauseButton = topBar.Pause;
         ShopButton = topBar.Shop;
         GameData.coinIconObj = topBar.CoinIcon.Owner;
 
-        var combos = new Label[4];
-        var comboRest = new float[4];
+        combos = new Label[4];
+        comboRest = new float[4];
         for (int i = 0; i < 4; i++)
         {
             comboRest[i] = Layout.BoardCentre.Y + 120;
@@ -116,7 +147,7 @@ public sealed class PlayScene
             combos[i].Owner.SetActive(false);
         }
         float newBestRest = Layout.BoardCentre.Y + 330;
-        var newBest = Ui.Text(Canvas, "newBest", new Vector2(0, newBestRest), Ui.Words(Canvas, Texts.NewBest), 90, Colour.White, Layout.OrderHud + 2);
+        newBest = Ui.Text(Canvas, "newBest", new Vector2(0, newBestRest), Ui.Words(Canvas, Texts.NewBest), 90, Colour.White, Layout.OrderHud + 2);
         Ui.Room(newBest, 1000);
         newBest.Owner.SetActive(false);
 
@@ -126,7 +157,7 @@ public sealed class PlayScene
             return label.Owner;
         });
 
-        var saveNotice = Ui.Node(Canvas, "saveNotice", new Vector2(0, Layout.SaveNoticeY));
+        saveNotice = Ui.Node(Canvas, "saveNotice", new Vector2(0, Layout.SaveNoticeY));
         var saveNoticeText = Ui.Room(Ui.Text(saveNotice, "text", Vector2.Zero, Ui.Words(Canvas, Texts.SaveFailed), 42, Soft, Layout.OrderHud + 4, bold: false), 1000);
         saveNoticeText.Owner.SetActive(false);
         GameData.saveFailureNotice = saveNotice.AddComponent<SaveFailureNotice>(n => n.label = saveNoticeText);
@@ -135,30 +166,34 @@ public sealed class PlayScene
         var hand = Ui.Node(Canvas, "hand", Vector2.Zero);
         Ui.Image(hand, "picture", HandPictureFromTip, art.Hand, 130, 130, Colour.White, Layout.OrderHint);
         hand.SetActive(false);
-        var rotationNoteNode = Ui.Node(Canvas, "rotationNote", new Vector2(0, Layout.RotationNoteY));
+        rotationNoteNode = Ui.Node(Canvas, "rotationNote", new Vector2(0, Layout.RotationNoteY));
         var rotationNoteText = Ui.Room(Ui.Text(rotationNoteNode, "text", Vector2.Zero, Ui.Words(Canvas, Texts.RotationNote), 34, Soft, Layout.OrderHud + 4, bold: false), 1040);
         rotationNoteText.Owner.SetActive(false);
         var rotationNote = rotationNoteNode.AddComponent<RotationNote>(n => n.label = rotationNoteText);
-        var caption = TutorialContent.Caption(Canvas, () => GamePlay.TutorialSkipBtnClick());
+        caption = TutorialContent.Caption(Canvas, () => GamePlay.TutorialSkipBtnClick());
 
         var banner = Panels.Banner(Canvas);
+        this.banner = banner.Owner;
         var dimmer = Panels.Dimmer(Canvas);
         fullScreen.Add(dimmer.darkImg);
-        var confettiLayer = Ui.Node(Canvas, "confettiLayer", Vector2.Zero);
-        PausePanel = Panels.Pause(Canvas, () => GamePlay);
-        LosePanel = Panels.Result(Canvas, confettiLayer);
-        var newRecord = Panels.NewRecord(Canvas, () => GamePlay);
-        DailyResult = DailyCards.Result(Canvas, () => Daily);
-        StatsCard = DailyCards.Stats(Canvas, PausePanel.Owner);
+        panels = Ui.Node(Canvas, "panels", Vector2.Zero);
+        var confettiLayer = Ui.Node(panels, "confettiLayer", Vector2.Zero);
+        PausePanel = Panels.Pause(panels, () => GamePlay);
+        LosePanel = Panels.Result(panels, confettiLayer);
+        var newRecord = Panels.NewRecord(panels, () => GamePlay);
+        DailyResult = DailyCards.Result(panels, () => Daily);
+        StatsCard = DailyCards.Stats(panels, PausePanel.Owner);
         var pauseDaily = DailyCards.AddToPause(PausePanel.Owner, () => Daily, () => StatsCard);
         var resultDaily = DailyCards.AddToResult(LosePanel.Owner, () => Daily);
-        var boardCaption = DailyCards.BoardCaption(Canvas);
-        var tutorialComplete = TutorialContent.CompletePanel(Canvas);
-        Shop = ShopCard.Build(Canvas, () => GamePlay);
+        boardCaption = DailyCards.BoardCaption(Canvas);
+        var tutorialComplete = TutorialContent.CompletePanel(panels);
+        Shop = ShopCard.Build(panels, () => GamePlay);
+        shopDim = Shop.Owner.Find("dim")!.GetComponent<UiImage>()!;
         var chestBar = Chests.Bar(topBar.Container);
+        chestBarNode = chestBar.Bar.Owner.Parent!;
         RewardedChest = Chests.RewardedButton(Canvas, () => GamePlay);
         GameData.chestOpenParticleEffect = Chests.CoinFlight(Canvas);
-        var videoCard = Scene.VideoCard.Build(Canvas);
+        var videoCard = Scene.VideoCard.Build(panels);
         VideoCard = videoCard.Player;
         fullScreen.Add(videoCard.Backdrop);
         var flash = Ui.Image(Canvas, "twinkle", Vector2.Zero, art.Pixel, 1080, 1920, new Colour(0, 0, 0, 0), Layout.OrderFlash);
@@ -251,7 +286,7 @@ public sealed class PlayScene
     /// <summary>Play by keys and gamepad: the keys card, the focus over panels and buttons, and the lifted piece's outline.</summary>
     private void BuildKeyPlay(TutorialDescription caption)
     {
-        KeysCard = KeyCards.Card(Canvas, PausePanel.Owner);
+        KeysCard = KeyCards.Card(panels, PausePanel.Owner);
         KeyCards.AddToPause(PausePanel.Owner, () => KeysCard);
         Keys.closablePanels.Insert(0, (KeysCard.Owner, KeysCard.Owner.Find("close")!.GetComponent<UiButton>()!));
         GamePlay.keyFocusPrefabs = KeyCards.PieceRing();
@@ -441,22 +476,107 @@ public sealed class PlayScene
             if (child.Owner.GetComponent<AudioSource>()?.Clip is { } clip) yield return clip;
     }
 
-    /// <summary>Fits the interface and the camera to a new drawable size.</summary>
+    /// <summary>
+    /// Fits the interface and the camera to a new drawable size, turning the arrangement when the
+    /// window's shape asks for the other one.
+    /// </summary>
     public void Resize(Vector2 screen)
     {
         if (!(screen.X >= 1) || !(screen.Y >= 1)) return;
         World.Platform.ScreenSize = screen;
+        var layout = ScreenLayouts.Choose(LayoutChoice, Arrangement, screen);
+        if (layout != Arrangement)
+        {
+            Arrangement = layout;
+            Rearrange();
+        }
         ScreenAdjust.Apply();
         float scale = Scaler.ScaleFor(screen);
         World.Camera.Configure(screen, scale / Layout.CanvasToWorld);
         var visible = screen / scale;
+        // The cards take the room a portrait screen of this window would give them, and never more than they were made for.
+        float cards = MathF.Min(1f, MathF.Min(visible.X / Layout.Portrait.Reference.X, visible.Y / Layout.Portrait.Reference.Y));
+        panels.Transform.LocalScale = new Vector3(cards, cards, 1f);
+        float cover = MathF.Max(4000f, 2f * MathF.Max(visible.X, visible.Y)) / cards;
+        shopDim.Width = cover;
+        shopDim.Height = cover;
         foreach (var img in fullScreen)
         {
-            img.Width = visible.X + 4;
-            img.Height = visible.Y + 4;
+            float within = img.Transform.LossyScale.X / Canvas.Transform.LossyScale.X;
+            img.Width = (visible.X + 4) / within;
+            img.Height = (visible.Y + 4) / within;
         }
         World.MarkVisualChange();
     }
+
+    /// <summary>Forces an arrangement, or gives the choice back to the window's shape.</summary>
+    public void ChooseLayout(LayoutChoice choice)
+    {
+        LayoutChoice = choice;
+        var screen = World.Platform.ScreenSize;
+        // Resize turns the arrangement only on a change; a forced one may need turning at the same size.
+        var layout = ScreenLayouts.Choose(choice, Arrangement, screen);
+        if (layout != Arrangement)
+        {
+            Arrangement = layout;
+            Rearrange();
+        }
+        Resize(screen);
+    }
+
+    /// <summary>
+    /// The arrangement turned under a running game: a piece held is sent back as when the window
+    /// loses focus, a coin in flight sets off again toward the counter's new place, and a running
+    /// hint starts again toward the new places. Texts in motion finish where they are.
+    /// </summary>
+    private void Rearrange()
+    {
+        GamePlay.SendBackPickedPiece();
+        Arrange();
+        foreach (var chest in GamePlay.chests) chest.RetargetFlight();
+        RewardedChest.coinRewardedChest.RetargetFlight();
+        GamePlay.RebuildHint();
+    }
+
+    /// <summary>Puts every object of the play screen where the arrangement shown now has it.</summary>
+    private void Arrange()
+    {
+        var p = Places;
+        Scaler.ReferenceResolution = p.Reference;
+        ScreenAdjust.WidthMatchBelowAspect = p.WidthMatchBelowAspect;
+        Place(well, p.BoardCentre);
+        stage.Transform.LocalPosition = p.StageOrigin;
+        trayObj.Transform.LocalPosition = Layout.World(p.TrayFirstSlot);
+        frameObj.Transform.LocalPosition = Layout.World(p.HoldingFrame);
+        movePoint.Transform.Position = Layout.World(new Vector2(p.TrayFirstSlot.X - Layout.TrayFirstSlotX, p.TrayFirstSlot.Y + Layout.LiftAboveFinger));
+
+        Place(topBar.Container, p.TopBar);
+        Place(crown, p.Crown);
+        Place(topBar.Best.Owner, p.Best);
+        Place(topBar.CoinUnit, p.CoinUnit);
+        Place(topBar.Pause.Owner, p.Pause);
+        Place(topBar.Shop.Owner, p.Shop);
+        Place(chestBarNode, p.ChestBar);
+        Place(RotationButton.Owner, p.RotationButton);
+        Place(RewardedChest.Owner, p.RewardedChest);
+
+        Place(caption.Owner, p.TutorialCaption);
+        caption.Owner.Transform.LocalScale = new Vector3(p.TutorialCaptionScale, p.TutorialCaptionScale, 1f);
+        Place(caption.Owner.Find("skip")!, p.TutorialSkip);
+        Place(saveNotice, p.SaveNotice);
+        Place(rotationNoteNode, p.RotationNote);
+        Place(boardCaption.Owner, p.DailyCaption);
+        Place(banner, p.BoardCentre);
+
+        // The captions take their places when next shown: one rising now finishes where it is.
+        for (int i = 0; i < combos.Length; i++) comboRest[i] = p.BoardCentre.Y + 120;
+        GamePlay.captionRestX = p.BoardCentre.X;
+        GamePlay.newBestTxRestY = p.BoardCentre.Y + 330;
+        GamePlay.newBestTxAltRestY = p.BoardCentre.Y - 330;
+        World.MarkVisualChange();
+    }
+
+    private static void Place(SceneObject obj, Vector2 at) => obj.Transform.LocalPosition = new Vector3(at, obj.Transform.LocalPosition.Z);
 
     /// <summary>The window lost focus: the app's pause.</summary>
     public void OnAppPause() => GameData.OnAppPause();

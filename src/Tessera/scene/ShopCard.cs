@@ -28,7 +28,7 @@ internal static class ShopCard
         var cell = Ui.Button(panel, "videoCell", new Vector2(0, -100), art.VideoCell, 600, 220, CellColour, O + 1, () => shop!.RewardedBtnClick());
         var videoIcon = Ui.Image(cell.Owner, "videoIcon", new Vector2(-200, 0), art.Video, 130, 130, Colour.White, O + 2);
         // Between the video icon and the cell's right edge.
-        Ui.Room(Ui.Text(cell.Owner, "caption", new Vector2(50, 35), Ui.Words(cell.Owner, Texts.WatchVideo), 50, Colour.White, O + 2), 360);
+        Ui.Room(Ui.Text(cell.Owner, "caption", new Vector2(60, 35), Ui.Words(cell.Owner, Texts.WatchVideo), 50, Colour.White, O + 2), 380);
         Ui.Image(cell.Owner, "coin", new Vector2(10, -45), art.Coin, 56, 56, Colour.White, O + 2);
         Ui.Text(cell.Owner, "reward", new Vector2(50, -45), Ui.Words(cell.Owner, Texts.VideoReward), 52, Gold, O + 2, align: TextAlign.Left);
 

@@ -241,6 +241,7 @@ public sealed partial class GamePlay
         var scripts = TutorialScript.needMoveBlockPresetAnimScripts;
         if (currentNeedMoveScriptIndex >= scripts.Length) return;
         var hand = moveToHoldingFrameHandImg;
+        hintIsTutorialMove = true;
         foreach (var (start, c, r) in TutorialScript.Triples(scripts[currentNeedMoveScriptIndex]))
         {
             var target = blockHightDic.TryGetValue(CellKey.Of(c, r), out var marker)

@@ -127,11 +127,11 @@ internal sealed class CheckedWindow : IDisposable
     private static int kept;
 
     /// <summary>Presses on a canvas point, glides to another in small steps as a finger does, and lets go.</summary>
-    public void Drag((float X, float Y) from, (float X, float Y) to)
+    public void Drag((float X, float Y) from, (float X, float Y) to, bool landscape = false)
     {
         var g = Geometry();
-        var (x0, y0) = PlayLayout.ToPixel(from.X, from.Y, g.Width, g.Height);
-        var (x1, y1) = PlayLayout.ToPixel(to.X, to.Y, g.Width, g.Height);
+        var (x0, y0) = PlayLayout.ToPixel(from.X, from.Y, g.Width, g.Height, landscape);
+        var (x1, y1) = PlayLayout.ToPixel(to.X, to.Y, g.Width, g.Height, landscape);
         X("mousemove", "--window", Window, Text(x0), Text(y0));
         X("mousedown", "1");
         // Under Xvfb an absolute move is not delivered while a button is held.

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tessera.Engine;
+using Tessera.Scene;
 using Xunit;
 using static Tessera.Tests.Game.FlowFixture;
 
@@ -23,6 +24,7 @@ public class ScreenUtilitiesTests
     public void A_resized_window_gets_the_rule_again()
     {
         var game = new HeadlessGame(seed: 2);
+        game.Scene.ChooseLayout(LayoutChoice.Portrait);
         game.Scene.Resize(new Vector2(1600, 1200));
         Assert.Equal(1f, game.Scene.Scaler.Match);
         // Matching the height of a landscape window keeps the whole 1920-unit reference in view.
@@ -30,6 +32,18 @@ public class ScreenUtilitiesTests
         game.Scene.Resize(new Vector2(540, 1170));
         Assert.Equal(0f, game.Scene.Scaler.Match);
         Assert.Equal(540f / 1080f * 100f, game.World.Camera.PixelsPerUnit, 3);
+    }
+
+    [Theory]
+    [InlineData(1600, 1200, 0f, 1600f / 2000f)]
+    [InlineData(2560, 1080, 1f, 1080f / 1200f)]
+    public void A_landscape_window_fits_the_landscape_area_by_its_narrower_side(int w, int h, float match, float scale)
+    {
+        var game = new HeadlessGame(seed: 2);
+        game.Scene.Resize(new Vector2(w, h));
+        Assert.Equal(ScreenLayout.Landscape, game.Scene.Arrangement);
+        Assert.Equal(match, game.Scene.Scaler.Match);
+        Assert.Equal(scale * 100f, game.World.Camera.PixelsPerUnit, 3);
     }
 
     private static List<Drawable> Graphics(UiButton button)
