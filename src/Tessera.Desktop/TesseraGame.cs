@@ -16,14 +16,6 @@ internal sealed class TesseraGame : Game
 {
     public const string Title = "Tessera";
 
-    // Frames drawn after the window changes. Two, because the frame drawn right after a resize can
-    // still land in the old-sized surface, and nothing else would draw the window again.
-    private const int RedrawFramesAfterWindowChange = 2;
-
-    // A window whose back buffer keeps the frame shown mends only what changed; this many such
-    // frames in a row at most, so nothing the window system did to the buffer unseen lasts.
-    private const int MendedFramesBetweenWhole = 120;
-
     private readonly HostOptions options;
     private readonly GraphicsDeviceManager graphics;
     private readonly FramePacer pacer = new();
@@ -34,19 +26,16 @@ internal sealed class TesseraGame : Game
     private readonly SdlEventWatch events;
     private PlayScene? scene;
     private LabelFonts? fonts;
+    private FramePlan? plan;
     private SceneRenderer? renderer;
     private SoundEffectAudio? audio;
-    private long drawnVersion = long.MinValue;
-    private long steppedVersion = long.MinValue;
     private bool waited;
-    private int redrawFrames = RedrawFramesAfterWindowChange;
     private bool resizing;
     private bool quitHookRan;
     private bool screenshotTaken;
     private bool mouseWasDown;
     private bool keepsBackBuffer;
     private FrameSync sync;
-    private int mendedFrames;
     private readonly bool rememberWindow;
     private readonly WindowPlacement? remembered;
     private PixelRect windowedBounds;
@@ -54,7 +43,6 @@ internal sealed class TesseraGame : Game
     private readonly HashSet<Keys> keysWereDown = new();
     private readonly FrameCheck? frameCheck;
     private bool checkDrawn;
-    private (int Width, int Height) presentedSize;
 
     private static readonly (Keys Xna, Engine.Key Key)[] PolledKeys =
     [
@@ -129,8 +117,9 @@ internal sealed class TesseraGame : Game
         world.Audio = audio;
         if (AudioDevicePresence.SurelyNone()) audio.TurnOffForNoDevice();
         fonts = new LabelFonts(LabelFonts.BundledFolder);
-        renderer = new SceneRenderer(GraphicsDevice, fonts, cacheLayers: !options.DrawWhole);
         keepsBackBuffer = options.Mends && sync.SavesPixels && KeptBackBuffer.Granted();
+        plan = new FramePlan(fonts, sync, cacheLayers: !options.DrawWhole, keepsBackBuffer);
+        renderer = new SceneRenderer(GraphicsDevice, plan);
         ApplyScreenSize();
         scene = PlayScene.Build(world);
         // The first frame starts the game; a new record can skip the lessons before it.
@@ -172,13 +161,13 @@ internal sealed class TesseraGame : Game
         if (events.RedrawRequested)
         {
             events.RedrawRequested = false;
-            redrawFrames = RedrawFramesAfterWindowChange;
+            plan?.WindowChanged();
         }
 
         if (frameCheck is { Holding: true } && !frameCheck.Released())
         {
             // The checked frame stays on screen; the world is not stepped, so a redraw shows it again.
-            if (redrawFrames == 0)
+            if (plan is not { RedrawPending: true })
             {
                 SuppressDraw();
                 SleepUntilNextFrame();
@@ -201,7 +190,7 @@ internal sealed class TesseraGame : Game
             return;
         }
         bool wanted = WantsFrame() || (frameCheck is { Wanted: true } && IsShowing());
-        steppedVersion = world.VisualVersion;
+        plan?.Stepped(world);
         if (!wanted)
         {
             SuppressDraw();
@@ -227,34 +216,12 @@ internal sealed class TesseraGame : Game
         waited = true;
     }
 
-    /// <summary>
-    /// Whether this step's picture goes to the window. A change too small to see is held back
-    /// while things keep changing; the step they stop, the exact picture is shown.
-    /// </summary>
-    private bool WantsFrame()
-    {
-        if (!IsShowing() || renderer == null) return false;
-        if (redrawFrames > 0) return true;
-        if (world.VisualVersion == drawnVersion) return false;
-        var change = renderer.Plan(world);
-        if (change == FrameChange.None) drawnVersion = world.VisualVersion;
-        if (!sync.SavesPixels) return change != FrameChange.None;
-        return ShownFrame.Shows(change, stepChangedNothing: world.VisualVersion == steppedVersion);
-    }
+    private bool WantsFrame() => renderer != null && plan!.Shows(world, IsShowing());
 
     protected override void Draw(GameTime gameTime)
     {
         if (renderer == null) return;
-        drawnVersion = world.VisualVersion;
-        TakeInNewSize();
-        // After a change of window, and now and then anyway, a frame is drawn whole.
-        if (redrawFrames > 0 || ++mendedFrames >= MendedFramesBetweenWhole)
-        {
-            if (redrawFrames > 0) redrawFrames--;
-            mendedFrames = 0;
-            renderer.DrawWholeNext();
-        }
-        renderer.Draw(world, keptLastFrame: keepsBackBuffer);
+        renderer.Draw(world);
         if (frameCheck is { Wanted: true } check)
         {
             var pp = GraphicsDevice.PresentationParameters;
@@ -264,23 +231,6 @@ internal sealed class TesseraGame : Game
             checkDrawn = true;
         }
         base.Draw(gameTime);
-    }
-
-    /// <summary>
-    /// The GL driver may take in a new window size only when a frame is shown: until then it draws
-    /// into a buffer of the old size, which is then put in the window's corner. So the first frame
-    /// at a new size (the first of all, after a resize, full screen) is preceded by one of plain
-    /// background, and the frame itself is drawn at the new size and drawn whole.
-    /// </summary>
-    private void TakeInNewSize()
-    {
-        var pp = GraphicsDevice.PresentationParameters;
-        if ((pp.BackBufferWidth, pp.BackBufferHeight) == presentedSize) return;
-        presentedSize = (pp.BackBufferWidth, pp.BackBufferHeight);
-        GraphicsDevice.SetRenderTarget(null);
-        GraphicsDevice.Clear(SceneRenderer.Background);
-        GraphicsDevice.Present();
-        renderer!.DrawWholeNext();
     }
 
     /// <summary>The checked frame is on screen: the same frame, drawn whole on its own, is written beside it.</summary>
@@ -328,7 +278,7 @@ internal sealed class TesseraGame : Game
 
     protected override void OnActivated(object sender, EventArgs args)
     {
-        redrawFrames = RedrawFramesAfterWindowChange;
+        plan?.WindowChanged();
         base.OnActivated(sender, args);
     }
 
@@ -469,7 +419,7 @@ internal sealed class TesseraGame : Game
         events.PixelScale = client.Width >= 1 && client.Height >= 1
             ? new NumVector2(size.X / client.Width, size.Y / client.Height)
             : NumVector2.One;
-        redrawFrames = RedrawFramesAfterWindowChange;
+        plan?.WindowChanged();
     }
 
     private bool IsShowing()
@@ -555,7 +505,6 @@ internal sealed class TesseraGame : Game
             return;
         }
         // Drawn as the window draws it, into its back buffer, and read back before it is shown.
-        TakeInNewSize();
         renderer!.DrawForScreenshot(world);
         var rows = SceneRenderer.RowsOfWindow(width, height);
         if (rows == null)
