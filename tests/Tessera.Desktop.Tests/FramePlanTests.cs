@@ -6,6 +6,7 @@ namespace Tessera.Desktop.Tests;
 /// The frame plan stepped as the window steps it, over the real scene: which steps show a frame,
 /// when the layer is made, and when the window is mended rather than drawn whole.
 /// </summary>
+[Collection(HeadlessGameAlone.Name)]
 public sealed class FramePlanTests : IDisposable
 {
     private const int Width = 540, Height = 960;
