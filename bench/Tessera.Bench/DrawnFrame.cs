@@ -5,8 +5,8 @@ using Tessera.Engine;
 namespace Tessera.Bench;
 
 /// <summary>
-/// A headless game with the desktop renderer's planning: each frame builds the sprite-batch
-/// commands and, when cached, chooses the layer, then counts what the graphics card would draw.
+/// A headless game drawn by the desktop renderer's own frame plan: each step asks it whether the
+/// frame is shown and what drawing it takes, then counts what the graphics card would draw.
 /// </summary>
 internal sealed class DrawnFrame
 {
@@ -15,22 +15,15 @@ internal sealed class DrawnFrame
     private static readonly Lazy<LabelFonts> fonts = new(() => new LabelFonts(LabelFonts.BundledFolder));
 
     private readonly HeadlessGame game;
-    private readonly DrawList list = new(fonts.Value);
-    private readonly LayerCache cache = new();
-    private readonly WindowDamage damage = new();
-    private readonly ShownFrame shown = new();
-    private readonly List<PixelBox> over = new();
-    private readonly List<PixelBox> mend = new();
-    private readonly bool cached;
-    private readonly bool mended;
+    private readonly FramePlan plan;
     private readonly Action move;
-    private long layerNumber;
+    private bool layerMade;
 
     private DrawnFrame(HeadlessGame game, Drawing drawing, Action move)
     {
         this.game = game;
-        cached = drawing != Drawing.Whole;
-        mended = drawing == Drawing.Mended;
+        // As on a software driver, where the pixels a frame covers are what it costs.
+        plan = new FramePlan(fonts.Value, FrameSync.ForRenderer("llvmpipe"), cacheLayers: drawing != Drawing.Whole, keepsBackBuffer: drawing == Drawing.Mended);
         this.move = move;
     }
 
@@ -89,54 +82,37 @@ internal sealed class DrawnFrame
         });
     }
 
-    /// <summary>One frame: step the game, plan the drawing, count the quads and the pixels they cover (none for a frame held back).</summary>
+    /// <summary>One frame: step the game, plan the drawing, count the quads and the pixels they cover (none for a frame not shown).</summary>
     public (double Pixels, int Quads) Next()
     {
         move();
-        long before = game.World.VisualVersion;
-        game.World.Step(HeadlessGame.FrameTime, HeadlessGame.FrameTime);
-        list.Build(game.World);
-        var commands = list.Commands;
-        if (mended && !ShownFrame.Shows(shown.Compare(commands), stepChangedNothing: game.World.VisualVersion == before))
-            return (0, 0);
-        shown.Shown(commands);
-        int layer = 0;
+        var world = game.World;
+        world.Step(HeadlessGame.FrameTime, HeadlessGame.FrameTime);
+        bool shows = plan.Shows(world, showing: true);
+        plan.Stepped(world);
+        if (!shows) return (0, 0);
         double pixels = 0;
         int quads = 0;
-        if (cached)
+        // The plain frame shown before the first at a new size.
+        if (plan.TakesNewSize(Width, Height)) Copied(Width * Height, ref pixels, ref quads);
+        plan.BeginShown(world);
+        var work = plan.Frame(world, Width, Height, layerEmpty: !layerMade);
+        layerMade = plan.CachesLayers;
+        var commands = plan.Commands;
+        if (work.Layer == LayerWork.Remake)
         {
-            layer = cache.Choose(commands, list.CoverRun, game.World.Clock.RealTime, out var work);
-            if (work == LayerWork.Remake)
-            {
-                Count(commands, true, ref pixels, ref quads);
-                layerNumber++;
-            }
-            else if (work == LayerWork.Add)
-            {
-                for (int i = 0; i < commands.Count; i++)
-                    if (cache.AddedToLayer(i))
-                    {
-                        pixels += commands[i].CoveredPixels(Width, Height);
-                        quads++;
-                    }
-                layerNumber++;
-            }
-            over.Clear();
-            for (int i = 0; i < commands.Count; i++)
-                if (layer > 0 && !cache.FromLayer(i)) over.Add(cache.BoxOf(i));
-            if (layer > 0 && mended && damage.TryMend(layerNumber, Width, Height, over, mend))
-            {
-                foreach (var box in mend) pixels += (double)(box.X1 - box.X0) * (box.Y1 - box.Y0);
-                quads += mend.Count;
-            }
-            else if (layer > 0)
-            {
-                pixels += (double)Width * Height;
-                quads++;
-            }
-            damage.Shown(layer > 0 ? layerNumber : -1, Width, Height, over);
+            Count(commands, fromLayer: true, ref pixels, ref quads);
         }
-        Count(commands, false, ref pixels, ref quads);
+        else if (work.Layer == LayerWork.Add)
+        {
+            Copied(Width * Height, ref pixels, ref quads);
+            for (int i = 0; i < commands.Count; i++)
+                if (plan.AddedToLayer(i)) Drawn(commands[i], ref pixels, ref quads);
+        }
+        if (work.Window == WindowWork.CopyLayer) Copied(Width * Height, ref pixels, ref quads);
+        else if (work.Window == WindowWork.Mend)
+            foreach (var box in plan.Mend) Copied((double)(box.X1 - box.X0) * (box.Y1 - box.Y0), ref pixels, ref quads);
+        Count(commands, fromLayer: false, ref pixels, ref quads, overLayer: work.OverLayer);
         return (pixels, quads);
     }
 
@@ -153,32 +129,39 @@ internal sealed class DrawnFrame
         return (pixels / frames, quads / frames);
     }
 
-    /// <summary>Counts the commands the layer draws, or those drawn over it.</summary>
-    private void Count(List<DrawCommand> commands, bool fromLayer, ref double pixels, ref int quads)
+    /// <summary>Counts the commands the layer draws, or those drawn over it (all of them when nothing is).</summary>
+    private void Count(List<DrawCommand> commands, bool fromLayer, ref double pixels, ref int quads, bool overLayer = true)
     {
         for (int i = 0; i < commands.Count; i++)
-        {
-            if (cached && cache.FromLayer(i) != fromLayer) continue;
-            var c = commands[i];
-            pixels += c.CoveredPixels(Width, Height);
-            // A text is one quad a character.
-            quads += c.Text?.Length ?? 1;
-        }
+            if (!overLayer || plan.FromLayer(i) == fromLayer) Drawn(commands[i], ref pixels, ref quads);
+    }
+
+    private static void Drawn(DrawCommand c, ref double pixels, ref int quads)
+    {
+        pixels += c.CoveredPixels(Width, Height);
+        // A text is one quad a character.
+        quads += c.Text?.Length ?? 1;
+    }
+
+    private static void Copied(double area, ref double pixels, ref int quads)
+    {
+        pixels += area;
+        quads++;
     }
 }
 
-/// <summary>How a frame reaches the window.</summary>
+/// <summary>How a frame reaches the window: the desktop program's own three ways.</summary>
 public enum Drawing
 {
-    /// <summary>Every command, every frame.</summary>
+    /// <summary>Every command of every frame shown (<c>--no-layer-cache</c>).</summary>
     Whole,
 
-    /// <summary>The cached layer copied whole, the rest over it.</summary>
+    /// <summary>The cached layer copied whole, the rest over it (<c>--no-mending</c>).</summary>
     Layered,
 
     /// <summary>
     /// As the window is drawn: into a back buffer that keeps the last frame, the layer copied only
-    /// where it needs mending, and a frame that moved nothing by an eighth of a pixel held back.
+    /// where it needs mending.
     /// </summary>
     Mended,
 }

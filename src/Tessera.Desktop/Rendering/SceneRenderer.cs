@@ -16,30 +16,20 @@ internal sealed class SceneRenderer : IDisposable
     private readonly GraphicsDevice device;
     private readonly SpriteBatch batch;
     private readonly PictureTextures textures;
-    private readonly DrawList list;
-    private readonly LayerCache cache = new();
-    private readonly WindowDamage damage = new();
-    private readonly ShownFrame shown = new();
-    private long plannedStep = -1;
-    private readonly List<PixelBox> over = new();
-    private readonly List<PixelBox> mend = new();
+    private readonly FramePlan plan;
     private Texture2D? layer;
-    private long layerNumber;
 
-    public SceneRenderer(GraphicsDevice device, LabelFonts fonts, bool cacheLayers = true)
+    public SceneRenderer(GraphicsDevice device, FramePlan plan)
     {
         this.device = device;
+        this.plan = plan;
         batch = new SpriteBatch(device);
         textures = new PictureTextures(device);
-        list = new DrawList(fonts);
-        cachesLayers = cacheLayers;
         device.DeviceReset += OnDeviceReset;
     }
 
     /// <summary>When false every frame is drawn whole, for comparing against the cached layers.</summary>
-    public bool CachesLayers => cachesLayers;
-
-    private bool cachesLayers;
+    public bool CachesLayers => plan.CachesLayers;
 
     /// <summary>Makes the textures of every picture in the scene, shown or not, so none is built mid-game.</summary>
     public void Preload(World world)
@@ -64,29 +54,28 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
-    /// <summary>Whatever the window's back buffer holds, the next frame drawn into it is drawn whole.</summary>
-    public void DrawWholeNext() => damage.Forget();
-
     /// <summary>
-    /// Plans the frame of the world as it is and says how it differs from the one last drawn into
-    /// the window. A <see cref="Draw"/> in the same step draws this plan instead of making it again.
+    /// The first frame at a new window size (the first of all, after a resize, full screen) is
+    /// preceded by one of plain background, shown, so the GL driver takes the size in.
     /// </summary>
-    public FrameChange Plan(World world)
+    public void TakeInNewSize()
     {
-        list.Build(world);
-        plannedStep = world.Clock.FrameCount;
-        return shown.Compare(list.Commands);
+        var pp = device.PresentationParameters;
+        if (!plan.TakesNewSize(pp.BackBufferWidth, pp.BackBufferHeight)) return;
+        device.SetRenderTarget(null);
+        device.Clear(Background);
+        device.Present();
     }
 
     /// <summary>
-    /// Draws one frame into the window. When its back buffer still holds the last frame drawn into
-    /// it, the layer is copied only where something was or is drawn over it.
+    /// Draws the frame the plan chose to show into the window. When its back buffer still holds
+    /// the last frame drawn into it, the layer is copied only where something was or is drawn over it.
     /// </summary>
-    public void Draw(World world, bool keptLastFrame = false)
+    public void Draw(World world)
     {
-        if (plannedStep != world.Clock.FrameCount) list.Build(world);
-        plannedStep = -1;
-        DrawBuilt(keptLastFrame, world.Clock.RealTime);
+        TakeInNewSize();
+        plan.BeginShown(world);
+        DrawPlanned(world);
     }
 
     /// <summary>
@@ -96,9 +85,9 @@ internal sealed class SceneRenderer : IDisposable
     /// </summary>
     public void DrawForScreenshot(World world)
     {
-        list.Build(world);
-        plannedStep = -1;
-        DrawBuilt(keptLastFrame: false, world.Clock.RealTime, keepLayer: false);
+        TakeInNewSize();
+        plan.Build(world);
+        DrawPlanned(world, keepLayer: false, mayMend: false);
     }
 
     /// <summary>
@@ -108,71 +97,68 @@ internal sealed class SceneRenderer : IDisposable
     /// </summary>
     public void DrawWholeUnshown(World world)
     {
-        list.Build(world);
-        plannedStep = -1;
+        plan.Build(world);
         device.SetRenderTarget(null);
         device.Clear(Background);
-        DrawCommands(list.Commands, Which.All);
-        damage.Forget();
+        DrawCommands(plan.Commands, Which.All);
+        plan.DrawWholeNext();
     }
 
-    private void DrawBuilt(bool keptLastFrame, double now, bool keepLayer = true)
+    private void DrawPlanned(World world, bool keepLayer = true, bool mayMend = true)
     {
-        var commands = list.Commands;
         int width = device.PresentationParameters.BackBufferWidth;
         int height = device.PresentationParameters.BackBufferHeight;
         device.SetRenderTarget(null);
-        int cached = PrepareLayer(width, height, now, keepLayer, out bool inWindow);
-        over.Clear();
-        if (cached > 0)
+        bool layerEmpty = PrepareLayerTexture(width, height, keepLayer);
+        var work = plan.Frame(world, width, height, layerEmpty, keepLayer, mayMend);
+        var commands = plan.Commands;
+        // The layer is drawn into the window itself and copied out of it, so it holds the very
+        // pixels a frame drawn whole would.
+        if (work.Layer == LayerWork.Remake)
         {
-            for (int i = 0; i < commands.Count; i++)
-                if (!cache.FromLayer(i)) over.Add(cache.BoxOf(i));
-            // The layer covers every pixel, so it replaces the clear; where the back buffer still
-            // holds the last frame, the same copy is clipped to the boxes that need mending. A
-            // layer made this frame is in the window already.
-            if (!inWindow && keptLastFrame && damage.TryMend(layerNumber, width, height, over, mend))
-            {
-                foreach (var box in mend)
+            device.Clear(Background);
+            DrawCommands(commands, Which.Layer);
+        }
+        else if (work.Layer == LayerWork.Add)
+        {
+            CopyLayer(RasterizerState.CullNone);
+            DrawCommands(commands, Which.Added);
+        }
+        if (work.CopyLayerOut) BackBufferCopy.Into(layer!);
+        switch (work.Window)
+        {
+            case WindowWork.Clear:
+                device.Clear(Background);
+                break;
+            case WindowWork.CopyLayer:
+                CopyLayer(RasterizerState.CullNone);
+                break;
+            case WindowWork.Mend:
+                foreach (var box in plan.Mend)
                 {
                     device.ScissorRectangle = new Rectangle(box.X0, box.Y0, box.X1 - box.X0, box.Y1 - box.Y0);
                     CopyLayer(Clipped);
                 }
                 // The clip would stay on in GL should nothing be drawn after it; it then clips nothing.
                 device.ScissorRectangle = new Rectangle(0, 0, width, height);
-            }
-            else if (!inWindow)
-            {
-                CopyLayer(RasterizerState.CullNone);
-            }
+                break;
         }
-        else
-        {
-            device.Clear(Background);
-        }
-        DrawCommands(commands, cached > 0 ? Which.NotLayer : Which.All);
-        damage.Shown(cached > 0 ? layerNumber : -1, width, height, over);
-        shown.Shown(commands);
+        DrawCommands(commands, work.OverLayer ? Which.NotLayer : Which.All);
     }
 
     /// <summary>
-    /// Makes the layer again when it must be; the number of commands it holds (0 for none). The
-    /// layer is drawn into the window itself and copied out of it, so it holds the very pixels a
-    /// frame drawn whole would; <paramref name="inWindow"/> tells that the window holds it now.
+    /// Keeps a layer texture of the window's size where layers are cached and kept; whether it
+    /// holds nothing (new, or gone with the old size).
     /// </summary>
-    private int PrepareLayer(int width, int height, double now, bool keep, out bool inWindow)
+    private bool PrepareLayerTexture(int width, int height, bool keep)
     {
-        inWindow = false;
-        if (!cachesLayers || width <= 0 || height <= 0) return 0;
         if (layer != null && (layer.Width != width || layer.Height != height))
         {
             layer.Dispose();
             layer = null;
         }
-        if (layer == null) cache.Forget();
-        int cached = cache.Choose(list.Commands, list.CoverRun, now, out var work);
-        if (work == LayerWork.None) return cached;
-        if (keep && layer == null)
+        if (layer != null) return false;
+        if (keep && plan.CachesLayers && width > 0 && height > 0)
         {
             layer = new Texture2D(device, width, height, false, SurfaceFormat.Color);
             if (!BackBufferCopy.Available(layer))
@@ -180,31 +166,10 @@ internal sealed class SceneRenderer : IDisposable
                 // Without a way to copy the window's pixels, every frame is drawn whole.
                 layer.Dispose();
                 layer = null;
-                cachesLayers = false;
-                cache.Forget();
-                return 0;
+                plan.StopCachingLayers();
             }
         }
-        if (work == LayerWork.Remake)
-        {
-            device.Clear(Background);
-            DrawCommands(list.Commands, Which.Layer);
-        }
-        else
-        {
-            CopyLayer(RasterizerState.CullNone);
-            DrawCommands(list.Commands, Which.Added);
-        }
-        inWindow = true;
-        if (!keep)
-        {
-            // Not copied out, so the layer holds nothing now.
-            cache.Forget();
-            return cached;
-        }
-        BackBufferCopy.Into(layer!);
-        layerNumber++;
-        return cached;
+        return true;
     }
 
     public void Dispose()
@@ -219,8 +184,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         layer?.Dispose();
         layer = null;
-        damage.Forget();
-        shown.Forget();
+        plan.WindowLost();
     }
 
     /// <summary>
@@ -282,9 +246,9 @@ internal sealed class SceneRenderer : IDisposable
         {
             bool wanted = which switch
             {
-                Which.Layer => cache.FromLayer(i),
-                Which.NotLayer => !cache.FromLayer(i),
-                Which.Added => cache.AddedToLayer(i),
+                Which.Layer => plan.FromLayer(i),
+                Which.NotLayer => !plan.FromLayer(i),
+                Which.Added => plan.AddedToLayer(i),
                 _ => true,
             };
             if (!wanted) continue;
