@@ -41,6 +41,9 @@ internal sealed class SceneRenderer : IDisposable
 
     private bool cachesLayers;
 
+    /// <summary>Whether the layer is copied out of the window through memory (for a software GL driver).</summary>
+    public bool CopiesLayerThroughMemory { get; init; }
+
     /// <summary>Makes the textures of every picture in the scene, shown or not, so none is built mid-game.</summary>
     public void Preload(World world)
     {
@@ -202,7 +205,7 @@ internal sealed class SceneRenderer : IDisposable
             cache.Forget();
             return cached;
         }
-        BackBufferCopy.Into(layer!);
+        BackBufferCopy.Into(layer!, CopiesLayerThroughMemory);
         layerNumber++;
         return cached;
     }

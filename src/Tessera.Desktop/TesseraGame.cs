@@ -129,7 +129,7 @@ internal sealed class TesseraGame : Game
         world.Audio = audio;
         if (AudioDevicePresence.SurelyNone()) audio.TurnOffForNoDevice();
         fonts = new LabelFonts(LabelFonts.BundledFolder);
-        renderer = new SceneRenderer(GraphicsDevice, fonts, cacheLayers: !options.DrawWhole);
+        renderer = new SceneRenderer(GraphicsDevice, fonts, cacheLayers: !options.DrawWhole) { CopiesLayerThroughMemory = sync.SavesPixels };
         keepsBackBuffer = options.Mends && sync.SavesPixels && KeptBackBuffer.Granted();
         ApplyScreenSize();
         scene = PlayScene.Build(world);
