@@ -28,6 +28,7 @@ internal static class DesktopHost
 
         VideoDriverChoice.Apply();
         WindowClass.Apply();
+        SoftwareGlThreads.Apply();
         for (int attempt = 1; ; attempt++)
         {
             if (attempt > 1) Thread.Sleep(RetryPause);

@@ -102,7 +102,7 @@ internal sealed class TesseraGame : Game
         fonts = new LabelFonts(LabelFonts.BundledFolder);
         keepsBackBuffer = options.Mends && sync.SavesPixels && KeptBackBuffer.Granted();
         plan = new FramePlan(fonts, sync, cacheLayers: !options.DrawWhole, keepsBackBuffer);
-        renderer = new SceneRenderer(GraphicsDevice, plan);
+        renderer = new SceneRenderer(GraphicsDevice, plan) { CopiesLayerThroughMemory = sync.SavesPixels };
         pictures = new WindowPictures(GraphicsDevice, renderer, keepsBackBuffer);
         ApplyScreenSize();
         platform.DesktopReducesMotion = DesktopMotionSetting.Result();

@@ -89,6 +89,15 @@ public sealed class HostChoicesTests
         Assert.Equal(expected, VideoDriverChoice.Plain(display, wayland, asked));
     }
 
+    [Theory]
+    [InlineData(null, "2")]
+    [InlineData("", "2")]
+    [InlineData("8", null)] // a count the player asked for is kept
+    public void The_software_driver_is_given_two_threads_unless_a_count_was_asked_for(string? asked, string? expected)
+    {
+        Assert.Equal(expected, SoftwareGlThreads.ToSet(asked));
+    }
+
     [Fact]
     public void The_desktop_tells_the_game_it_cannot_vibrate()
     {

@@ -31,6 +31,9 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>When false every frame is drawn whole, for comparing against the cached layers.</summary>
     public bool CachesLayers => plan.CachesLayers;
 
+    /// <summary>Whether the layer is copied out of the window through memory (for a software GL driver).</summary>
+    public bool CopiesLayerThroughMemory { get; init; }
+
     /// <summary>Makes the textures of every picture in the scene, shown or not, so none is built mid-game.</summary>
     public void Preload(World world)
     {
@@ -124,7 +127,7 @@ internal sealed class SceneRenderer : IDisposable
             CopyLayer(RasterizerState.CullNone);
             DrawCommands(commands, Which.Added);
         }
-        if (work.CopyLayerOut) BackBufferCopy.Into(layer!);
+        if (work.CopyLayerOut) BackBufferCopy.Into(layer!, CopiesLayerThroughMemory);
         switch (work.Window)
         {
             case WindowWork.Clear:
