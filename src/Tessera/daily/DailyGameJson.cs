@@ -16,29 +16,13 @@ public static class DailyGameJson
         Int(sb, "score", game.score).Append(',');
         Bool(sb, "isRotationOn", game.isRotationOn).Append(',');
         Bool(sb, "isEnded", game.isEnded).Append(',');
-        Key(sb, "cells").Append('[');
-        for (int i = 0; i < game.cells.Count; i++)
+        ObjectList(sb, "cells", game.cells, static (sb, c) =>
         {
-            var c = game.cells[i];
-            if (i > 0) sb.Append(',');
-            sb.Append('{');
             Int(sb, "column", c.column).Append(',');
             Int(sb, "row", c.row).Append(',');
-            Int(sb, "colour", c.colour).Append('}');
-        }
-        sb.Append("],");
-        Key(sb, "pieces").Append('[');
-        for (int i = 0; i < game.pieces.Count; i++)
-        {
-            var b = game.pieces[i];
-            if (i > 0) sb.Append(',');
-            sb.Append('{');
-            Int(sb, "index", b.index).Append(',');
-            Int(sb, "posIndex", b.posIndex).Append(',');
-            Int(sb, "rotateIndex", b.rotateIndex).Append(',');
-            Int(sb, "fixedRotateIndex", b.fixedRotateIndex).Append('}');
-        }
-        sb.Append("]}");
+            Int(sb, "colour", c.colour);
+        }).Append(',');
+        Pieces(sb, "pieces", game.pieces).Append('}');
         return sb.ToString();
     }
 
@@ -60,21 +44,14 @@ public static class DailyGameJson
                 "score" => v.TryGetInt32(out game.score),
                 "isRotationOn" => TryBool(v, out game.isRotationOn),
                 "isEnded" => TryBool(v, out game.isEnded),
-                "cells" => TryList(v, game.cells, static (key, value, c) => key switch
+                "cells" => TryList(v, game.cells, static (string key, JsonValue value, ref DailyCell c) => key switch
                 {
-                    "column" => (value.TryGetInt32(out c.column), c),
-                    "row" => (value.TryGetInt32(out c.row), c),
-                    "colour" => (value.TryGetUInt32(out c.colour), c),
-                    _ => (true, c),
+                    "column" => value.TryGetInt32(out c.column),
+                    "row" => value.TryGetInt32(out c.row),
+                    "colour" => value.TryGetUInt32(out c.colour),
+                    _ => true,
                 }),
-                "pieces" => TryList(v, game.pieces, static (key, value, b) => key switch
-                {
-                    "index" => (value.TryGetInt32(out b.index), b),
-                    "posIndex" => (value.TryGetInt32(out b.posIndex), b),
-                    "rotateIndex" => (value.TryGetInt32(out b.rotateIndex), b),
-                    "fixedRotateIndex" => (value.TryGetInt32(out b.fixedRotateIndex), b),
-                    _ => (true, b),
-                }),
+                "pieces" => TryPieces(v, game.pieces),
                 _ => true,
             };
             if (!ok) return false;

@@ -29,16 +29,11 @@ public static class PlayerStatsJson
         Int(sb, "streak", stats.streak).Append(',');
         Int(sb, "longestStreak", stats.longestStreak).Append(',');
         Int(sb, "lastDailyDate", stats.lastDailyDate).Append(',');
-        Key(sb, "dailyResults").Append('[');
-        for (int i = 0; i < stats.dailyResults.Count; i++)
+        ObjectList(sb, "dailyResults", stats.dailyResults, static (sb, r) =>
         {
-            var r = stats.dailyResults[i];
-            if (i > 0) sb.Append(',');
-            sb.Append('{');
             Int(sb, "date", r.date).Append(',');
-            Int(sb, "score", r.score).Append('}');
-        }
-        sb.Append("]}");
+            Int(sb, "score", r.score);
+        }).Append('}');
         return sb.ToString();
     }
 
@@ -63,11 +58,11 @@ public static class PlayerStatsJson
                 "streak" => v.TryGetInt32(out stats.streak),
                 "longestStreak" => v.TryGetInt32(out stats.longestStreak),
                 "lastDailyDate" => v.TryGetInt32(out stats.lastDailyDate),
-                "dailyResults" => TryList(v, stats.dailyResults, static (key, value, r) => key switch
+                "dailyResults" => TryList(v, stats.dailyResults, static (string key, JsonValue value, ref DailyResult r) => key switch
                 {
-                    "date" => (value.TryGetInt32(out r.date), r),
-                    "score" => (value.TryGetInt32(out r.score), r),
-                    _ => (true, r),
+                    "date" => value.TryGetInt32(out r.date),
+                    "score" => value.TryGetInt32(out r.score),
+                    _ => true,
                 }),
                 _ => true,
             };

@@ -1,15 +1,12 @@
 using System.Numerics;
 using Tessera.Engine;
+using static Tessera.Scene.Palette;
 
 namespace Tessera.Scene;
 
 /// <summary>What play by keys shows: the keys card and its button on the pause panel, and the focus outlines.</summary>
 internal static class KeyCards
 {
-    private static readonly Colour CardColour = Colour.FromHex(0x22345A);
-    private static readonly Colour Plain = Colour.FromHex(0x3A5A99);
-    private static readonly Colour Soft = new(0.75f, 0.82f, 0.95f, 1f);
-    private static readonly Colour FocusColour = Colour.FromHex(0xFFE066);
     private const int O = Layout.OrderPanels;
     private const float RowStep = 92f;
 
@@ -49,7 +46,7 @@ internal static class KeyCards
         var bars = new UiImage[4];
         for (int i = 0; i < 4; i++)
         {
-            bars[i] = Ui.Image(canvas, "focusBar" + i, Vector2.Zero, SceneArt.Shared.Pixel, 8, 8, FocusColour, Layout.OrderVideoCard + 5);
+            bars[i] = Ui.Image(canvas, "focusBar" + i, Vector2.Zero, SceneArt.Shared.Pixel, 8, 8, ScoreGold, Layout.OrderVideoCard + 5);
             bars[i].Owner.SetActive(false);
         }
         return obj.AddComponent<PanelFocus>(f =>
@@ -68,7 +65,7 @@ internal static class KeyCards
         {
             var s = new SceneObject("bar" + i, o).AddComponent<Sprite>();
             s.Picture = SceneArt.Shared.Pixel;
-            s.Colour = FocusColour;
+            s.Colour = ScoreGold;
             s.Order = Layout.OrderDragged;
             bars[i] = s;
         }

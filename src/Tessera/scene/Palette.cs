@@ -18,7 +18,7 @@ internal static class Palette
     public static readonly Colour Gold = Colour.FromHex(0xFFD23F);
     /// <summary>Dark brown text on a gold coin or badge.</summary>
     public static readonly Colour Ink = Colour.FromHex(0x5A3A00);
-    /// <summary>Points and coins that float up.</summary>
+    /// <summary>Points and coins that float up; the focus outlines of play by keys.</summary>
     public static readonly Colour ScoreGold = Colour.FromHex(0xFFE066);
     /// <summary>Close marks and the video symbol.</summary>
     public static readonly Colour Red = Colour.FromHex(0xFF5A5F);
