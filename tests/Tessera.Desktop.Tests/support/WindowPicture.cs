@@ -65,7 +65,7 @@ internal sealed class WindowPicture
         }
     }
 
-    /// <summary>Waits until the window shows a picture meeting the condition, still or not.</summary>
+    /// <summary>Waits until the window shows a picture meeting the condition, still or not; <paramref name="what"/> says what failed if it never does.</summary>
     public static WindowPicture WaitFor(string window, string what, Func<WindowPicture, bool> until)
     {
         var clock = Stopwatch.StartNew();
@@ -73,7 +73,7 @@ internal sealed class WindowPicture
         {
             var now = Capture(window);
             if (until(now)) return now;
-            Assert.True(clock.Elapsed < Patience, $"{what}: not so after {Patience.TotalSeconds} s");
+            Assert.True(clock.Elapsed < Patience, $"waited {Patience.TotalSeconds} s: {what}");
             Thread.Sleep(50);
         }
     }
