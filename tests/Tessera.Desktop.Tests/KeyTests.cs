@@ -34,16 +34,16 @@ public sealed class KeyTests
     private static PngImage ShotAfterKeys(string[] keys) =>
         ActedShot.Take(Width, Height, "normal", window =>
         {
+            // The scene is built and its first picture drawn.
+            var before = WindowPicture.WaitForStill(window.Frame, "the first picture");
             foreach (string key in keys)
             {
-                var before = WindowPicture.Capture(window);
                 // Each key to this window itself, so windows of other tests running meanwhile get none.
-                XTool.Run(TimeSpan.FromSeconds(5), "key", "--window", window, key);
+                window.X("key", "--window", window.Window, key);
                 // The frame-rate line changes as the rate does, so the picture need not hold still.
-                if (key == "F3")
-                    WindowPicture.WaitFor(window, "the frame-rate line after F3", p => CountBright(p.Width, p.Height, 0, 0, p.Width / 4, p.Height * 2 / 100, (x, y) => p[x, y]) > 10);
-                else
-                    WindowPicture.WaitForStill(window, $"the picture after {key}", changedFrom: before);
+                before = key == "F3"
+                    ? WindowPicture.WaitFor(window.Frame, "the frame-rate line after F3", p => CountBright(p.Width, p.Height, 0, 0, p.Width / 4, p.Height * 2 / 100, (x, y) => p[x, y]) > 10)
+                    : WindowPicture.WaitForStill(window.Frame, $"the picture after {key}", changedFrom: before);
             }
         });
 

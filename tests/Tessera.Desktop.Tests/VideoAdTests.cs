@@ -40,15 +40,15 @@ public sealed class VideoAdTests
     private static PngImage ShotAfterClicks(string ads, (float X, float Y, Func<WindowPicture, bool>? Shows)[] clicks) =>
         ActedShot.Take(Width, Height, ads, window =>
         {
-            var before = WindowPicture.WaitForStill(window, "the rewarded chest button, once the first video has loaded",
+            var before = WindowPicture.WaitForStill(window.Frame, "the rewarded chest button, once the first video has loaded",
                 until: p => p.Near(380 + 82, -815, ChestButton, 10));
             foreach (var (x, y, shows) in clicks)
             {
                 var (px, py) = PlayLayout.ToPixel(x, y, Width, Height);
-                XTool.Run(TimeSpan.FromSeconds(5), "mousemove", "--window", window, px.ToString(System.Globalization.CultureInfo.InvariantCulture),
+                window.X("mousemove", "--window", window.Window, px.ToString(System.Globalization.CultureInfo.InvariantCulture),
                     py.ToString(System.Globalization.CultureInfo.InvariantCulture), "click", "1");
                 string what = $"the picture after a click at ({x}, {y})";
-                before = shows == null ? WindowPicture.WaitForStill(window, what, changedFrom: before) : WindowPicture.WaitFor(window, what, shows);
+                before = shows == null ? WindowPicture.WaitForStill(window.Frame, what, changedFrom: before) : WindowPicture.WaitFor(window.Frame, what, shows);
             }
         });
 

@@ -3,10 +3,11 @@ namespace Tessera.Desktop.Tests;
 /// <summary>
 /// Runs the real window on a fresh record, lets a test act on it through xdotool while it runs, and
 /// returns the frame it draws once the test has acted: the frame drawn whole, as a screenshot is.
+/// Tests wait on the frames drawn whole, not on the X window, which another test's window may cover.
 /// </summary>
 internal static class ActedShot
 {
-    public static PngImage Take(int width, int height, string ads, Action<string> act)
+    public static PngImage Take(int width, int height, string ads, Action<CheckedWindow> act)
     {
         var (available, reason) = DesktopProgram.Display;
         Skip.If(!available, reason);
@@ -14,9 +15,7 @@ internal static class ActedShot
         using var temp = new TempFolder();
         using var window = new CheckedWindow(temp, width, height, ads, null);
         window.WaitForSize(width, height);
-        // The scene is built and its first picture drawn.
-        WindowPicture.WaitForStill(window.Window, "the first picture");
-        act(window.Window);
+        act(window);
         var shot = window.WholeFrame("after acting on the window");
         window.AssertQuitsCleanly();
         return shot;

@@ -116,6 +116,9 @@ internal sealed class CheckedWindow : IDisposable
         return whole;
     }
 
+    /// <summary>The frame drawn whole, as a picture to wait on: no other window can cover it.</summary>
+    public WindowPicture Frame() => WindowPicture.From(WholeFrame("waiting for a picture"));
+
     /// <summary>Asks for a checked frame and gives its number once it is on screen and held.</summary>
     private string AskCheck(string when)
     {

@@ -3,7 +3,10 @@ using System.Globalization;
 
 namespace Tessera.Desktop.Tests;
 
-/// <summary>What an X window shows at one moment, as 0xRRGGBB row by row.</summary>
+/// <summary>
+/// A picture of the game at one moment, as 0xRRGGBB row by row: what its X window shows, or the
+/// frame the program draws whole on request (which no other window can cover).
+/// </summary>
 internal sealed class WindowPicture
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(40);
@@ -38,6 +41,18 @@ internal sealed class WindowPicture
         return new WindowPicture(width, height, pixels);
     }
 
+    public static WindowPicture From(PngImage image)
+    {
+        var pixels = new uint[image.Width * image.Height];
+        for (int y = 0; y < image.Height; y++)
+            for (int x = 0; x < image.Width; x++)
+            {
+                var (r, g, b) = image[x, y];
+                pixels[y * image.Width + x] = (uint)(r << 16 | g << 8 | b);
+            }
+        return new WindowPicture(image.Width, image.Height, pixels);
+    }
+
     /// <summary>One colour all over: the plain background shown before the first frame at a new size.</summary>
     public bool IsPlain => Array.TrueForAll(pixels, p => p == pixels[0]);
 
@@ -49,29 +64,35 @@ internal sealed class WindowPicture
     /// frames apart, not the plain background, different from <paramref name="changedFrom"/> when
     /// given, and meeting <paramref name="until"/> when given.
     /// </summary>
-    public static WindowPicture WaitForStill(string window, string what, WindowPicture? changedFrom = null, Func<WindowPicture, bool>? until = null)
+    public static WindowPicture WaitForStill(string window, string what, WindowPicture? changedFrom = null, Func<WindowPicture, bool>? until = null) =>
+        WaitForStill(() => Capture(window), what, changedFrom, until);
+
+    public static WindowPicture WaitForStill(Func<WindowPicture> capture, string what, WindowPicture? changedFrom = null, Func<WindowPicture, bool>? until = null)
     {
         var clock = Stopwatch.StartNew();
-        var last = Capture(window);
+        var last = capture();
         while (true)
         {
             Thread.Sleep(Apart);
-            var now = Capture(window);
+            var now = capture();
             if (now.SameAs(last) && !now.IsPlain && (changedFrom == null || !now.SameAs(changedFrom)) && (until == null || until(now)))
                 return now;
             string state = now.IsPlain ? "plain background" : changedFrom != null && now.SameAs(changedFrom) ? "unchanged" : now.SameAs(last) ? "still, but not as waited for" : "still moving";
-            Assert.True(clock.Elapsed < Patience, $"{what}: after {Patience.TotalSeconds} s the {now.Width}x{now.Height} window was {state}");
+            Assert.True(clock.Elapsed < Patience, $"{what}: after {Patience.TotalSeconds} s the {now.Width}x{now.Height} picture was {state}");
             last = now;
         }
     }
 
     /// <summary>Waits until the window shows a picture meeting the condition, still or not; <paramref name="what"/> says what failed if it never does.</summary>
-    public static WindowPicture WaitFor(string window, string what, Func<WindowPicture, bool> until)
+    public static WindowPicture WaitFor(string window, string what, Func<WindowPicture, bool> until) =>
+        WaitFor(() => Capture(window), what, until);
+
+    public static WindowPicture WaitFor(Func<WindowPicture> capture, string what, Func<WindowPicture, bool> until)
     {
         var clock = Stopwatch.StartNew();
         while (true)
         {
-            var now = Capture(window);
+            var now = capture();
             if (until(now)) return now;
             Assert.True(clock.Elapsed < Patience, $"waited {Patience.TotalSeconds} s: {what}");
             Thread.Sleep(50);
