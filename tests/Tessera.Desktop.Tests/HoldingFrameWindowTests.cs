@@ -65,19 +65,22 @@ public sealed class HoldingFrameWindowTests
         LetGo();
     }
 
-    /// <summary>Whether a lesson's cell marker, its warm light over the cell, shows at any cell's centre.</summary>
-    private static bool MarkerShown(WindowPicture p)
+    /// <summary>The cells whose centre shows a lesson's cell marker, its warm light over the cell.</summary>
+    private static HashSet<(int, int)> MarkedCells(WindowPicture p)
     {
+        var marked = new HashSet<(int, int)>();
         for (int column = 0; column < 10; column++)
             for (int row = 0; row < 10; row++)
             {
                 var (x, y) = PlayLayout.ToPixel(Cell(column, row).X, Cell(column, row).Y, p.Width, p.Height);
                 if (x < 0 || y < 0 || x >= p.Width || y >= p.Height) continue;
                 var (r, g, b) = p[x, y];
-                if (Math.Abs(r - 0xC2) <= 25 && Math.Abs(g - 0xB4) <= 25 && Math.Abs(b - 0x7E) <= 30) return true;
+                if (Math.Abs(r - 0xC2) <= 25 && Math.Abs(g - 0xB4) <= 25 && Math.Abs(b - 0x7E) <= 30) marked.Add((column, row));
             }
-        return false;
+        return marked;
     }
+
+    private static bool MarkerShown(WindowPicture p) => MarkedCells(p).Count > 0;
 
     /// <summary>Waits for a lesson's markers; after a drop, first for those of the lesson it ended to go.</summary>
     private static void WaitForLesson(string window, string lesson, bool afterOneEnds = false)
@@ -133,9 +136,11 @@ public sealed class HoldingFrameWindowTests
             DragAndDrop(window, Slot(1), FrameHandEnd);
             WaitForLesson(window, "the parked piece's lesson");
             var parked = WindowPicture.Capture(window);
+            var parkedCells = MarkedCells(parked);
             DragAndDrop(window, Frame, Drop(6.5f, 3));
             // The parked piece's markers give way to the last piece's at once.
-            WindowPicture.WaitFor(window, "the parked piece did not leave the frame for the board, or the last piece's cells were not marked", p => FrameChange(parked, p) > 100 && MarkerShown(p));
+            WindowPicture.WaitFor(window, "the parked piece did not leave the frame for the board, or the last piece's cells were not marked",
+                p => FrameChange(parked, p) > 100 && MarkedCells(p) is { Count: > 0 } cells && !cells.SetEquals(parkedCells));
             DragAndDrop(window, Slot(1), Drop(6, 3));
 
             // The record is written as the completion card opens, 1.4 s after the last drop.
