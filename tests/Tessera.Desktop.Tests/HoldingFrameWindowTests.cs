@@ -48,22 +48,45 @@ public sealed class HoldingFrameWindowTests
             int dy = (ty - fy) * i / steps - (ty - fy) * (i - 1) / steps;
             args.AddRange(["mousemove_relative", "--", Px(dx), Px(dy), "sleep", "0.04"]);
         }
-        args.AddRange(["sleep", "0.4"]);
         XTool.Run(TimeSpan.FromSeconds(20), [.. args]);
     }
 
     private static void GlideBy(float dxCanvas, float dyCanvas)
     {
         float s = PlayLayout.Scale(Width, Height);
-        XTool.Run(TimeSpan.FromSeconds(10), "mousemove_relative", "--", Px((int)MathF.Round(dxCanvas * s)), Px((int)MathF.Round(-dyCanvas * s)), "sleep", "0.5");
+        XTool.Run(TimeSpan.FromSeconds(10), "mousemove_relative", "--", Px((int)MathF.Round(dxCanvas * s)), Px((int)MathF.Round(-dyCanvas * s)));
     }
 
-    private static void LetGo() => XTool.Run(TimeSpan.FromSeconds(10), "sleep", "0.1", "mouseup", "1", "sleep", "0.6");
+    private static void LetGo() => XTool.Run(TimeSpan.FromSeconds(10), "sleep", "0.1", "mouseup", "1");
 
     private static void DragAndDrop(string window, (float X, float Y) from, (float X, float Y) to)
     {
         PressAndGlide(window, from, to);
         LetGo();
+    }
+
+    /// <summary>The cells whose centre shows a lesson's cell marker, its warm light over the cell.</summary>
+    private static HashSet<(int, int)> MarkedCells(WindowPicture p)
+    {
+        var marked = new HashSet<(int, int)>();
+        for (int column = 0; column < 10; column++)
+            for (int row = 0; row < 10; row++)
+            {
+                var (x, y) = PlayLayout.ToPixel(Cell(column, row).X, Cell(column, row).Y, p.Width, p.Height);
+                if (x < 0 || y < 0 || x >= p.Width || y >= p.Height) continue;
+                var (r, g, b) = p[x, y];
+                if (Math.Abs(r - 0xC2) <= 25 && Math.Abs(g - 0xB4) <= 25 && Math.Abs(b - 0x7E) <= 30) marked.Add((column, row));
+            }
+        return marked;
+    }
+
+    private static bool MarkerShown(WindowPicture p) => MarkedCells(p).Count > 0;
+
+    /// <summary>Waits for a lesson's markers; after a drop, first for those of the lesson it ended to go.</summary>
+    private static void WaitForLesson(string window, string lesson, bool afterOneEnds = false)
+    {
+        if (afterOneEnds) WindowPicture.WaitFor(window, $"the lesson before {lesson} did not end (its drop refused?)", p => !MarkerShown(p));
+        WindowPicture.WaitFor(window, $"{lesson} marked no cell (a drop or a park before it refused?)", MarkerShown);
     }
 
     private static bool TutorialSaved(string data)
@@ -91,27 +114,33 @@ public sealed class HoldingFrameWindowTests
         try
         {
             string window = XTool.WaitForWindow(process, TimeSpan.FromSeconds(30));
-            // The scene is built and the first lesson's piece has popped in.
-            Thread.Sleep(TimeSpan.FromSeconds(3));
-            TimeSpan between = TimeSpan.FromSeconds(2.5);
+            // A lesson's step is ready for its drop once its cell markers show; they go as it ends.
+            WaitForLesson(window, "lesson 1");
 
             // The pieces of lessons 1 to 3, each dropped with its origin tile on the lesson's cell.
             DragAndDrop(window, Slot(1), Drop(4, 4));
-            Thread.Sleep(between);
+            WaitForLesson(window, "lesson 2", afterOneEnds: true);
             DragAndDrop(window, Slot(2), Drop(4, 3));
-            Thread.Sleep(between);
+            WaitForLesson(window, "lesson 3's first piece", afterOneEnds: true);
             DragAndDrop(window, Slot(0), Drop(3, 3));
-            Thread.Sleep(between);
+            WaitForLesson(window, "lesson 3's second piece", afterOneEnds: true);
             DragAndDrop(window, Slot(1), Drop(4, 1));
-            Thread.Sleep(between);
+            WaitForLesson(window, "lesson 3's third piece", afterOneEnds: true);
             DragAndDrop(window, Slot(2), Drop(2, 1));
-            Thread.Sleep(between);
+            // Lesson 4 marks no cell: its hand goes to the frame.
+            var ended = WindowPicture.WaitFor(window, "lesson 3 did not end (its last drop refused?)", p => !MarkerShown(p));
+            WindowPicture.WaitFor(window, "lesson 4's hand did not come over the frame", p => FrameChange(ended, p) > 100);
 
             // Lesson 4: to where the hand ends, which parks the piece; then from the frame onto
             // the board, and the last piece. Only a parked piece lets the lessons go on.
             DragAndDrop(window, Slot(1), FrameHandEnd);
+            WaitForLesson(window, "the parked piece's lesson");
+            var parked = WindowPicture.Capture(window);
+            var parkedCells = MarkedCells(parked);
             DragAndDrop(window, Frame, Drop(6.5f, 3));
-            Thread.Sleep(TimeSpan.FromSeconds(0.5));
+            // The parked piece's markers give way to the last piece's at once.
+            WindowPicture.WaitFor(window, "the parked piece did not leave the frame for the board, or the last piece's cells were not marked",
+                p => FrameChange(parked, p) > 100 && MarkedCells(p) is { Count: > 0 } cells && !cells.SetEquals(parkedCells));
             DragAndDrop(window, Slot(1), Drop(6, 3));
 
             // The record is written as the completion card opens, 1.4 s after the last drop.
@@ -168,15 +197,19 @@ public sealed class HoldingFrameWindowTests
     }
 
     /// <summary>The largest change of a pixel inside the frame between two pictures.</summary>
-    private static int FrameChange(PngImage a, PngImage b)
+    private static int FrameChange(PngImage a, PngImage b) => FrameChange((x, y) => a[x, y], (x, y) => b[x, y]);
+
+    private static int FrameChange(WindowPicture a, WindowPicture b) => FrameChange((x, y) => a[x, y], (x, y) => b[x, y]);
+
+    private static int FrameChange(Func<int, int, (byte R, byte G, byte B)> a, Func<int, int, (byte R, byte G, byte B)> b)
     {
         int most = 0;
         for (float dx = -60; dx <= 60; dx += 10)
             for (float dy = -60; dy <= 60; dy += 10)
             {
                 var (x, y) = PlayLayout.ToPixel(Frame.X + dx, Frame.Y + dy, Width, Height);
-                var (r1, g1, b1) = a[x, y];
-                var (r2, g2, b2) = b[x, y];
+                var (r1, g1, b1) = a(x, y);
+                var (r2, g2, b2) = b(x, y);
                 most = Math.Max(most, Math.Abs(r1 - r2) + Math.Abs(g1 - g2) + Math.Abs(b1 - b2));
             }
         return most;
@@ -194,23 +227,27 @@ public sealed class HoldingFrameWindowTests
         try
         {
             string window = XTool.WaitForWindow(process, TimeSpan.FromSeconds(30));
-            Thread.Sleep(TimeSpan.FromSeconds(3));
+            var still = WindowPicture.WaitForStill(window, "the first deal", until: p => (p.Width, p.Height) == (Width, Height));
             var rest = Capture(window, temp.File("rest.png"));
             int resting = GlowBrightness(window, temp.File("rest2.png"));
 
             // The pointer on the frame's centre: the lowest tile floats just above it, a release parks.
             PressAndGlide(window, Slot(0), Frame);
+            still = WindowPicture.WaitForStill(window, "the piece held over the frame", changedFrom: still);
             int centre = GlowBrightness(window, temp.File("centre.png"));
             // The lowest tile drawn on the frame's centre.
             GlideBy(0, -Layout.LiftAboveFinger);
+            still = WindowPicture.WaitForStill(window, "the lowest tile on the frame's centre", changedFrom: still);
             int tileOnCentre = GlowBrightness(window, temp.File("tile.png"));
             // The lowest tile 0.75 world units above the frame's centre: no park, no glow.
             GlideBy(0, 75);
+            still = WindowPicture.WaitForStill(window, "the lowest tile above the frame", changedFrom: still);
             int above = GlowBrightness(window, temp.File("above.png"));
             GlideBy(0, -75 + Layout.LiftAboveFinger);
+            still = WindowPicture.WaitForStill(window, "the piece back over the frame", changedFrom: still);
             int back = GlowBrightness(window, temp.File("back.png"));
-            LetGo();
-            Thread.Sleep(TimeSpan.FromSeconds(0.5));
+            XTool.Run(TimeSpan.FromSeconds(10), "mouseup", "1");
+            WindowPicture.WaitForStill(window, "the piece let go on the frame", changedFrom: still);
             var parked = Capture(window, temp.File("parked.png"));
 
             Assert.True(centre > resting + 60, $"no glow with the pointer on the frame: {centre} against {resting} at rest");

@@ -32,26 +32,34 @@ public sealed class KeyTests
     }
 
     private static PngImage ShotAfterKeys(string[] keys) =>
-        ActedShot.Take(Width, Height, "7", TimeSpan.FromSeconds(2), [], window =>
+        ActedShot.Take(Width, Height, "normal", window =>
         {
-            // Each key to this window itself, so windows of other tests running meanwhile get none.
+            // The scene is built and its first picture drawn.
+            var before = WindowPicture.WaitForStill(window.Frame, "the first picture");
             foreach (string key in keys)
             {
-                XTool.Run(TimeSpan.FromSeconds(5), "key", "--window", window, key);
-                Thread.Sleep(TimeSpan.FromSeconds(0.7));
+                // Each key to this window itself, so windows of other tests running meanwhile get none.
+                window.X("key", "--window", window.Window, key);
+                // The frame-rate line changes as the rate does, so the picture need not hold still.
+                before = key == "F3"
+                    ? WindowPicture.WaitFor(window.Frame, "the frame-rate line after F3", p => CountBright(p.Width, p.Height, 0, 0, p.Width / 4, p.Height * 2 / 100, (x, y) => p[x, y]) > 10)
+                    : WindowPicture.WaitForStill(window.Frame, $"the picture after {key}", changedFrom: before);
             }
         });
 
     private static void AssertNear(uint expected, (byte R, byte G, byte B) actual, string where) =>
         PixelColour.AssertNear(expected, actual, where, 8);
 
-    private static int BrightPixels(PngImage image, int x0, int y0, int w, int h)
+    private static int BrightPixels(PngImage image, int x0, int y0, int w, int h) =>
+        CountBright(image.Width, image.Height, x0, y0, w, h, (x, y) => image[x, y]);
+
+    private static int CountBright(int width, int height, int x0, int y0, int w, int h, Func<int, int, (byte R, byte G, byte B)> at)
     {
         int count = 0;
-        for (int y = y0; y < Math.Min(image.Height, y0 + h); y++)
-            for (int x = x0; x < Math.Min(image.Width, x0 + w); x++)
+        for (int y = y0; y < Math.Min(height, y0 + h); y++)
+            for (int x = x0; x < Math.Min(width, x0 + w); x++)
             {
-                var (r, g, b) = image[x, y];
+                var (r, g, b) = at(x, y);
                 if (r > 200 && g > 200 && b > 200) count++;
             }
         return count;

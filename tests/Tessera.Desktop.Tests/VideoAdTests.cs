@@ -7,13 +7,14 @@ public sealed class VideoAdTests
     private const int Width = 360, Height = 640;
     private const uint Backdrop = 0x120A24;
     private const uint ShopCard = 0x22345A;
-    /// <summary>The rewarded chest button's colour, 0x2B4170, under the shop's 60% dimmer.</summary>
+    private const uint ChestButton = 0x2B4170;
+    /// <summary>The rewarded chest button's colour under the shop's 60% dimmer.</summary>
     private const uint DimmedChestButton = 0x111A2D;
 
     [SkippableFact]
     public void With_instant_videos_the_rewarded_chest_shows_in_the_bottom_row_and_the_shop_opens_over_the_board()
     {
-        var image = ShotAfterClicks(["--ads", "instant"], [(460, 850)]);
+        var image = ShotAfterClicks("instant", [(460, 850, null)]);
         var (bx, by) = PlayLayout.ToPixel(380 + 82, -815, Width, Height);
         AssertNear(DimmedChestButton, image[bx, by], "the rewarded chest button's rim, under the shop's dimmer");
         var (sx, sy) = PlayLayout.ToPixel(-300, 60, Width, Height);
@@ -23,7 +24,7 @@ public sealed class VideoAdTests
     [SkippableFact]
     public void The_shop_s_video_cell_covers_the_window_with_the_video_card()
     {
-        var image = ShotAfterClicks(["--ads", "normal"], [(460, 850), (0, -100)]);
+        var image = ShotAfterClicks("normal", [(460, 850, null), (0, -100, p => p.Near(-480, 900, Backdrop, 10))]);
         foreach (var (x, y) in new[] { (-480f, -900f), (480f, 0f), (-480f, 900f) })
         {
             var (px, py) = PlayLayout.ToPixel(x, y, Width, Height);
@@ -31,16 +32,23 @@ public sealed class VideoAdTests
         }
     }
 
-    /// <summary>Clicks at canvas points, a second apart, once the first video has had time to load.</summary>
-    private static PngImage ShotAfterClicks(string[] args, (float X, float Y)[] clicks) =>
-        ActedShot.Take(Width, Height, "9", TimeSpan.FromSeconds(3), args, window =>
+    /// <summary>
+    /// Clicks at canvas points once the first video has loaded (the rewarded chest button shows),
+    /// each once the picture has taken in the click before: it holds still or, where the picture
+    /// it leads to keeps moving (the video card), shows what is given.
+    /// </summary>
+    private static PngImage ShotAfterClicks(string ads, (float X, float Y, Func<WindowPicture, bool>? Shows)[] clicks) =>
+        ActedShot.Take(Width, Height, ads, window =>
         {
-            foreach (var (x, y) in clicks)
+            var before = WindowPicture.WaitForStill(window.Frame, "the rewarded chest button, once the first video has loaded",
+                until: p => p.Near(380 + 82, -815, ChestButton, 10));
+            foreach (var (x, y, shows) in clicks)
             {
                 var (px, py) = PlayLayout.ToPixel(x, y, Width, Height);
-                XTool.Run(TimeSpan.FromSeconds(5), "mousemove", "--window", window, px.ToString(System.Globalization.CultureInfo.InvariantCulture),
+                window.X("mousemove", "--window", window.Window, px.ToString(System.Globalization.CultureInfo.InvariantCulture),
                     py.ToString(System.Globalization.CultureInfo.InvariantCulture), "click", "1");
-                Thread.Sleep(TimeSpan.FromSeconds(1));
+                string what = $"the picture after a click at ({x}, {y})";
+                before = shows == null ? WindowPicture.WaitForStill(window.Frame, what, changedFrom: before) : WindowPicture.WaitFor(window.Frame, what, shows);
             }
         });
 

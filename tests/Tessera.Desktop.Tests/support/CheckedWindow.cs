@@ -80,15 +80,10 @@ internal sealed class CheckedWindow : IDisposable
     {
         for (int attempt = 0; ; attempt++)
         {
-            process.StandardInput.WriteLine("check");
-            process.StandardInput.Flush();
-            Assert.True(lines.TryTake(out string? line, Answer) && line.StartsWith("checked ", StringComparison.Ordinal),
-                $"{when}: the program did not answer the check ({line}); it printed:\n{Errors}");
-            string n = line["checked ".Length..];
+            string n = AskCheck(when);
             var (width, height, pixels) = XWindowImage.Capture(ulong.Parse(Window, CultureInfo.InvariantCulture));
             var whole = PngImage.Load(Path.Combine(folder, $"whole-{n}.png"));
-            process.StandardInput.WriteLine("go");
-            process.StandardInput.Flush();
+            Send("go");
             if ((whole.Width, whole.Height) != (width, height) && attempt < 20)
             {
                 Thread.Sleep(50);
@@ -110,6 +105,43 @@ internal sealed class CheckedWindow : IDisposable
             Assert.True(differing == 0, $"{when}: {differing} of the window's {width * height} pixels differ from the frame drawn whole, the first at {first}{Kept(n, width, height, pixels)}");
             return;
         }
+    }
+
+    /// <summary>Has the program show its next frame, and gives that frame as drawn whole.</summary>
+    public PngImage WholeFrame(string when)
+    {
+        string n = AskCheck(when);
+        var whole = PngImage.Load(Path.Combine(folder, $"whole-{n}.png"));
+        Send("go");
+        return whole;
+    }
+
+    /// <summary>The frame drawn whole, as a picture to wait on: no other window can cover it.</summary>
+    public WindowPicture Frame() => WindowPicture.From(WholeFrame("waiting for a picture"));
+
+    /// <summary>Asks for a checked frame and gives its number once it is on screen and held.</summary>
+    private string AskCheck(string when)
+    {
+        Send("check");
+        Assert.True(lines.TryTake(out string? line, Answer) && line.StartsWith("checked ", StringComparison.Ordinal),
+            $"{when}: the program did not answer the check ({line}); it printed:\n{Errors}");
+        return line["checked ".Length..];
+    }
+
+    private void Send(string line)
+    {
+        process.StandardInput.WriteLine(line);
+        process.StandardInput.Flush();
+    }
+
+    /// <summary>Asks the program to quit as a desktop session does, and fails unless it ends cleanly.</summary>
+    public void AssertQuitsCleanly()
+    {
+        process.StandardInput.Close();
+        DesktopProgram.Signal(process, 15);
+        Assert.True(process.WaitForExit(TimeSpan.FromSeconds(40)), "the program did not quit on SIGTERM");
+        process.WaitForExit();
+        Assert.True(process.ExitCode == 0, $"the program ended with {process.ExitCode}; it printed:\n{Errors}");
     }
 
     /// <summary>Keeps what the window showed and the frame drawn whole beside it, to look at.</summary>

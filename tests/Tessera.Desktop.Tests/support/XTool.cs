@@ -54,9 +54,10 @@ public static class XTool
             {
                 // Not there yet.
             }
-            Thread.Sleep(250);
+            // Often: every launch of these tests waits here, and the window can show at any moment.
+            Thread.Sleep(50);
         }
-        throw new TimeoutException("The program showed no window.");
+        throw new TimeoutException($"The program showed no window in {timeout.TotalSeconds} s{(program.HasExited ? $"; it ended with {program.ExitCode}" : "")}.");
     }
 
     public static (int Width, int Height) DisplaySize()
