@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Tessera.Engine;
 
 namespace Tessera.Desktop.Tests;
@@ -5,6 +6,8 @@ namespace Tessera.Desktop.Tests;
 /// <summary>A few moves played on the real window with key presses, read back from the saved game.</summary>
 public sealed class KeyPlayWindowTests
 {
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(40);
+
     [SkippableFact]
     public void Moves_played_with_keys_are_in_the_saved_game()
     {
@@ -13,32 +16,32 @@ public sealed class KeyPlayWindowTests
         Skip.IfNot(XTool.Available, "xdotool is not installed (.ci/run installs it)");
         using var temp = new TempFolder();
         string data = temp.File("data");
-        using var process = DesktopProgram.Start(null, "--data-dir", data, "--skip-tutorial", "--seed", "7", "--size", "360x640");
-        try
+        using (var window = new CheckedWindow(temp, 360, 640, "normal", data))
         {
-            string window = XTool.WaitForWindow(process, TimeSpan.FromSeconds(30));
+            window.WaitForSize(360, 640);
             // The scene is built and the first deal has popped in.
-            Thread.Sleep(TimeSpan.FromSeconds(2.5));
+            var picture = WindowPicture.WaitForStill(window.Frame, "the first deal");
             // The first piece onto cell (4, 4) and down one (every piece fits there on an empty
             // board); the next into the holding frame; the last lifted, moved and sent back.
             foreach (var keys in new[] { "Tab Down Return", "Tab h", "Tab Left Left Escape" })
                 foreach (var key in keys.Split(' '))
                 {
                     // Each key to this window itself, so windows of other tests running meanwhile get none.
-                    XTool.Run(TimeSpan.FromSeconds(5), "key", "--window", window, key);
-                    Thread.Sleep(TimeSpan.FromSeconds(0.35));
+                    window.X("key", "--window", window.Window, key);
+                    // A changed picture holding still: the key is handled and what it started has ended.
+                    picture = WindowPicture.WaitForStill(window.Frame, $"after {key} in \"{keys}\"", changedFrom: picture);
                 }
-            Thread.Sleep(TimeSpan.FromSeconds(1));
-        }
-        finally
-        {
-            if (!process.HasExited) DesktopProgram.Signal(process, 15);
-            var run = DesktopProgram.Finish(process, TimeSpan.FromSeconds(30));
-            Assert.True(run.ExitCode == 0, run.ToString());
+            // The moves are on disk before the quit, which would otherwise write them itself.
+            var clock = Stopwatch.StartNew();
+            while (!HoldsTheMoves(Saved(data)))
+            {
+                Assert.True(clock.Elapsed < Patience, $"after {Patience.TotalSeconds} s the saved game did not hold the moves played");
+                Thread.Sleep(50);
+            }
+            window.AssertQuitsCleanly();
         }
 
-        var folder = new DiskDataFolder(data);
-        var record = PlayerRecordStore.Load(new PreferenceStore(folder), folder).Record;
+        var record = Saved(data);
         Assert.Contains(record.tileDataForSavesList, t => t.column == 4 && t.row == 3);
         // No line can clear with one piece: the score is its tiles.
         Assert.Equal(record.tileDataForSavesList.Count, record.currentScoreData);
@@ -46,4 +49,15 @@ public sealed class KeyPlayWindowTests
         Assert.Contains(record.blockPresetDataList, p => p.posIndex == 3);
         Assert.Contains(record.blockPresetDataList, p => p.posIndex == 2);
     }
+
+    private static PlayerData Saved(string data)
+    {
+        var folder = new DiskDataFolder(data);
+        return PlayerRecordStore.Load(new PreferenceStore(folder), folder).Record;
+    }
+
+    private static bool HoldsTheMoves(PlayerData record) =>
+        record.tileDataForSavesList?.Exists(t => t.column == 4 && t.row == 3) == true
+        && record.blockPresetDataList is { Count: 2 } presets
+        && presets.Exists(p => p.posIndex == 3) && presets.Exists(p => p.posIndex == 2);
 }
