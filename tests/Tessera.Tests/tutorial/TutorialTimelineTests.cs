@@ -121,18 +121,9 @@ public class TutorialTimelineTests
         // The next lesson is set up and its pieces have popped in.
         game.StepSeconds(gestures == 0 ? 0f : 1.8f);
         var piece = game.Tray.GetBlockPresetByIndex(slot)!;
-        var hand = game.GamePlay.moveToHoldingFrameHandImg.Transform;
-        var path = new List<Vector3>();
-        for (int i = 0; i < 140; i++)
-        {
-            game.Step();
-            path.Add(hand.Position);
-        }
-        // The loop starts over where the hand jumps back.
-        int restart = Enumerable.Range(1, path.Count - 1).MaxBy(i => Vector3.Distance(path[i], path[i - 1]));
-        AssertJustUnder(path[restart], piece);
+        var (start, end) = HandLoop(game);
+        AssertJustUnder(start, piece);
         // It ends in the row of the marked cells' lowest: where following it lands the lowest tile.
-        var end = path[restart - 1];
         float lowest = game.GamePlay.blockHightDic.Values.Min(m => m.Transform.Position.Y);
         Assert.Equal(lowest, end.Y, 2);
     }
@@ -153,15 +144,7 @@ public class TutorialTimelineTests
         Play(game, gestures);
         game.StepSeconds(settle);
         int step = Step(game);
-        var hand = game.GamePlay.moveToHoldingFrameHandImg.Transform;
-        var path = new List<Vector3>();
-        for (int i = 0; i < 140; i++)
-        {
-            game.Step();
-            path.Add(hand.Position);
-        }
-        int restart = Enumerable.Range(1, path.Count - 1).MaxBy(i => Vector3.Distance(path[i], path[i - 1]));
-        var (start, end) = (path[restart], path[restart - 1]);
+        var (start, end) = HandLoop(game);
 
         game.Press(game.WorldToScreen(start));
         game.Step();
@@ -268,5 +251,19 @@ public class TutorialTimelineTests
         public override string LanguageName => english.LanguageName;
         public override string Text(string wanted) =>
             wanted == key ? throw new InvalidOperationException("No text for " + key) : english.Text(wanted);
+    }
+
+    /// <summary>Where the hand's loop starts and ends, watched over 140 frames: it starts over where it jumps back.</summary>
+    private static (Vector3 Start, Vector3 End) HandLoop(HeadlessGame game)
+    {
+        var hand = game.GamePlay.moveToHoldingFrameHandImg.Transform;
+        var path = new List<Vector3>();
+        for (int i = 0; i < 140; i++)
+        {
+            game.Step();
+            path.Add(hand.Position);
+        }
+        int restart = Enumerable.Range(1, path.Count - 1).MaxBy(i => Vector3.Distance(path[i], path[i - 1]));
+        return (path[restart], path[restart - 1]);
     }
 }
