@@ -213,8 +213,12 @@ public sealed class PlayScene
             g.rotationNote = rotationNote.Note;
         });
         Tray.gamePlay = GamePlay;
-        BuildDaily(pause, pauseDaily, resultDaily.Date);
-        BuildViewOptions(pause);
+        var dailyGame = DailyGameArea.Build(GamePlay, GameData, pause, pauseDaily, LosePanel, resultDaily, DailyResult, StatsCard, boardCaption.Caption);
+        Stats = dailyGame.Stats;
+        Daily = dailyGame.Daily;
+        var view = ViewOptionsArea.Build(GamePlay, GameData, pause);
+        TileSymbols = view.Symbols;
+        ViewOptions = view.Options;
 
         Ads = new SceneObject("AdManager").AddComponent<AdManager>(a =>
         {
@@ -237,101 +241,20 @@ public sealed class PlayScene
         Keys.closablePanels.Add((Shop.Owner, shop.Close));
         Keys.closablePanels.Add((PausePanel.Owner, pause.Resume));
         Keys.closablePanels.Add((StatsCard.Owner, statistics.Close));
-        BuildKeyPlay(pause, rewarded.Button);
-    }
 
-    /// <summary>Play by keys and gamepad: the keys card, the focus over panels and buttons, and the lifted piece's outline.</summary>
-    private void BuildKeyPlay(PauseCard.Parts pause, UiButton rewardedButton)
-    {
         var keysCard = KeysCardArea.Build(cards.Panels, PausePanel.Owner);
         KeysCard = keysCard.Card;
         PauseKeysButton.Build(pause, () => KeysCard);
         Keys.closablePanels.Insert(0, (KeysCard.Owner, keysCard.Close));
-        GamePlay.keyFocusPrefabs = KeyCards.PieceRing();
-        foreach (var (drag, keys) in KeyTexts.TutorialCaptions) caption.Caption.keyWordsDic[drag] = keys;
-
-        PanelFocus = PanelFocusArea.Build(Canvas).Focus;
-        // The topmost first: the video card stands over everything, the shop over the pause panel.
-        PanelFocus.panels.AddRange(new[]
-        {
-            VideoCard.Owner, Shop.Owner, KeysCard.Owner, StatsCard.Owner, PausePanel.Owner, DailyResult.Owner,
-            GamePlay.newRecordPanel!, LosePanel.Owner, GamePlay.tutorialCompletePanel,
-        });
-        PanelFocus.looseButtons.AddRange(new[]
-        {
-            caption.Skip, PauseButton, ShopButton, RotationButton, rewardedButton,
-        });
-        KeyPlay = new SceneObject("KeyPlay").AddComponent<KeyPlay>(k =>
-        {
-            k.gamePlay = GamePlay;
-            k.shortcuts = Keys;
-            k.panelFocus = PanelFocus;
-            k.keysCard = KeysCard;
-            k.tutorialDescription = caption.Caption;
-        });
-    }
-
-    /// <summary>Shapes on tiles and less motion, with their switches on the pause panel.</summary>
-    private void BuildViewOptions(PauseCard.Parts pause)
-    {
-        // Made after the play controller, so it follows the tiles in the same frame they change;
-        // no tile exists before the first frame.
-        TileSymbols = new SceneObject("TileSymbols").AddComponent<TileSymbols>(t =>
-        {
-            var colours = new Colour[PieceCatalog.Shapes.Count];
-            for (int i = 0; i < colours.Length; i++) colours[i] = PieceCatalog.Shapes[i].Colour;
-            t.colours = colours;
-            t.makeSymbolSps = static () => SymbolArt.Shared;
-            t.gamePlay = GamePlay;
-        });
-        GameData.tileSymbols = TileSymbols;
-        // Shown from the start, the symbols are drawn meanwhile, before the first tiles ask for them.
-        if (World.Platform.Preferences.GetFloat(ViewOptions.SHAPES_KEY, 0f) == 1f)
-            BackgroundWork.Start(static () => _ = SymbolArt.Shared, "symbols");
-        ViewOptions = new SceneObject("ViewOptions").AddComponent<ViewOptions>(v => v.tileSymbols = TileSymbols);
-        ViewRows.Build(pause, ViewOptions);
-    }
-
-    /// <summary>The statistics and the daily game, read from their files now that the record is loaded.</summary>
-    private void BuildDaily(PauseCard.Parts pause, PauseDailyRows.Parts pauseDaily, Label resultDate)
-    {
-        Stats = new SceneObject("StatsKeeper").AddComponent<StatsKeeper>();
-        Stats.Load(GameData.playerData.bestScore);
-        StatsCard.stats = Stats;
-        Daily = new SceneObject("DailyChallenge").AddComponent<DailyChallenge>(d =>
-        {
-            d.gamePlay = GamePlay;
-            d.stats = Stats;
-            d.resultPanel = DailyResult;
-        });
-        DailyResult.daily = Daily;
-        GameData.dailyChallenge = Daily;
-        GameData.statsKeeper = Stats;
-        Daily.Load();
-
-        string dailyWords = Ui.Words(Canvas, Texts.DailyGame), normalWords = Ui.Words(Canvas, Texts.NormalGame);
-        var onPause = PausePanel.Owner.AddComponent<DailyCaptions>(c =>
-        {
-            c.daily = Daily;
-            c.dailyCaption = pauseDaily.Daily.Caption;
-            c.dailyDate = pauseDaily.Daily.Date;
-            c.restartBtn = pause.Restart;
-            c.dailyBtn = pauseDaily.Daily.Button.Owner;
-            c.belowDailyBtn = pauseDaily.Statistics.Owner;
-            c.boardCaption = boardCaption.Caption;
-            c.dailyWords = dailyWords;
-            c.normalWords = normalWords;
-        });
-        LosePanel.Owner.AddComponent<DailyCaptions>(c =>
-        {
-            c.daily = Daily;
-            c.dailyDate = resultDate;
-            c.dailyWords = dailyWords;
-            c.normalWords = normalWords;
-        });
-        Daily.Switched += onPause.Refresh;
-        // Measured by the layout checks at its longest: the words and a date.
-        boardCaption.Caption.Text = dailyWords + " 2000-01-01";
+        var keyPlay = KeyPlayArea.Build(Canvas, GamePlay, Keys, KeysCard, caption.Caption,
+            // The topmost first: the video card stands over everything, the shop over the pause panel.
+            [
+                VideoCard.Owner, Shop.Owner, KeysCard.Owner, StatsCard.Owner, PausePanel.Owner, DailyResult.Owner,
+                newRecord.Panel.Owner, LosePanel.Owner, tutorialComplete.Panel,
+            ],
+            [caption.Skip, PauseButton, ShopButton, RotationButton, rewarded.Button]);
+        PanelFocus = keyPlay.Focus;
+        KeyPlay = keyPlay.Play;
     }
 
     /// <summary>The clips of the sound bank, for a host that prepares them at start.</summary>
