@@ -9,10 +9,9 @@ namespace Tessera.Scene;
 /// </summary>
 public sealed class PlayScene
 {
-
     private readonly List<UiImage> fullScreen = new();
 
-    // What the arrangement moves and the frame loop's hooks use, kept from the areas' builders.
+    // The areas' parts that a new arrangement or a resize moves.
     private Backdrop.Parts backdrop = null!;
     private BoardStage.Parts stage = null!;
     private TraySlots.Parts tray = null!;
@@ -98,7 +97,7 @@ public sealed class PlayScene
     /// Builds the play screen area by area, in the order their objects are made (which decides
     /// the draw order of equal orders and the order behaviours start), then wires them.
     /// Each area has one static builder class in scene/, in a file named after the area (with
-    /// "Area" after it where a behaviour has the area's name), whose
+    /// "Area" after it where the plain name is taken), whose
     /// <c>Build(parent, what it needs)</c> returns its sealed <c>Parts</c>: exactly what the rest
     /// of the scene uses of it (its node, its behaviours, the images that must cover the screen),
     /// so nothing is looked up by name afterwards. An area that adds rows to another's card takes
@@ -163,6 +162,7 @@ public sealed class PlayScene
         var rotation = RotationButtonArea.Build(Canvas, () => GamePlay);
         RotationButton = rotation.Button;
 
+        // The tray's and the play controller's behaviours come once every area they use is built.
         Tray = tray.Tray.AddComponent<BlockTray>(t =>
         {
             t.selectionCollidersArr = tray.Slots;
@@ -285,9 +285,9 @@ public sealed class PlayScene
         World.Camera.Configure(screen, scale / Layout.CanvasToWorld);
         var visible = screen / scale;
         // The cards take the room a portrait screen of this window would give them, and never more than they were made for.
-        float cards = MathF.Min(1f, MathF.Min(visible.X / Layout.Portrait.Reference.X, visible.Y / Layout.Portrait.Reference.Y));
-        this.cards.Panels.Transform.LocalScale = new Vector3(cards, cards, 1f);
-        float cover = MathF.Max(4000f, 2f * MathF.Max(visible.X, visible.Y)) / cards;
+        float cardScale = MathF.Min(1f, MathF.Min(visible.X / Layout.Portrait.Reference.X, visible.Y / Layout.Portrait.Reference.Y));
+        cards.Panels.Transform.LocalScale = new Vector3(cardScale, cardScale, 1f);
+        float cover = MathF.Max(4000f, 2f * MathF.Max(visible.X, visible.Y)) / cardScale;
         shop.Dim.Width = cover;
         shop.Dim.Height = cover;
         foreach (var img in fullScreen)

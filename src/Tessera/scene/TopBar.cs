@@ -44,8 +44,16 @@ internal static class TopBar
         Ui.Image(shop.Owner, "icon", Vector2.Zero, art.Shop, 58, 58, Colour.White, Layout.OrderHud + 1);
         return new Parts
         {
-            Container = top, Score = score, Crown = crown, Best = best, CoinUnit = coinUnit, Coins = coins,
-            CoinIcon = coinIcon, CoinChange = coinChange, Pause = pause, Shop = shop,
+            Container = top,
+            Score = score,
+            Crown = crown,
+            Best = best,
+            CoinUnit = coinUnit,
+            Coins = coins,
+            CoinIcon = coinIcon,
+            CoinChange = coinChange,
+            Pause = pause,
+            Shop = shop,
         };
     }
 }
