@@ -1,6 +1,5 @@
 using System.Numerics;
 using Tessera.Engine;
-using static Tessera.Scene.Palette;
 
 namespace Tessera.Scene;
 
@@ -10,26 +9,24 @@ namespace Tessera.Scene;
 /// </summary>
 public sealed class PlayScene
 {
-
-    /// <summary>The hand picture's centre seen from its fingertip (the tip lies at 43 %, 16 % of the picture).</summary>
-    private static readonly Vector2 HandPictureFromTip = new(0.07f * 130, -0.34f * 130);
-
     private readonly List<UiImage> fullScreen = new();
 
-    // What moves when the arrangement changes; sizes never do.
-    private SceneObject well = null!, stage = null!, trayObj = null!, frameObj = null!, movePoint = null!;
-    private TopBar topBar = null!;
-    private SceneObject chestBarNode = null!, crown = null!, saveNotice = null!, rotationNoteNode = null!, banner = null!;
-    private TutorialDescription caption = null!;
-    private Label[] combos = null!;
-    private float[] comboRest = null!;
-    private Label newBest = null!, boardCaption = null!;
-
-    /// <summary>The cards over the dimmer: scaled as one so they fit a landscape window as they fit a portrait one.</summary>
-    private SceneObject panels = null!;
-
-    /// <summary>The shop's own dimmer, which slides with it: it stays larger than the screen whatever the cards' scale.</summary>
-    private UiImage shopDim = null!;
+    // The areas' parts that a new arrangement or a resize moves.
+    private Backdrop.Parts backdrop = null!;
+    private BoardStage.Parts stage = null!;
+    private TraySlots.Parts tray = null!;
+    private HoldingFrameArea.Parts frame = null!;
+    private GameDataArea.Parts data = null!;
+    private TopBar.Parts topBar = null!;
+    private BoardTexts.Parts boardTexts = null!;
+    private SaveNotice.Parts saveNotice = null!;
+    private RotationNoteArea.Parts rotationNote = null!;
+    private TutorialCaption.Parts caption = null!;
+    private Banner.Parts banner = null!;
+    private CardLayer.Parts cards = null!;
+    private ShopCard.Parts shop = null!;
+    private ChestRow.Parts chestRow = null!;
+    private DailyBoardCaption.Parts boardCaption = null!;
 
     private PlayScene(World world) => World = world;
 
@@ -96,168 +93,132 @@ public sealed class PlayScene
         return scene;
     }
 
+    /// <summary>
+    /// Builds the play screen area by area, in the order their objects are made (which decides
+    /// the draw order of equal orders and the order behaviours start), then wires them.
+    /// Each area has one static builder class in scene/, in a file named after the area (with
+    /// "Area" after it where the plain name is taken), whose
+    /// <c>Build(parent, what it needs)</c> returns its sealed <c>Parts</c>: exactly what the rest
+    /// of the scene uses of it (its node, its behaviours, the images that must cover the screen),
+    /// so nothing is looked up by name afterwards. An area that adds rows to another's card takes
+    /// that card's parts.
+    /// </summary>
     private void BuildAll()
     {
-        var art = SceneArt.Shared;
-
         Canvas = new SceneObject("Canvas");
         Canvas.Transform.LocalScale = new Vector3(Layout.CanvasToWorld, Layout.CanvasToWorld, 1f);
         Scaler = Canvas.AddComponent<CanvasScaler>();
         ScreenAdjust = Canvas.AddComponent<ScreenAdjust>();
 
-        var sounds = SoundBank.Build();
-        movePoint = new SceneObject("blockPresetMovePoint");
-        movePoint.Transform.Position = Layout.World(new Vector2(0, Layout.TrayY + Layout.LiftAboveFinger));
-
-        GameData = new SceneObject("GameData").AddComponent<GameData>(g =>
-        {
-            g.tileDefaultSP = art.Tile;
-            g.tileWhiteSP = art.TileWhite;
-            g.audioSources = sounds;
-            g.blockPresetMovePoint = movePoint;
-        });
-
-        // The background, the well and the empty cells stand still: the host may keep them as one cached layer.
-        var background = Ui.Image(Canvas, "background", Vector2.Zero, art.Background, 1080, 1920, Colour.White, Layout.OrderBackground);
-        background.LayerHint = LayerHint.Still;
-        fullScreen.Add(background);
-        var wellImage = Ui.Image(Canvas, "boardWell", Layout.BoardCentre, art.BoardWell, Layout.BoardSize + 44, Layout.BoardSize + 44, Colour.White, Layout.OrderBackground + 1);
-        wellImage.LayerHint = LayerHint.Still;
-        well = wellImage.Owner;
-
-        stage = BuildStage(art);
-        var (tray, slots) = BuildTray();
-        trayObj = tray;
-        frameObj = BuildHoldingFrame(art);
+        data = GameDataArea.Build();
+        GameData = data.Data;
+        backdrop = Backdrop.Build(Canvas);
+        fullScreen.Add(backdrop.Background);
+        stage = BoardStage.Build();
+        tray = TraySlots.Build();
+        frame = HoldingFrameArea.Build(GameData);
+        HoldingFrame = frame.Frame;
 
         var gamePlayObj = new SceneObject("GamePlay", Canvas);
         topBar = TopBar.Build(Canvas, () => GamePlay);
-        crown = topBar.Container.Find("crown")!;
         PauseButton = topBar.Pause;
         ShopButton = topBar.Shop;
         GameData.coinIconObj = topBar.CoinIcon.Owner;
 
-        combos = new Label[4];
-        comboRest = new float[4];
-        for (int i = 0; i < 4; i++)
-        {
-            comboRest[i] = Layout.BoardCentre.Y + 120;
-            combos[i] = Ui.Text(Canvas, "combo" + i, new Vector2(0, comboRest[i]), Ui.Words(Canvas, Texts.Combos[i]), 96 + i * 8, Colour.White, Layout.OrderHud + 2);
-            Ui.Room(combos[i], 1000);
-            combos[i].Owner.SetActive(false);
-        }
-        float newBestRest = Layout.BoardCentre.Y + 330;
-        newBest = Ui.Text(Canvas, "newBest", new Vector2(0, newBestRest), Ui.Words(Canvas, Texts.NewBest), 90, Colour.White, Layout.OrderHud + 2);
-        Ui.Room(newBest, 1000);
-        newBest.Owner.SetActive(false);
+        boardTexts = BoardTexts.Build(Canvas);
+        saveNotice = SaveNotice.Build(Canvas);
+        GameData.saveFailureNotice = saveNotice.Notice;
+        var hand = HintHand.Build(Canvas);
+        rotationNote = RotationNoteArea.Build(Canvas);
+        caption = TutorialCaption.Build(Canvas, () => GamePlay.TutorialSkipBtnClick());
 
-        var scoreTextPrefab = new Prefab("getScoreTx", parent =>
-        {
-            var label = Ui.Text(parent, "scoreText", Vector2.Zero, "+0", 72, ScoreGold, Layout.OrderHud + 3);
-            return label.Owner;
-        });
-
-        saveNotice = Ui.Node(Canvas, "saveNotice", new Vector2(0, Layout.SaveNoticeY));
-        var saveNoticeText = Ui.Room(Ui.Text(saveNotice, "text", Vector2.Zero, Ui.Words(Canvas, Texts.SaveFailed), 42, Soft, Layout.OrderHud + 4, bold: false), 1000);
-        saveNoticeText.Owner.SetActive(false);
-        GameData.saveFailureNotice = saveNotice.AddComponent<SaveFailureNotice>(n => n.label = saveNoticeText);
-
-        // The hand's object stands at the tip of its index finger, so where the hand is sent is where it points.
-        var hand = Ui.Node(Canvas, "hand", Vector2.Zero);
-        Ui.Image(hand, "picture", HandPictureFromTip, art.Hand, 130, 130, Colour.White, Layout.OrderHint);
-        hand.SetActive(false);
-        rotationNoteNode = Ui.Node(Canvas, "rotationNote", new Vector2(0, Layout.RotationNoteY));
-        var rotationNoteText = Ui.Room(Ui.Text(rotationNoteNode, "text", Vector2.Zero, Ui.Words(Canvas, Texts.RotationNote), 34, Soft, Layout.OrderHud + 4, bold: false), 1040);
-        rotationNoteText.Owner.SetActive(false);
-        var rotationNote = rotationNoteNode.AddComponent<RotationNote>(n => n.label = rotationNoteText);
-        caption = TutorialContent.Caption(Canvas, () => GamePlay.TutorialSkipBtnClick());
-
-        var banner = Panels.Banner(Canvas);
-        this.banner = banner.Owner;
-        var dimmer = Panels.Dimmer(Canvas);
-        fullScreen.Add(dimmer.darkImg);
-        panels = Ui.Node(Canvas, "panels", Vector2.Zero);
-        var confettiLayer = Ui.Node(panels, "confettiLayer", Vector2.Zero);
-        PausePanel = Panels.Pause(panels, () => GamePlay);
-        LosePanel = Panels.Result(panels, confettiLayer);
-        var newRecord = Panels.NewRecord(panels, () => GamePlay);
-        DailyResult = DailyCards.Result(panels, () => Daily);
-        StatsCard = DailyCards.Stats(panels, PausePanel.Owner);
-        var pauseDaily = DailyCards.AddToPause(PausePanel.Owner, () => Daily, () => StatsCard);
-        var resultDaily = DailyCards.AddToResult(LosePanel.Owner, () => Daily);
-        boardCaption = DailyCards.BoardCaption(Canvas);
-        var tutorialComplete = TutorialContent.CompletePanel(panels);
-        Shop = ShopCard.Build(panels, () => GamePlay);
-        shopDim = Shop.Owner.Find("dim")!.GetComponent<UiImage>()!;
-        var chestBar = Chests.Bar(topBar.Container);
-        chestBarNode = chestBar.Bar.Owner.Parent!;
-        RewardedChest = Chests.RewardedButton(Canvas, () => GamePlay);
-        GameData.chestOpenParticleEffect = Chests.CoinFlight(Canvas);
-        var videoCard = Scene.VideoCard.Build(panels);
+        banner = Banner.Build(Canvas);
+        var dimmer = Dimmer.Build(Canvas);
+        fullScreen.Add(dimmer.Image);
+        cards = CardLayer.Build(Canvas);
+        var pause = PauseCard.Build(cards.Panels);
+        PausePanel = pause.Panel;
+        var result = ResultCard.Build(cards.Panels, cards.Confetti);
+        LosePanel = result.Panel;
+        var newRecord = NewRecordCard.Build(cards.Panels, () => GamePlay);
+        DailyResult = DailyResultCard.Build(cards.Panels).Panel;
+        var statistics = StatisticsCard.Build(cards.Panels, PausePanel.Owner);
+        StatsCard = statistics.Panel;
+        var pauseDaily = PauseDailyRows.Build(pause, () => Daily, () => StatsCard);
+        var resultDaily = ResultDailyRow.Build(result, () => Daily);
+        boardCaption = DailyBoardCaption.Build(Canvas);
+        var tutorialComplete = TutorialCompleteCard.Build(cards.Panels);
+        shop = ShopCard.Build(cards.Panels, () => GamePlay);
+        Shop = shop.Panel;
+        chestRow = ChestRow.Build(topBar.Container);
+        var rewarded = RewardedChestButton.Build(Canvas, () => GamePlay);
+        RewardedChest = rewarded.Chest;
+        GameData.chestOpenParticleEffect = ChestCoinFlight.Build(Canvas).Coin;
+        var videoCard = Scene.VideoCard.Build(cards.Panels);
         VideoCard = videoCard.Player;
         fullScreen.Add(videoCard.Backdrop);
-        var flash = Ui.Image(Canvas, "twinkle", Vector2.Zero, art.Pixel, 1080, 1920, new Colour(0, 0, 0, 0), Layout.OrderFlash);
-        flash.Owner.SetActive(false);
-        fullScreen.Add(flash);
+        var flash = TwinkleFlash.Build(Canvas);
+        fullScreen.Add(flash.Flash);
+        var rotation = RotationButtonArea.Build(Canvas, () => GamePlay);
+        RotationButton = rotation.Button;
 
-
-        RotationButton = Ui.Button(Canvas, "rotationBtn", new Vector2(-380, Layout.BottomRowY), art.Round, 150, 150, ButtonColour, Layout.OrderHud, () => GamePlay.RotationBtnClick());
-        var rotationIcon = Ui.Image(RotationButton.Owner, "icon", Vector2.Zero, art.Rotation, 96, 96, Colour.White, Layout.OrderHud + 1);
-        Ui.Image(RotationButton.Owner, "price", new Vector2(52, -50), art.Coin, 46, 46, Colour.White, Layout.OrderHud + 2);
-        Ui.Text(RotationButton.Owner, "priceText", new Vector2(52, -50), "1", 28, Ink, Layout.OrderHud + 3);
-
-        Tray = tray.AddComponent<BlockTray>(t =>
+        // The tray's and the play controller's behaviours come once every area they use is built.
+        Tray = tray.Tray.AddComponent<BlockTray>(t =>
         {
-            t.selectionCollidersArr = slots;
+            t.selectionCollidersArr = tray.Slots;
             var prefabs = new Prefab[PieceCatalog.Shapes.Count];
             for (int i = 0; i < prefabs.Length; i++) prefabs[i] = PieceFactory.Piece(PieceCatalog.Shapes[i]);
             t.blockPresetPrefabsArr = prefabs;
-            t.rotationIconPrefabs = PieceFactory.RotationIcon(art);
+            t.rotationIconPrefabs = PieceFactory.RotationIcon(SceneArt.Shared);
             t.holdingFrame = HoldingFrame;
-            t.rotationIcon = rotationIcon;
+            t.rotationIcon = rotation.Icon;
         });
 
         GamePlay = gamePlayObj.AddComponent<GamePlay>(g =>
         {
-            g.blockStage = stage;
+            g.blockStage = stage.Stage;
             g.tileBlockPrefabs = PieceFactory.SingleTile();
-            g.blockShadowPrefabs = PieceFactory.Shadow(art);
+            g.blockShadowPrefabs = PieceFactory.Shadow(SceneArt.Shared);
             g.blockTray = Tray;
             g.holdingFrame = HoldingFrame;
-            g.moveToHoldingFrameHandImg = hand;
+            g.moveToHoldingFrameHandImg = hand.Hand;
             g.draggedPieceOrder = Layout.OrderDragged;
             g.currentScoreTx = topBar.Score;
             g.bestScoreTx = topBar.Best;
-            g.comboTxs = combos;
-            g.comboTxRestY = comboRest;
-            g.getScoreTxPrefabs = scoreTextPrefab;
-            g.twinkleImg = flash;
+            g.comboTxs = boardTexts.Combos;
+            g.comboTxRestY = boardTexts.ComboRestY;
+            g.getScoreTxPrefabs = boardTexts.ScoreText;
+            g.twinkleImg = flash.Flash;
             g.topContainer = topBar.Container;
             g.coinUnit = topBar.CoinUnit;
             g.coinNumTx = topBar.Coins;
             g.coinMinusTxPrefabs = topBar.CoinChange;
             g.shopBtn = topBar.Shop;
             g.shopPanel = Shop;
-            g.chestBar = chestBar.Bar;
-            g.chests = chestBar.Chests;
+            g.chestBar = chestRow.Bar;
+            g.chests = chestRow.Chests;
             g.coinRewardedBtn = RewardedChest;
             g.pausePanel = PausePanel.Owner;
             g.losePanel = LosePanel.Owner;
-            g.newRecordPanel = newRecord.Owner;
-            g.darkImg = dimmer;
-            g.noMoreMovesTag = banner;
-            g.newBestTx = newBest;
-            g.newBestTxRestY = newBestRest;
+            g.newRecordPanel = newRecord.Panel.Owner;
+            g.darkImg = dimmer.Dimmer;
+            g.noMoreMovesTag = banner.Tag;
+            g.newBestTx = boardTexts.NewBest;
+            g.newBestTxRestY = boardTexts.NewBestRestY;
             g.newBestTxAltRestY = Layout.BoardCentre.Y - 330;
-            g.tutorialDescription = caption;
+            g.tutorialDescription = caption.Caption;
             g.blockTutorialLightPrefabs = TutorialContent.Marker();
-            g.tutorialCompletePanel = tutorialComplete;
+            g.tutorialCompletePanel = tutorialComplete.Panel;
             g.rotationBtnObj = RotationButton.Owner;
-            g.rotationNote = rotationNote;
+            g.rotationNote = rotationNote.Note;
         });
         Tray.gamePlay = GamePlay;
-        BuildDaily(pauseDaily, resultDaily, boardCaption);
-        BuildViewOptions();
+        var dailyGame = DailyGameArea.Build(GamePlay, GameData, pause, pauseDaily, LosePanel, resultDaily, DailyResult, StatsCard, boardCaption.Caption);
+        Stats = dailyGame.Stats;
+        Daily = dailyGame.Daily;
+        var view = ViewOptionsArea.Build(GamePlay, GameData, pause);
+        TileSymbols = view.Symbols;
+        ViewOptions = view.Options;
 
         Ads = new SceneObject("AdManager").AddComponent<AdManager>(a =>
         {
@@ -276,195 +237,24 @@ public sealed class PlayScene
             k.fpsDisplay = FPSDisplay;
         });
         // The video card stands over everything, the shop included: it is closed first.
-        Keys.closablePanels.Add((VideoCard.Owner, VideoCard.Owner.Find("close")!.GetComponent<UiButton>()!));
-        Keys.closablePanels.Add((Shop.Owner, Shop.Owner.Find("close")!.GetComponent<UiButton>()!));
-        Keys.closablePanels.Add((PausePanel.Owner, PausePanel.Owner.Find("resume")!.GetComponent<UiButton>()!));
-        Keys.closablePanels.Add((StatsCard.Owner, StatsCard.Owner.Find("close")!.GetComponent<UiButton>()!));
-        BuildKeyPlay(caption);
-    }
+        Keys.closablePanels.Add((VideoCard.Owner, videoCard.Close));
+        Keys.closablePanels.Add((Shop.Owner, shop.Close));
+        Keys.closablePanels.Add((PausePanel.Owner, pause.Resume));
+        Keys.closablePanels.Add((StatsCard.Owner, statistics.Close));
 
-    /// <summary>Play by keys and gamepad: the keys card, the focus over panels and buttons, and the lifted piece's outline.</summary>
-    private void BuildKeyPlay(TutorialDescription caption)
-    {
-        KeysCard = KeyCards.Card(panels, PausePanel.Owner);
-        KeyCards.AddToPause(PausePanel.Owner, () => KeysCard);
-        Keys.closablePanels.Insert(0, (KeysCard.Owner, KeysCard.Owner.Find("close")!.GetComponent<UiButton>()!));
-        GamePlay.keyFocusPrefabs = KeyCards.PieceRing();
-        foreach (var (drag, keys) in KeyTexts.TutorialCaptions) caption.keyWordsDic[drag] = keys;
-
-        PanelFocus = KeyCards.Focus(Canvas);
-        // The topmost first: the video card stands over everything, the shop over the pause panel.
-        PanelFocus.panels.AddRange(new[]
-        {
-            VideoCard.Owner, Shop.Owner, KeysCard.Owner, StatsCard.Owner, PausePanel.Owner, DailyResult.Owner,
-            GamePlay.newRecordPanel!, LosePanel.Owner, GamePlay.tutorialCompletePanel,
-        });
-        PanelFocus.looseButtons.AddRange(new[]
-        {
-            caption.Owner.Find("skip")!.GetComponent<UiButton>()!, PauseButton, ShopButton, RotationButton,
-            RewardedChest.Owner.GetComponent<UiButton>()!,
-        });
-        KeyPlay = new SceneObject("KeyPlay").AddComponent<KeyPlay>(k =>
-        {
-            k.gamePlay = GamePlay;
-            k.shortcuts = Keys;
-            k.panelFocus = PanelFocus;
-            k.keysCard = KeysCard;
-            k.tutorialDescription = caption;
-        });
-    }
-
-    /// <summary>Shapes on tiles and less motion, with their switches on the pause panel.</summary>
-    private void BuildViewOptions()
-    {
-        // Made after the play controller, so it follows the tiles in the same frame they change;
-        // no tile exists before the first frame.
-        TileSymbols = new SceneObject("TileSymbols").AddComponent<TileSymbols>(t =>
-        {
-            var colours = new Colour[PieceCatalog.Shapes.Count];
-            for (int i = 0; i < colours.Length; i++) colours[i] = PieceCatalog.Shapes[i].Colour;
-            t.colours = colours;
-            t.makeSymbolSps = static () => SymbolArt.Shared;
-            t.gamePlay = GamePlay;
-        });
-        GameData.tileSymbols = TileSymbols;
-        // Shown from the start, the symbols are drawn meanwhile, before the first tiles ask for them.
-        if (World.Platform.Preferences.GetFloat(ViewOptions.SHAPES_KEY, 0f) == 1f)
-            BackgroundWork.Start(static () => _ = SymbolArt.Shared, "symbols");
-        ViewOptions = new SceneObject("ViewOptions").AddComponent<ViewOptions>(v => v.tileSymbols = TileSymbols);
-        ViewRows.AddToPause(PausePanel, ViewOptions);
-    }
-
-    /// <summary>The statistics and the daily game, read from their files now that the record is loaded.</summary>
-    private void BuildDaily(DailyCards.PauseButtons pauseDaily, Label resultDate, Label boardCaption)
-    {
-        Stats = new SceneObject("StatsKeeper").AddComponent<StatsKeeper>();
-        Stats.Load(GameData.playerData.bestScore);
-        StatsCard.stats = Stats;
-        Daily = new SceneObject("DailyChallenge").AddComponent<DailyChallenge>(d =>
-        {
-            d.gamePlay = GamePlay;
-            d.stats = Stats;
-            d.resultPanel = DailyResult;
-        });
-        DailyResult.daily = Daily;
-        GameData.dailyChallenge = Daily;
-        GameData.statsKeeper = Stats;
-        Daily.Load();
-
-        string dailyWords = Ui.Words(Canvas, Texts.DailyGame), normalWords = Ui.Words(Canvas, Texts.NormalGame);
-        var onPause = PausePanel.Owner.AddComponent<DailyCaptions>(c =>
-        {
-            c.daily = Daily;
-            c.dailyCaption = pauseDaily.DailyCaption;
-            c.dailyDate = pauseDaily.DailyDate;
-            c.restartBtn = pauseDaily.Restart;
-            c.dailyBtn = pauseDaily.DailyCaption.Owner.Parent;
-            c.belowDailyBtn = PausePanel.Owner.Find("statistics");
-            c.boardCaption = boardCaption;
-            c.dailyWords = dailyWords;
-            c.normalWords = normalWords;
-        });
-        LosePanel.Owner.AddComponent<DailyCaptions>(c =>
-        {
-            c.daily = Daily;
-            c.dailyDate = resultDate;
-            c.dailyWords = dailyWords;
-            c.normalWords = normalWords;
-        });
-        Daily.Switched += onPause.Refresh;
-        // Measured by the layout checks at its longest: the words and a date.
-        boardCaption.Text = dailyWords + " 2000-01-01";
-    }
-
-    private SceneObject BuildStage(SceneArt art)
-    {
-        var stage = new SceneObject("blockStage");
-        stage.Transform.LocalPosition = Layout.StageOrigin;
-        stage.Transform.LocalScale = new Vector3(Layout.StageScale, Layout.StageScale, 1f);
-        for (int c = 0; c < 10; c++)
-            for (int r = 0; r < 10; r++)
-            {
-                var cell = new SceneObject("cell", stage);
-                cell.Transform.LocalPosition = GamePlay.CellCenter(c, r);
-                var s = cell.AddComponent<Sprite>();
-                s.Picture = art.Cell;
-                s.Size = new Vector2(GamePlay.BLOCK_WIDTH, GamePlay.BLOCK_WIDTH);
-                s.Order = Layout.OrderCells;
-                s.LayerHint = LayerHint.Still;
-            }
-        return stage;
-    }
-
-    private static (SceneObject Tray, HitBox[] Slots) BuildTray()
-    {
-        var tray = new SceneObject("blockTray");
-        tray.Transform.LocalPosition = Layout.World(new Vector2(Layout.TrayFirstSlotX, Layout.TrayY));
-        tray.Transform.LocalScale = new Vector3(Layout.StageScale, Layout.StageScale, 1f);
-        var slots = new HitBox[3];
-        float toBoard = Layout.CanvasToWorld / Layout.StageScale;
-        for (int k = 0; k < 3; k++)
-        {
-            var slot = new SceneObject("slot" + k, tray);
-            slot.Transform.LocalPosition = new Vector3(k * BlockTray.BLOCK_TRAY_DIS, 0, 0);
-            slots[k] = slot.AddComponent<HitBox>();
-            slots[k].Size = new Vector2(196 * toBoard, 300 * toBoard);
-        }
-        return (tray, slots);
-    }
-
-    private SceneObject BuildHoldingFrame(SceneArt art)
-    {
-        var obj = new SceneObject("holdingFrame");
-        obj.Transform.LocalPosition = Layout.World(Layout.HoldingFrame);
-        obj.Transform.LocalScale = new Vector3(Layout.StageScale, Layout.StageScale, 1f);
-        float toBoard = Layout.CanvasToWorld / Layout.StageScale;
-        var glow = new SceneObject("glow", obj);
-        glow.SetActive(false);
-        var glowSp = glow.AddComponent<Sprite>();
-        glowSp.Picture = art.FrameGlow;
-        // The glow's picture is 256 pixels around a 200-pixel frame.
-        glowSp.Size = new Vector2(190 * toBoard * 256f / 200f, 190 * toBoard * 256f / 200f);
-        glowSp.Colour = new Colour(0.55f, 0.75f, 1f, 0.75f);
-        glowSp.Order = Layout.OrderFrame;
-        var outline = new SceneObject("outline", obj).AddComponent<Sprite>();
-        outline.Picture = art.FrameOutline;
-        outline.Size = new Vector2(190 * toBoard, 190 * toBoard);
-        var outlineColour = new Colour(0.62f, 0.74f, 1f, 0.55f);
-        outline.Colour = outlineColour;
-        outline.Order = Layout.OrderFrame;
-        // The outline of the piece a release would park, at the size it takes in the frame, drawn
-        // over the dragged piece that hovers there.
-        var parkOutline = new SceneObject("parkOutline", obj);
-        parkOutline.SetActive(false);
-        float trayScale = GameData.blockPresetInTrayScale;
-        parkOutline.Transform.LocalScale = new Vector3(trayScale, trayScale, 1f);
-        int most = 0;
-        foreach (var shape in PieceCatalog.Shapes) most = Math.Max(most, shape.Tiles.Count);
-        var parkOutlineTiles = new Sprite[most];
-        for (int i = 0; i < most; i++)
-        {
-            var tile = new SceneObject("tile" + i, parkOutline).AddComponent<Sprite>();
-            tile.Picture = art.Shadow;
-            tile.Size = new Vector2(0.9f * GamePlay.BLOCK_WIDTH, 0.9f * GamePlay.BLOCK_WIDTH);
-            tile.Colour = new Colour(0.85f, 0.93f, 1f, 0.7f);
-            tile.Order = Layout.OrderParkOutline;
-            parkOutlineTiles[i] = tile;
-        }
-        var box = obj.AddComponent<HitBox>();
-        box.Size = new Vector2(Layout.HoldingFrameBox * toBoard, Layout.HoldingFrameBox * toBoard);
-        HoldingFrame = obj.AddComponent<HoldingFrame>(h =>
-        {
-            h.clickBox = box;
-            h.outlineSp = outline;
-            h.glowObj = glow;
-            h.outlineColour = outlineColour;
-            h.outlineLitColour = new Colour(0.85f, 0.93f, 1f, 1f);
-            h.parkOutlineObj = parkOutline;
-            h.parkOutlineSps = parkOutlineTiles;
-            h.rotationIconPrefabs = PieceFactory.RotationIcon(art);
-        });
-        return obj;
+        var keysCard = KeysCardArea.Build(cards.Panels, PausePanel.Owner);
+        KeysCard = keysCard.Card;
+        PauseKeysButton.Build(pause, () => KeysCard);
+        Keys.closablePanels.Insert(0, (KeysCard.Owner, keysCard.Close));
+        var keyPlay = KeyPlayArea.Build(Canvas, GamePlay, Keys, KeysCard, caption.Caption,
+            // The topmost first: the video card stands over everything, the shop over the pause panel.
+            [
+                VideoCard.Owner, Shop.Owner, KeysCard.Owner, StatsCard.Owner, PausePanel.Owner, DailyResult.Owner,
+                newRecord.Panel.Owner, LosePanel.Owner, tutorialComplete.Panel,
+            ],
+            [caption.Skip, PauseButton, ShopButton, RotationButton, rewarded.Button]);
+        PanelFocus = keyPlay.Focus;
+        KeyPlay = keyPlay.Play;
     }
 
     /// <summary>The clips of the sound bank, for a host that prepares them at start.</summary>
@@ -495,11 +285,11 @@ public sealed class PlayScene
         World.Camera.Configure(screen, scale / Layout.CanvasToWorld);
         var visible = screen / scale;
         // The cards take the room a portrait screen of this window would give them, and never more than they were made for.
-        float cards = MathF.Min(1f, MathF.Min(visible.X / Layout.Portrait.Reference.X, visible.Y / Layout.Portrait.Reference.Y));
-        panels.Transform.LocalScale = new Vector3(cards, cards, 1f);
-        float cover = MathF.Max(4000f, 2f * MathF.Max(visible.X, visible.Y)) / cards;
-        shopDim.Width = cover;
-        shopDim.Height = cover;
+        float cardScale = MathF.Min(1f, MathF.Min(visible.X / Layout.Portrait.Reference.X, visible.Y / Layout.Portrait.Reference.Y));
+        cards.Panels.Transform.LocalScale = new Vector3(cardScale, cardScale, 1f);
+        float cover = MathF.Max(4000f, 2f * MathF.Max(visible.X, visible.Y)) / cardScale;
+        shop.Dim.Width = cover;
+        shop.Dim.Height = cover;
         foreach (var img in fullScreen)
         {
             float within = img.Transform.LossyScale.X / Canvas.Transform.LossyScale.X;
@@ -544,32 +334,32 @@ public sealed class PlayScene
         var p = Places;
         Scaler.ReferenceResolution = p.Reference;
         ScreenAdjust.WidthMatchBelowAspect = p.WidthMatchBelowAspect;
-        Place(well, p.BoardCentre);
-        stage.Transform.LocalPosition = p.StageOrigin;
-        trayObj.Transform.LocalPosition = Layout.World(p.TrayFirstSlot);
-        frameObj.Transform.LocalPosition = Layout.World(p.HoldingFrame);
-        movePoint.Transform.Position = Layout.World(new Vector2(p.TrayFirstSlot.X - Layout.TrayFirstSlotX, p.TrayFirstSlot.Y + Layout.LiftAboveFinger));
+        Place(backdrop.Well, p.BoardCentre);
+        stage.Stage.Transform.LocalPosition = p.StageOrigin;
+        tray.Tray.Transform.LocalPosition = Layout.World(p.TrayFirstSlot);
+        frame.Node.Transform.LocalPosition = Layout.World(p.HoldingFrame);
+        data.MovePoint.Transform.Position = Layout.World(new Vector2(p.TrayFirstSlot.X - Layout.TrayFirstSlotX, p.TrayFirstSlot.Y + Layout.LiftAboveFinger));
 
         Place(topBar.Container, p.TopBar);
-        Place(crown, p.Crown);
+        Place(topBar.Crown, p.Crown);
         Place(topBar.Best.Owner, p.Best);
         Place(topBar.CoinUnit, p.CoinUnit);
         Place(topBar.Pause.Owner, p.Pause);
         Place(topBar.Shop.Owner, p.Shop);
-        Place(chestBarNode, p.ChestBar);
+        Place(chestRow.Node, p.ChestBar);
         Place(RotationButton.Owner, p.RotationButton);
         Place(RewardedChest.Owner, p.RewardedChest);
 
-        Place(caption.Owner, p.TutorialCaption);
-        caption.Owner.Transform.LocalScale = new Vector3(p.TutorialCaptionScale, p.TutorialCaptionScale, 1f);
-        Place(caption.Owner.Find("skip")!, p.TutorialSkip);
-        Place(saveNotice, p.SaveNotice);
-        Place(rotationNoteNode, p.RotationNote);
-        Place(boardCaption.Owner, p.DailyCaption);
-        Place(banner, p.BoardCentre);
+        Place(caption.Caption.Owner, p.TutorialCaption);
+        caption.Caption.Owner.Transform.LocalScale = new Vector3(p.TutorialCaptionScale, p.TutorialCaptionScale, 1f);
+        Place(caption.Skip.Owner, p.TutorialSkip);
+        Place(saveNotice.Node, p.SaveNotice);
+        Place(rotationNote.Node, p.RotationNote);
+        Place(boardCaption.Caption.Owner, p.DailyCaption);
+        Place(banner.Tag.Owner, p.BoardCentre);
 
         // The captions take their places when next shown: one rising now finishes where it is.
-        for (int i = 0; i < combos.Length; i++) comboRest[i] = p.BoardCentre.Y + 120;
+        for (int i = 0; i < boardTexts.ComboRestY.Length; i++) boardTexts.ComboRestY[i] = p.BoardCentre.Y + 120;
         GamePlay.captionRestX = p.BoardCentre.X;
         GamePlay.newBestTxRestY = p.BoardCentre.Y + 330;
         GamePlay.newBestTxAltRestY = p.BoardCentre.Y - 330;

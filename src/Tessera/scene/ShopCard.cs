@@ -9,13 +9,22 @@ internal static class ShopCard
 {
     private const int O = Layout.OrderPanels;
 
-    public static ShopPanel Build(SceneObject canvas, Func<GamePlay> gamePlay)
+    public sealed class Parts
+    {
+        public required ShopPanel Panel { get; init; }
+        /// <summary>The shop's own dimmer, which slides with it: it must stay larger than the screen.</summary>
+        public required UiImage Dim { get; init; }
+        public required UiButton Close { get; init; }
+    }
+
+    public static Parts Build(SceneObject canvas, Func<GamePlay> gamePlay)
     {
         var art = SceneArt.Shared;
         var panel = new SceneObject("ShopPanel", canvas);
         panel.SetActive(false);
         // The panel's own dimmer also keeps presses from reaching the play screen under it.
-        Ui.Image(panel, "dim", Vector2.Zero, art.Pixel, 4000, 4000, new Colour(0, 0, 0, 0.6f), O - 1, catchesPresses: true).LayerHint = LayerHint.Cover;
+        var dim = Ui.Image(panel, "dim", Vector2.Zero, art.Pixel, 4000, 4000, new Colour(0, 0, 0, 0.6f), O - 1, catchesPresses: true);
+        dim.LayerHint = LayerHint.Cover;
         var bg = Ui.Image(panel, "shopBg", Vector2.Zero, art.Card, 820, ShopPanel.SHOP_BG_HEIGHT, CardColour, O, catchesPresses: true);
 
         // On a screen without an inset the panel's start step lifts this part by 60.
@@ -57,6 +66,6 @@ internal static class ShopCard
             s.videoLoadFailedTag = failed;
             s.rotationReasonObj = reason;
         });
-        return shop;
+        return new Parts { Panel = shop, Dim = dim, Close = close };
     }
 }

@@ -11,7 +11,12 @@ internal static class SoundBank
     /// <summary>Makes the clips' samples now (they are made once per process, and otherwise when first played).</summary>
     public static void Preload() => SoundSynth.Make(clips.Value);
 
-    public static SceneObject Build()
+    public sealed class Parts
+    {
+        public required SceneObject Bank { get; init; }
+    }
+
+    public static Parts Build()
     {
         var bank = new SceneObject("audioSources");
         foreach (var clip in clips.Value)
@@ -20,7 +25,7 @@ internal static class SoundBank
             source.Clip = clip;
             source.Volume = OwnVolume(clip.Name);
         }
-        return bank;
+        return new Parts { Bank = bank };
     }
 
     /// <summary>

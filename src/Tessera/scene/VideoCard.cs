@@ -9,12 +9,12 @@ internal static class VideoCard
 {
     private const int O = Layout.OrderVideoCard;
 
-    /// <summary>The card's parts the scene keeps.</summary>
     public sealed class Parts
     {
-        public VideoCardPlayer Player = null!;
+        public required VideoCardPlayer Player { get; init; }
         /// <summary>Must cover the whole window, whatever its shape.</summary>
-        public UiImage Backdrop = null!;
+        public required UiImage Backdrop { get; init; }
+        public required UiButton Close { get; init; }
     }
 
     /// <summary>Builds the card, hidden.</summary>
@@ -57,6 +57,6 @@ internal static class VideoCard
             p.pulse = pulse;
         });
         if (canvas.World.Platform.Ads is SimulatedAds simulated) simulated.Presenter = player.Present;
-        return new Parts { Player = player, Backdrop = backdrop };
+        return new Parts { Player = player, Backdrop = backdrop, Close = close };
     }
 }

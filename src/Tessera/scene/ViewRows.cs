@@ -8,34 +8,38 @@ internal static class ViewRows
 {
     private const float RowStep = 160f;
 
-    public static ViewSwitches AddToPause(PausePanel pause, ViewOptions options)
+    public sealed class Parts
     {
-        var panel = pause.Owner;
-        float y = panel.Find("vibraCaption")!.Transform.LocalPosition.Y;
-        OpenGap(panel, y - RowStep / 2f, 2 * RowStep);
+        public required ViewSwitches Switches { get; init; }
+    }
+
+    public static Parts Build(PauseCard.Parts pause, ViewOptions options)
+    {
+        var panel = pause.Panel.Owner;
+        float y = pause.VibraCaption.Transform.LocalPosition.Y;
+        OpenGap(panel, pause.Card, y - RowStep / 2f, 2 * RowStep);
 
         ViewSwitches? switches = null;
-        var (shapesSwitch, shapesIcon, _) = Panels.SettingRow(panel, "shapes", y, SymbolArt.ShapesIcon, Ui.Words(panel, Texts.ShapesOnTiles), () => switches!.ShapesBtnClick(), captionLines: 2);
-        var (motionSwitch, motionIcon, _) = Panels.SettingRow(panel, "motion", y - RowStep, SymbolArt.MotionIcon, Ui.Words(panel, Texts.LessMotion), () => switches!.MotionBtnClick(), captionLines: 2);
+        var shapes = Panels.SettingRow(panel, "shapes", y, SymbolArt.ShapesIcon, Ui.Words(panel, Texts.ShapesOnTiles), () => switches!.ShapesBtnClick(), captionLines: 2);
+        var motion = Panels.SettingRow(panel, "motion", y - RowStep, SymbolArt.MotionIcon, Ui.Words(panel, Texts.LessMotion), () => switches!.MotionBtnClick(), captionLines: 2);
         switches = panel.AddComponent<ViewSwitches>(v =>
         {
-            v.pausePanel = pause;
+            v.pausePanel = pause.Panel;
             v.options = options;
-            v.shapesBtnObj = shapesSwitch;
-            v.motionBtnObj = motionSwitch;
-            v.shapesIconObj = shapesIcon;
-            v.motionIconObj = motionIcon;
+            v.shapesBtnObj = shapes.Switch;
+            v.motionBtnObj = motion.Switch;
+            v.shapesIconObj = shapes.Icon;
+            v.motionIconObj = motion.Icon;
         });
-        return switches;
+        return new Parts { Switches = switches };
     }
 
     /// <summary>
     /// Grows the card and parts what stands on it at <paramref name="at"/>: what is above moves up
     /// half the gap, what is below moves down half, so the card stays centred.
     /// </summary>
-    private static void OpenGap(SceneObject panel, float at, float gap)
+    private static void OpenGap(SceneObject panel, UiImage card, float at, float gap)
     {
-        var card = panel.Find("card")!.GetComponent<UiImage>()!;
         card.Height += gap;
         foreach (var child in panel.Transform.Children)
         {
