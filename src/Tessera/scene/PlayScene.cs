@@ -96,7 +96,7 @@ public sealed class PlayScene
     /// <summary>
     /// Builds the play screen area by area, in the order their objects are made (which decides
     /// the draw order of equal orders and the order behaviours start), then wires them.
-    /// Each area has one static builder class in scene/, in a file named after the area (with
+    /// Each area has one static builder class in scene/areas/, in a file named after the area (with
     /// "Area" after it where the plain name is taken), whose
     /// <c>Build(parent, what it needs)</c> returns its sealed <c>Parts</c>: exactly what the rest
     /// of the scene uses of it (its node, its behaviours, the images that must cover the screen),
