@@ -6,10 +6,9 @@ namespace Tessera.Desktop.Tests;
 /// The X window shows, pixel for pixel, the frame the program draws whole at the same step: read
 /// from the X server, at start, in the first seconds, after a drop, with a panel, after a resize,
 /// full screen and a move, in every ads mode, at four window shapes, in both arrangements and
-/// turning from one to the other.
+/// turning from one to the other. Each on a display of its own, where no other window covers it.
 /// </summary>
-[Collection(KeyboardFocus.Name)]
-public sealed class WindowShowsWholeFrameTests
+public sealed class WindowShowsWholeFrameTests : IClassFixture<OwnDisplay>, IDisposable
 {
     // A piece of the middle tray slot, and a place on the board in the middle.
     private static readonly (float X, float Y) TraySlot = (-158, -556);
@@ -18,6 +17,17 @@ public sealed class WindowShowsWholeFrameTests
     // The same two places in the landscape arrangement.
     private static readonly (float X, float Y) LandscapeTraySlot = (510, 0);
     private static readonly (float X, float Y) LandscapeBoardMiddle = (-505, 45);
+
+    private readonly XDisplay display;
+    private readonly IDisposable turn;
+
+    public WindowShowsWholeFrameTests(OwnDisplay own)
+    {
+        display = own.Display;
+        turn = own.Turn();
+    }
+
+    public void Dispose() => turn.Dispose();
 
     [SkippableFact]
     public void A_new_game_with_failing_ads_through_its_first_seconds_a_drop_and_the_pause_panel()
@@ -134,12 +144,12 @@ public sealed class WindowShowsWholeFrameTests
         }
     }
 
-    private static CheckedWindow Open(TempFolder temp, int width, int height, string ads, string? data = null, string[]? extra = null)
+    private CheckedWindow Open(TempFolder temp, int width, int height, string ads, string? data = null, string[]? extra = null)
     {
-        var (available, reason) = DesktopProgram.Display;
+        var (available, reason) = display.Availability;
         Skip.If(!available, reason);
         Skip.IfNot(XTool.Available, "xdotool is not installed (.ci/run installs it)");
-        return new CheckedWindow(temp, width, height, ads, data, extra ?? []);
+        return new CheckedWindow(display, temp, width, height, ads, data, extra ?? []);
     }
 
     private static void WaitForOtherSize(CheckedWindow window, (int X, int Y, int Width, int Height) before)

@@ -24,9 +24,13 @@ public static class XTool
     }
 
     /// <summary>Runs xdotool with these arguments and gives what it printed; throws when it fails.</summary>
-    public static string Run(TimeSpan timeout, params string[] args)
+    public static string Run(TimeSpan timeout, params string[] args) => Run(null, timeout, args);
+
+    /// <summary>Runs xdotool on a display (null: the session's) and gives what it printed; throws when it fails.</summary>
+    public static string Run(XDisplay? display, TimeSpan timeout, params string[] args)
     {
         var info = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true };
+        display?.ApplyTo(info);
         foreach (var a in args) info.ArgumentList.Add(a);
         using var p = Process.Start(info) ?? throw new InvalidOperationException("xdotool did not start.");
         var output = p.StandardOutput.ReadToEndAsync();
@@ -40,14 +44,16 @@ public static class XTool
     }
 
     /// <summary>Waits until the program shows its window and gives the window's id.</summary>
-    public static string WaitForWindow(Process program, TimeSpan timeout)
+    public static string WaitForWindow(Process program, TimeSpan timeout) => WaitForWindow(null, program, timeout);
+
+    public static string WaitForWindow(XDisplay? display, Process program, TimeSpan timeout)
     {
         var end = DateTime.UtcNow + timeout;
         while (DateTime.UtcNow < end && !program.HasExited)
         {
             try
             {
-                string found = Run(TimeSpan.FromSeconds(5), "search", "--onlyvisible", "--pid", program.Id.ToString(System.Globalization.CultureInfo.InvariantCulture));
+                string found = Run(display, TimeSpan.FromSeconds(5), "search", "--onlyvisible", "--pid", program.Id.ToString(System.Globalization.CultureInfo.InvariantCulture));
                 if (found.Length > 0) return found.Split('\n')[0];
             }
             catch (InvalidOperationException)
@@ -60,9 +66,9 @@ public static class XTool
         throw new TimeoutException($"The program showed no window in {timeout.TotalSeconds} s{(program.HasExited ? $"; it ended with {program.ExitCode}" : "")}.");
     }
 
-    public static (int Width, int Height) DisplaySize()
+    public static (int Width, int Height) DisplaySize(XDisplay? display = null)
     {
-        var parts = Run(TimeSpan.FromSeconds(5), "getdisplaygeometry").Split(' ');
+        var parts = Run(display, TimeSpan.FromSeconds(5), "getdisplaygeometry").Split(' ');
         return (int.Parse(parts[0], System.Globalization.CultureInfo.InvariantCulture), int.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture));
     }
 }
