@@ -169,20 +169,7 @@ public sealed class HoldingFrameWindowTests : IClassFixture<OwnDisplay>, IDispos
         }
     }
 
-    private static bool ImportAvailable()
-    {
-        try
-        {
-            using var p = Process.Start(new ProcessStartInfo("import", "-version") { RedirectStandardOutput = true, RedirectStandardError = true });
-            if (p == null) return false;
-            p.WaitForExit(5000);
-            return p.HasExited && p.ExitCode == 0;
-        }
-        catch (System.ComponentModel.Win32Exception)
-        {
-            return false;
-        }
-    }
+    private static bool ImportAvailable() => InstalledTool.Answers("import", "-version");
 
     private PngImage Capture(string window, string file)
     {

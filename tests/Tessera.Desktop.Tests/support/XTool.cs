@@ -5,23 +5,7 @@ namespace Tessera.Desktop.Tests;
 /// <summary>xdotool, to act on a real window like a person at the keyboard.</summary>
 public static class XTool
 {
-    public static bool Available
-    {
-        get
-        {
-            try
-            {
-                using var p = Process.Start(new ProcessStartInfo("xdotool", "version") { RedirectStandardOutput = true, RedirectStandardError = true });
-                if (p == null) return false;
-                p.WaitForExit(5000);
-                return p.HasExited && p.ExitCode == 0;
-            }
-            catch (System.ComponentModel.Win32Exception)
-            {
-                return false;
-            }
-        }
-    }
+    public static bool Available => InstalledTool.Answers("xdotool", "version");
 
     /// <summary>Runs xdotool with these arguments and gives what it printed; throws when it fails.</summary>
     public static string Run(TimeSpan timeout, params string[] args) => Run(null, timeout, args);
@@ -56,9 +40,9 @@ public static class XTool
                 string found = Run(display, TimeSpan.FromSeconds(5), "search", "--onlyvisible", "--pid", program.Id.ToString(System.Globalization.CultureInfo.InvariantCulture));
                 if (found.Length > 0) return found.Split('\n')[0];
             }
-            catch (InvalidOperationException)
+            catch (Exception e) when (e is InvalidOperationException or TimeoutException)
             {
-                // Not there yet.
+                // Not there yet, or a loaded machine was slow to answer: ask again.
             }
             // Often: every launch of these tests waits here, and the window can show at any moment.
             Thread.Sleep(50);
