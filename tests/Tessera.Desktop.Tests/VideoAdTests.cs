@@ -4,7 +4,7 @@ namespace Tessera.Desktop.Tests;
 /// The stand-in video ads in the real window: the rewarded chest, the shop and the video card.
 /// The clicks move the pointer, so the window has a display of its own.
 /// </summary>
-public sealed class VideoAdTests : IClassFixture<OwnDisplay>, IDisposable
+public sealed class VideoAdTests(OwnDisplay own) : OnOwnDisplay(own)
 {
     private const int Width = 360, Height = 640;
     private const uint Backdrop = 0x120A24;
@@ -12,17 +12,6 @@ public sealed class VideoAdTests : IClassFixture<OwnDisplay>, IDisposable
     private const uint ChestButton = 0x2B4170;
     /// <summary>The rewarded chest button's colour under the shop's 60% dimmer.</summary>
     private const uint DimmedChestButton = 0x111A2D;
-
-    private readonly XDisplay display;
-    private readonly IDisposable turn;
-
-    public VideoAdTests(OwnDisplay own)
-    {
-        display = own.Display;
-        turn = own.Turn();
-    }
-
-    public void Dispose() => turn.Dispose();
 
     [SkippableFact]
     public void With_instant_videos_the_rewarded_chest_shows_in_the_bottom_row_and_the_shop_opens_over_the_board()
@@ -51,7 +40,7 @@ public sealed class VideoAdTests : IClassFixture<OwnDisplay>, IDisposable
     /// it leads to keeps moving (the video card), shows what is given.
     /// </summary>
     private PngImage ShotAfterClicks(string ads, (float X, float Y, Func<WindowPicture, bool>? Shows)[] clicks) =>
-        ActedShot.Take(display, Width, Height, ads, window =>
+        ActedShot.Take(Display, Width, Height, ads, window =>
         {
             var before = WindowPicture.WaitForStill(window.Frame, "the rewarded chest button, once the first video has loaded",
                 until: p => p.Near(380 + 82, -815, ChestButton, 10));

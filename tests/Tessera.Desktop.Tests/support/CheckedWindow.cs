@@ -79,6 +79,17 @@ internal sealed class CheckedWindow : IDisposable
         }
     }
 
+    /// <summary>Waits until the X window stands at this place (a move has been done).</summary>
+    public void WaitForPlace(int x, int y)
+    {
+        var end = DateTime.UtcNow + Answer;
+        while (Geometry() is var g && (g.X, g.Y) != (x, y))
+        {
+            Assert.True(DateTime.UtcNow < end, $"the window stayed at ({g.X}, {g.Y}), not ({x}, {y})");
+            Thread.Sleep(50);
+        }
+    }
+
     /// <summary>
     /// Has the program show its next frame and hold it, then compares the X window with the frame
     /// it drew whole at that step, pixel for pixel. A frame drawn before the program took in a

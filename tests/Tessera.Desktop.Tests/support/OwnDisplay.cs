@@ -17,3 +17,23 @@ public sealed class OwnDisplay : IDisposable
 
     public void Dispose() => Display.Dispose();
 }
+
+/// <summary>A test class whose tests run on a display of its own (<see cref="OwnDisplay"/>), each taking its turn there.</summary>
+public abstract class OnOwnDisplay : IClassFixture<OwnDisplay>, IDisposable
+{
+    private readonly IDisposable turn;
+
+    protected OnOwnDisplay(OwnDisplay own)
+    {
+        Display = own.Display;
+        turn = own.Turn();
+    }
+
+    protected XDisplay Display { get; }
+
+    public void Dispose()
+    {
+        turn.Dispose();
+        GC.SuppressFinalize(this);
+    }
+}
