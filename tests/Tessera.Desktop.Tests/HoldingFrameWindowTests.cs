@@ -5,9 +5,11 @@ using Tessera.Scene;
 
 namespace Tessera.Desktop.Tests;
 
-/// <summary>The holding frame in the real window, driven with the mouse as a player would.</summary>
-[Collection(KeyboardFocus.Name)]
-public sealed class HoldingFrameWindowTests
+/// <summary>
+/// The holding frame in the real window, driven with the mouse as a player would: the pointer
+/// moves, so the window has a display of its own.
+/// </summary>
+public sealed class HoldingFrameWindowTests(OwnDisplay own) : OnOwnDisplay(own)
 {
     private const int Width = 540;
     private const int Height = 960;
@@ -35,7 +37,7 @@ public sealed class HoldingFrameWindowTests
     private static string Px(int v) => v.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Presses at one canvas point and glides to another in small steps, holding the button.</summary>
-    private static void PressAndGlide(string window, (float X, float Y) from, (float X, float Y) to)
+    private void PressAndGlide(string window, (float X, float Y) from, (float X, float Y) to)
     {
         var (fx, fy) = PlayLayout.ToPixel(from.X, from.Y, Width, Height);
         var (tx, ty) = PlayLayout.ToPixel(to.X, to.Y, Width, Height);
@@ -48,18 +50,18 @@ public sealed class HoldingFrameWindowTests
             int dy = (ty - fy) * i / steps - (ty - fy) * (i - 1) / steps;
             args.AddRange(["mousemove_relative", "--", Px(dx), Px(dy), "sleep", "0.04"]);
         }
-        XTool.Run(TimeSpan.FromSeconds(20), [.. args]);
+        XTool.Run(Display, TimeSpan.FromSeconds(20), [.. args]);
     }
 
-    private static void GlideBy(float dxCanvas, float dyCanvas)
+    private void GlideBy(float dxCanvas, float dyCanvas)
     {
         float s = PlayLayout.Scale(Width, Height);
-        XTool.Run(TimeSpan.FromSeconds(10), "mousemove_relative", "--", Px((int)MathF.Round(dxCanvas * s)), Px((int)MathF.Round(-dyCanvas * s)));
+        XTool.Run(Display, TimeSpan.FromSeconds(10), "mousemove_relative", "--", Px((int)MathF.Round(dxCanvas * s)), Px((int)MathF.Round(-dyCanvas * s)));
     }
 
-    private static void LetGo() => XTool.Run(TimeSpan.FromSeconds(10), "sleep", "0.1", "mouseup", "1");
+    private void LetGo() => XTool.Run(Display, TimeSpan.FromSeconds(10), "sleep", "0.1", "mouseup", "1");
 
-    private static void DragAndDrop(string window, (float X, float Y) from, (float X, float Y) to)
+    private void DragAndDrop(string window, (float X, float Y) from, (float X, float Y) to)
     {
         PressAndGlide(window, from, to);
         LetGo();
@@ -83,10 +85,10 @@ public sealed class HoldingFrameWindowTests
     private static bool MarkerShown(WindowPicture p) => MarkedCells(p).Count > 0;
 
     /// <summary>Waits for a lesson's markers; after a drop, first for those of the lesson it ended to go.</summary>
-    private static void WaitForLesson(string window, string lesson, bool afterOneEnds = false)
+    private void WaitForLesson(string window, string lesson, bool afterOneEnds = false)
     {
-        if (afterOneEnds) WindowPicture.WaitFor(window, $"the lesson before {lesson} did not end (its drop refused?)", p => !MarkerShown(p));
-        WindowPicture.WaitFor(window, $"{lesson} marked no cell (a drop or a park before it refused?)", MarkerShown);
+        if (afterOneEnds) WindowPicture.WaitFor(window, $"the lesson before {lesson} did not end (its drop refused?)", p => !MarkerShown(p), Display);
+        WindowPicture.WaitFor(window, $"{lesson} marked no cell (a drop or a park before it refused?)", MarkerShown, Display);
     }
 
     private static bool TutorialSaved(string data)
@@ -105,15 +107,15 @@ public sealed class HoldingFrameWindowTests
     [SkippableFact]
     public void Following_lesson_4s_hand_parks_the_piece_and_the_lessons_finish()
     {
-        var (available, reason) = DesktopProgram.Display;
+        var (available, reason) = Display.Availability;
         Skip.If(!available, reason);
         Skip.IfNot(XTool.Available, "xdotool is not installed (.ci/run installs it)");
         using var temp = new TempFolder();
         string data = temp.File("data");
-        using var process = DesktopProgram.Start(null, "--data-dir", data, "--lang", "en", "--size", $"{Width}x{Height}");
+        using var process = DesktopProgram.Start(Display, null, "--data-dir", data, "--lang", "en", "--size", $"{Width}x{Height}");
         try
         {
-            string window = XTool.WaitForWindow(process, TimeSpan.FromSeconds(30));
+            string window = XTool.WaitForWindow(Display, process, TimeSpan.FromSeconds(30));
             // A lesson's step is ready for its drop once its cell markers show; they go as it ends.
             WaitForLesson(window, "lesson 1");
 
@@ -128,19 +130,19 @@ public sealed class HoldingFrameWindowTests
             WaitForLesson(window, "lesson 3's third piece", afterOneEnds: true);
             DragAndDrop(window, Slot(2), Drop(2, 1));
             // Lesson 4 marks no cell: its hand goes to the frame.
-            var ended = WindowPicture.WaitFor(window, "lesson 3 did not end (its last drop refused?)", p => !MarkerShown(p));
-            WindowPicture.WaitFor(window, "lesson 4's hand did not come over the frame", p => FrameChange(ended, p) > 100);
+            var ended = WindowPicture.WaitFor(window, "lesson 3 did not end (its last drop refused?)", p => !MarkerShown(p), Display);
+            WindowPicture.WaitFor(window, "lesson 4's hand did not come over the frame", p => FrameChange(ended, p) > 100, Display);
 
             // Lesson 4: to where the hand ends, which parks the piece; then from the frame onto
             // the board, and the last piece. Only a parked piece lets the lessons go on.
             DragAndDrop(window, Slot(1), FrameHandEnd);
             WaitForLesson(window, "the parked piece's lesson");
-            var parked = WindowPicture.Capture(window);
+            var parked = WindowPicture.Capture(window, Display);
             var parkedCells = MarkedCells(parked);
             DragAndDrop(window, Frame, Drop(6.5f, 3));
             // The parked piece's markers give way to the last piece's at once.
             WindowPicture.WaitFor(window, "the parked piece did not leave the frame for the board, or the last piece's cells were not marked",
-                p => FrameChange(parked, p) > 100 && MarkedCells(p) is { Count: > 0 } cells && !cells.SetEquals(parkedCells));
+                p => FrameChange(parked, p) > 100 && MarkedCells(p) is { Count: > 0 } cells && !cells.SetEquals(parkedCells), Display);
             DragAndDrop(window, Slot(1), Drop(6, 3));
 
             // The record is written as the completion card opens, 1.4 s after the last drop.
@@ -156,24 +158,13 @@ public sealed class HoldingFrameWindowTests
         }
     }
 
-    private static bool ImportAvailable()
-    {
-        try
-        {
-            using var p = Process.Start(new ProcessStartInfo("import", "-version") { RedirectStandardOutput = true, RedirectStandardError = true });
-            if (p == null) return false;
-            p.WaitForExit(5000);
-            return p.HasExited && p.ExitCode == 0;
-        }
-        catch (System.ComponentModel.Win32Exception)
-        {
-            return false;
-        }
-    }
+    private static bool ImportAvailable() => InstalledTool.Answers("import", "-version");
 
-    private static PngImage Capture(string window, string file)
+    private PngImage Capture(string window, string file)
     {
-        using (var p = Process.Start(new ProcessStartInfo("import", $"-window {window} -depth 8 PNG24:{file}") { RedirectStandardError = true })!)
+        var info = new ProcessStartInfo("import", $"-window {window} -depth 8 PNG24:{file}") { RedirectStandardError = true };
+        Display.ApplyTo(info);
+        using (var p = Process.Start(info)!)
         {
             Assert.True(p.WaitForExit(20000), "import did not finish");
             Assert.True(p.ExitCode == 0, p.StandardError.ReadToEnd());
@@ -182,7 +173,7 @@ public sealed class HoldingFrameWindowTests
     }
 
     /// <summary>How bright the glow's band just outside the frame is now.</summary>
-    private static int GlowBrightness(string window, string file)
+    private int GlowBrightness(string window, string file)
     {
         var image = Capture(window, file);
         // The frame's outline is 190 canvas units wide; its glow reaches about 25 beyond.
@@ -218,36 +209,36 @@ public sealed class HoldingFrameWindowTests
     [SkippableFact]
     public void A_pointer_on_the_frame_parks_and_the_frame_glows_exactly_while_a_release_would_park()
     {
-        var (available, reason) = DesktopProgram.Display;
+        var (available, reason) = Display.Availability;
         Skip.If(!available, reason);
         Skip.IfNot(XTool.Available, "xdotool is not installed (.ci/run installs it)");
         Skip.IfNot(ImportAvailable(), "ImageMagick's import is not installed");
         using var temp = new TempFolder();
-        using var process = DesktopProgram.Start(null, "--data-dir", temp.File("data"), "--skip-tutorial", "--seed", "5", "--size", $"{Width}x{Height}");
+        using var process = DesktopProgram.Start(Display, null, "--data-dir", temp.File("data"), "--skip-tutorial", "--seed", "5", "--size", $"{Width}x{Height}");
         try
         {
-            string window = XTool.WaitForWindow(process, TimeSpan.FromSeconds(30));
-            var still = WindowPicture.WaitForStill(window, "the first deal", until: p => (p.Width, p.Height) == (Width, Height));
+            string window = XTool.WaitForWindow(Display, process, TimeSpan.FromSeconds(30));
+            var still = WindowPicture.WaitForStill(window, "the first deal", until: p => (p.Width, p.Height) == (Width, Height), display: Display);
             var rest = Capture(window, temp.File("rest.png"));
             int resting = GlowBrightness(window, temp.File("rest2.png"));
 
             // The pointer on the frame's centre: the lowest tile floats just above it, a release parks.
             PressAndGlide(window, Slot(0), Frame);
-            still = WindowPicture.WaitForStill(window, "the piece held over the frame", changedFrom: still);
+            still = WindowPicture.WaitForStill(window, "the piece held over the frame", changedFrom: still, display: Display);
             int centre = GlowBrightness(window, temp.File("centre.png"));
             // The lowest tile drawn on the frame's centre.
             GlideBy(0, -Layout.LiftAboveFinger);
-            still = WindowPicture.WaitForStill(window, "the lowest tile on the frame's centre", changedFrom: still);
+            still = WindowPicture.WaitForStill(window, "the lowest tile on the frame's centre", changedFrom: still, display: Display);
             int tileOnCentre = GlowBrightness(window, temp.File("tile.png"));
             // The lowest tile 0.75 world units above the frame's centre: no park, no glow.
             GlideBy(0, 75);
-            still = WindowPicture.WaitForStill(window, "the lowest tile above the frame", changedFrom: still);
+            still = WindowPicture.WaitForStill(window, "the lowest tile above the frame", changedFrom: still, display: Display);
             int above = GlowBrightness(window, temp.File("above.png"));
             GlideBy(0, -75 + Layout.LiftAboveFinger);
-            still = WindowPicture.WaitForStill(window, "the piece back over the frame", changedFrom: still);
+            still = WindowPicture.WaitForStill(window, "the piece back over the frame", changedFrom: still, display: Display);
             int back = GlowBrightness(window, temp.File("back.png"));
-            XTool.Run(TimeSpan.FromSeconds(10), "mouseup", "1");
-            WindowPicture.WaitForStill(window, "the piece let go on the frame", changedFrom: still);
+            XTool.Run(Display, TimeSpan.FromSeconds(10), "mouseup", "1");
+            WindowPicture.WaitForStill(window, "the piece let go on the frame", changedFrom: still, display: Display);
             var parked = Capture(window, temp.File("parked.png"));
 
             Assert.True(centre > resting + 60, $"no glow with the pointer on the frame: {centre} against {resting} at rest");

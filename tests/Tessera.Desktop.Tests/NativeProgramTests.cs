@@ -49,7 +49,7 @@ public sealed class NativeProgramTests
         {
             var info = new ProcessStartInfo(native) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
             foreach (var a in args) info.ArgumentList.Add(a);
-            using var process = Process.Start(info) ?? throw new InvalidOperationException(native + " did not start.");
+            using var process = DesktopProgram.Start(null, info);
             run = DesktopProgram.Finish(process, DesktopProgram.DefaultTimeout);
         }
         Assert.True(run.ExitCode == 0, run.ToString());

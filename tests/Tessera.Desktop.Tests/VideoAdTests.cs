@@ -1,8 +1,10 @@
 namespace Tessera.Desktop.Tests;
 
-/// <summary>The stand-in video ads in the real window: the rewarded chest, the shop and the video card.</summary>
-[Collection(KeyboardFocus.Name)]
-public sealed class VideoAdTests
+/// <summary>
+/// The stand-in video ads in the real window: the rewarded chest, the shop and the video card.
+/// The clicks move the pointer, so the window has a display of its own.
+/// </summary>
+public sealed class VideoAdTests(OwnDisplay own) : OnOwnDisplay(own)
 {
     private const int Width = 360, Height = 640;
     private const uint Backdrop = 0x120A24;
@@ -37,8 +39,8 @@ public sealed class VideoAdTests
     /// each once the picture has taken in the click before: it holds still or, where the picture
     /// it leads to keeps moving (the video card), shows what is given.
     /// </summary>
-    private static PngImage ShotAfterClicks(string ads, (float X, float Y, Func<WindowPicture, bool>? Shows)[] clicks) =>
-        ActedShot.Take(Width, Height, ads, window =>
+    private PngImage ShotAfterClicks(string ads, (float X, float Y, Func<WindowPicture, bool>? Shows)[] clicks) =>
+        ActedShot.Take(Display, Width, Height, ads, window =>
         {
             var before = WindowPicture.WaitForStill(window.Frame, "the rewarded chest button, once the first video has loaded",
                 until: p => p.Near(380 + 82, -815, ChestButton, 10));

@@ -16,9 +16,17 @@ internal sealed class CheckedWindow : IDisposable
     private readonly string folder;
     private readonly BlockingCollection<string> lines = new();
     private readonly Stopwatch shown;
+    private readonly XDisplay? display;
 
     public CheckedWindow(TempFolder temp, int width, int height, string ads, string? data, params string[] extra)
+        : this(null, temp, width, height, ads, data, extra)
     {
+    }
+
+    /// <summary>Runs the program on a display; null is the session's, shared with other tests.</summary>
+    public CheckedWindow(XDisplay? display, TempFolder temp, int width, int height, string ads, string? data, params string[] extra)
+    {
+        this.display = display;
         folder = temp.File("frames");
         data ??= temp.File("data");
         var info = new ProcessStartInfo("dotnet")
@@ -30,12 +38,12 @@ internal sealed class CheckedWindow : IDisposable
         };
         foreach (var a in (string[])[DesktopProgram.Dll, "--data-dir", data, "--skip-tutorial", "--seed", "9", "--size", $"{width}x{height}", "--ads", ads, "--frame-check", folder, .. extra])
             info.ArgumentList.Add(a);
-        process = Process.Start(info) ?? throw new InvalidOperationException("dotnet did not start.");
+        process = DesktopProgram.Start(display, info);
         process.OutputDataReceived += (_, e) => { if (e.Data != null) lines.Add(e.Data); };
         process.ErrorDataReceived += (_, e) => { if (e.Data != null) Errors += e.Data + "\n"; };
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
-        Window = XTool.WaitForWindow(process, TimeSpan.FromSeconds(60));
+        Window = XTool.WaitForWindow(display, process, TimeSpan.FromSeconds(60));
         shown = Stopwatch.StartNew();
     }
 
@@ -50,12 +58,12 @@ internal sealed class CheckedWindow : IDisposable
         if (left > TimeSpan.Zero) Thread.Sleep(left);
     }
 
-    public void X(params string[] args) => XTool.Run(TimeSpan.FromSeconds(10), args);
+    public void X(params string[] args) => XTool.Run(display, TimeSpan.FromSeconds(10), args);
 
     public (int X, int Y, int Width, int Height) Geometry()
     {
         var values = new Dictionary<string, int>();
-        foreach (var line in XTool.Run(TimeSpan.FromSeconds(5), "getwindowgeometry", "--shell", Window).Split('\n'))
+        foreach (var line in XTool.Run(display, TimeSpan.FromSeconds(5), "getwindowgeometry", "--shell", Window).Split('\n'))
             if (line.Split('=') is [var key, var value] && int.TryParse(value, CultureInfo.InvariantCulture, out int n)) values[key] = n;
         return (values["X"], values["Y"], values["WIDTH"], values["HEIGHT"]);
     }
@@ -71,6 +79,17 @@ internal sealed class CheckedWindow : IDisposable
         }
     }
 
+    /// <summary>Waits until the X window stands at this place (a move has been done).</summary>
+    public void WaitForPlace(int x, int y)
+    {
+        var end = DateTime.UtcNow + Answer;
+        while (Geometry() is var g && (g.X, g.Y) != (x, y))
+        {
+            Assert.True(DateTime.UtcNow < end, $"the window stayed at ({g.X}, {g.Y}), not ({x}, {y})");
+            Thread.Sleep(50);
+        }
+    }
+
     /// <summary>
     /// Has the program show its next frame and hold it, then compares the X window with the frame
     /// it drew whole at that step, pixel for pixel. A frame drawn before the program took in a
@@ -81,7 +100,7 @@ internal sealed class CheckedWindow : IDisposable
         for (int attempt = 0; ; attempt++)
         {
             string n = AskCheck(when);
-            var (width, height, pixels) = XWindowImage.Capture(ulong.Parse(Window, CultureInfo.InvariantCulture));
+            var (width, height, pixels) = XWindowImage.Capture(ulong.Parse(Window, CultureInfo.InvariantCulture), display);
             var whole = PngImage.Load(Path.Combine(folder, $"whole-{n}.png"));
             Send("go");
             if ((whole.Width, whole.Height) != (width, height) && attempt < 20)

@@ -30,7 +30,11 @@ public static class DesktopProgram
         }
     }
 
-    public static Process Start(IReadOnlyDictionary<string, string?>? environment, params string[] args)
+    public static Process Start(IReadOnlyDictionary<string, string?>? environment, params string[] args) =>
+        Start(null, environment, args);
+
+    /// <summary>Starts the program on a display; null is the session's, shared with other tests.</summary>
+    public static Process Start(XDisplay? display, IReadOnlyDictionary<string, string?>? environment, params string[] args)
     {
         var info = new ProcessStartInfo("dotnet")
         {
@@ -46,7 +50,31 @@ public static class DesktopProgram
                 if (value == null) info.Environment.Remove(name);
                 else info.Environment[name] = value;
             }
-        return Process.Start(info) ?? throw new InvalidOperationException("dotnet did not start.");
+        return Start(display, info);
+    }
+
+    /// <summary>
+    /// Starts a process on a display. On the session's display (null) it waits while a test that
+    /// needs that display alone runs, and holds that test back until it has ended; a test given a
+    /// display takes its turn on it itself.
+    /// </summary>
+    public static Process Start(XDisplay? display, ProcessStartInfo info)
+    {
+        display?.ApplyTo(info);
+        var turn = display == null ? WindowTurns.Beside() : WindowTurns.None;
+        var process = new Process { StartInfo = info, EnableRaisingEvents = true };
+        process.Exited += (_, _) => turn.Dispose();
+        try
+        {
+            if (!process.Start()) throw new InvalidOperationException($"{info.FileName} did not start.");
+        }
+        catch
+        {
+            turn.Dispose();
+            process.Dispose();
+            throw;
+        }
+        return process;
     }
 
     public static ProgramRun Run(params string[] args) => Run(null, DefaultTimeout, args);

@@ -35,9 +35,9 @@ internal sealed class WindowPicture
         }
     }
 
-    public static WindowPicture Capture(string window)
+    public static WindowPicture Capture(string window, XDisplay? display = null)
     {
-        var (width, height, pixels) = XWindowImage.Capture(ulong.Parse(window, CultureInfo.InvariantCulture));
+        var (width, height, pixels) = XWindowImage.Capture(ulong.Parse(window, CultureInfo.InvariantCulture), display);
         return new WindowPicture(width, height, pixels);
     }
 
@@ -64,8 +64,8 @@ internal sealed class WindowPicture
     /// frames apart, not the plain background, different from <paramref name="changedFrom"/> when
     /// given, and meeting <paramref name="until"/> when given.
     /// </summary>
-    public static WindowPicture WaitForStill(string window, string what, WindowPicture? changedFrom = null, Func<WindowPicture, bool>? until = null) =>
-        WaitForStill(() => Capture(window), what, changedFrom, until);
+    public static WindowPicture WaitForStill(string window, string what, WindowPicture? changedFrom = null, Func<WindowPicture, bool>? until = null, XDisplay? display = null) =>
+        WaitForStill(() => Capture(window, display), what, changedFrom, until);
 
     public static WindowPicture WaitForStill(Func<WindowPicture> capture, string what, WindowPicture? changedFrom = null, Func<WindowPicture, bool>? until = null)
     {
@@ -84,8 +84,8 @@ internal sealed class WindowPicture
     }
 
     /// <summary>Waits until the window shows a picture meeting the condition, still or not; <paramref name="what"/> says what failed if it never does.</summary>
-    public static WindowPicture WaitFor(string window, string what, Func<WindowPicture, bool> until) =>
-        WaitFor(() => Capture(window), what, until);
+    public static WindowPicture WaitFor(string window, string what, Func<WindowPicture, bool> until, XDisplay? display = null) =>
+        WaitFor(() => Capture(window, display), what, until);
 
     public static WindowPicture WaitFor(Func<WindowPicture> capture, string what, Func<WindowPicture, bool> until)
     {

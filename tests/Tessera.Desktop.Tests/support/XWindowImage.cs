@@ -11,10 +11,10 @@ public static unsafe class XWindowImage
     private const int ZPixmap = 2;
 
     /// <summary>The window's pixels as 0xRRGGBB, row by row from the top.</summary>
-    public static (int Width, int Height, uint[] Pixels) Capture(ulong window)
+    public static (int Width, int Height, uint[] Pixels) Capture(ulong window, XDisplay? on = null)
     {
-        IntPtr display = XOpenDisplay(IntPtr.Zero);
-        if (display == IntPtr.Zero) throw new InvalidOperationException("cannot open the X display");
+        IntPtr display = XOpenDisplay(on?.Name);
+        if (display == IntPtr.Zero) throw new InvalidOperationException($"cannot open the X display {on ?? XDisplay.Session}");
         try
         {
             var attributes = stackalloc byte[256];
@@ -48,7 +48,7 @@ public static unsafe class XWindowImage
     }
 
     [DllImport("libX11.so.6")]
-    private static extern IntPtr XOpenDisplay(IntPtr name);
+    private static extern IntPtr XOpenDisplay([MarshalAs(UnmanagedType.LPUTF8Str)] string? name);
 
     [DllImport("libX11.so.6")]
     private static extern int XCloseDisplay(IntPtr display);

@@ -23,7 +23,9 @@ public sealed class RecordLoadProperties
         return Math.Max(1, cases / share);
     }
 
-    private static Config Config(int cases) => FsCheck.Config.QuickThrowOnFailure.WithMaxTest(cases).WithQuietOnSuccess(true);
+    // Each case loads from a folder of its own, so the cases run side by side on every core.
+    private static Config Config(int cases) => FsCheck.Config.QuickThrowOnFailure.WithMaxTest(cases).WithQuietOnSuccess(true)
+        .WithParallelRunConfig(new ParallelRunConfig(Environment.ProcessorCount));
 
     private static PlayerRecordLoad LoadWithin(MemoryDataFolder folder)
     {
