@@ -34,27 +34,33 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Whether the layer is copied out of the window through memory (for a software GL driver).</summary>
     public bool CopiesLayerThroughMemory { get; init; }
 
-    /// <summary>Makes the textures of every picture in the scene, shown or not, so none is built mid-game.</summary>
+    /// <summary>
+    /// Makes the textures of the pictures on screen now, and lets go of every picture's pixels
+    /// that can be drawn again. A picture first shown later (a panel's card, the shop's cells, the
+    /// lessons' marks) is drawn again and made a texture when it is first drawn: megabytes of
+    /// textures a game at rest never shows are not held, for a few milliseconds the first time.
+    /// </summary>
     public void Preload(World world)
     {
         var all = new List<Drawable>();
         for (int i = 0; i < world.Roots.Count; i++)
             world.Roots[i].GetComponentsInChildren(all, includeInactive: true);
+        var images = new HashSet<PixelImage>(ReferenceEqualityComparer.Instance);
         foreach (var drawable in all)
         {
-            switch (drawable)
+            var image = drawable switch
             {
-                case Sprite { Picture: { } picture }:
-                    textures.For(picture.Image);
-                    break;
-                case UiImage { Picture: { } picture }:
-                    textures.For(picture.Image);
-                    // An interface picture is never drawn grey, so once it is a texture nothing
-                    // reads its pixels (and were it read, it would be drawn again).
-                    picture.Image.ForgetPixels();
-                    break;
-            }
+                Sprite { Picture: { } picture } => picture.Image,
+                UiImage { Picture: { } picture } => picture.Image,
+                _ => null,
+            };
+            if (image == null) continue;
+            images.Add(image);
+            if (drawable.Owner.ActiveInHierarchy) textures.For(image);
         }
+        // Once a texture, a picture's pixels are read only to make its grey copy, which draws
+        // them again when they are gone.
+        foreach (var image in images) image.ForgetPixels();
     }
 
     /// <summary>
