@@ -35,17 +35,17 @@ internal sealed class SceneRenderer : IDisposable
     public bool CopiesLayerThroughMemory { get; init; }
 
     /// <summary>
-    /// Makes the textures of the pictures on screen now, and lets go of every picture's pixels
-    /// that can be drawn again. A picture first shown later (a panel's card, the shop's cells, the
-    /// lessons' marks) is drawn again and made a texture when it is first drawn: megabytes of
-    /// textures a game at rest never shows are not held, for a few milliseconds the first time.
+    /// Makes the textures of the pictures on screen now, so the first frame waits for none. A
+    /// picture first shown later (a panel's card, the shop's cells, the lessons' marks) is held,
+    /// mostly as runs of one colour, and made a texture when it is first drawn: a texture with its
+    /// smaller levels is larger than its pixels, and a game at rest holds none it never showed.
     /// </summary>
     public void Preload(World world)
     {
         var all = new List<Drawable>();
         for (int i = 0; i < world.Roots.Count; i++)
             world.Roots[i].GetComponentsInChildren(all, includeInactive: true);
-        var images = new HashSet<PixelImage>(ReferenceEqualityComparer.Instance);
+        var later = new List<PixelImage>();
         foreach (var drawable in all)
         {
             var image = drawable switch
@@ -55,12 +55,11 @@ internal sealed class SceneRenderer : IDisposable
                 _ => null,
             };
             if (image == null) continue;
-            images.Add(image);
             if (drawable.Owner.ActiveInHierarchy) textures.For(image);
+            else later.Add(image);
         }
-        // Once a texture, a picture's pixels are read only to make its grey copy, which draws
-        // them again when they are gone.
-        foreach (var image in images) image.ForgetPixels();
+        // After every picture on screen, so one shared with a hidden object is not held too.
+        foreach (var image in later) textures.Hold(image);
     }
 
     /// <summary>
