@@ -29,6 +29,8 @@ internal static class DesktopHost
         VideoDriverChoice.Apply();
         WindowClass.Apply();
         SoftwareGlThreads.Apply();
+        // After the last variable is set: the driver's libraries read the environment as they load.
+        SoftwareGlPreload.Start();
         for (int attempt = 1; ; attempt++)
         {
             if (attempt > 1) Thread.Sleep(RetryPause);

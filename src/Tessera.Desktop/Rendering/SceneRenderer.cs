@@ -34,27 +34,32 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Whether the layer is copied out of the window through memory (for a software GL driver).</summary>
     public bool CopiesLayerThroughMemory { get; init; }
 
-    /// <summary>Makes the textures of every picture in the scene, shown or not, so none is built mid-game.</summary>
+    /// <summary>
+    /// Makes the textures of the pictures on screen now, so the first frame waits for none. A
+    /// picture first shown later (a panel's card, the shop's cells, the lessons' marks) is held,
+    /// mostly as runs of one colour, and made a texture when it is first drawn: a texture with its
+    /// smaller levels is larger than its pixels, and a game at rest holds none it never showed.
+    /// </summary>
     public void Preload(World world)
     {
         var all = new List<Drawable>();
         for (int i = 0; i < world.Roots.Count; i++)
             world.Roots[i].GetComponentsInChildren(all, includeInactive: true);
+        var later = new List<PixelImage>();
         foreach (var drawable in all)
         {
-            switch (drawable)
+            var image = drawable switch
             {
-                case Sprite { Picture: { } picture }:
-                    textures.For(picture.Image);
-                    break;
-                case UiImage { Picture: { } picture }:
-                    textures.For(picture.Image);
-                    // An interface picture is never drawn grey, so once it is a texture nothing
-                    // reads its pixels (and were it read, it would be drawn again).
-                    picture.Image.ForgetPixels();
-                    break;
-            }
+                Sprite { Picture: { } picture } => picture.Image,
+                UiImage { Picture: { } picture } => picture.Image,
+                _ => null,
+            };
+            if (image == null) continue;
+            if (drawable.Owner.ActiveInHierarchy) textures.For(image);
+            else later.Add(image);
         }
+        // After every picture on screen, so one shared with a hidden object is not held too.
+        foreach (var image in later) textures.Hold(image);
     }
 
     /// <summary>
