@@ -32,10 +32,7 @@ internal static unsafe class KeptBackBuffer
     /// </summary>
     public static void StartLooking()
     {
-        if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return;
-        string? driver = Environment.GetEnvironmentVariable("SDL_VIDEODRIVER");
-        if (!string.IsNullOrEmpty(driver) && driver != "x11") return;
-        looking = new BackgroundWork<nuint>(Look, "visual search");
+        if (XcbConnection.WindowsGoToX11()) looking = new BackgroundWork<nuint>(Look, "visual search");
     }
 
     /// <summary>Before the window is made: asks SDL for the visual found, if one was.</summary>
@@ -115,38 +112,23 @@ internal static unsafe class KeptBackBuffer
     {
         try
         {
-            if (!NativeLibrary.TryLoad("libxcb.so.1", out var xcb) || !NativeLibrary.TryLoad("libxcb-glx.so.0", out var xcbGlx)) return 0;
-            var connect = (delegate* unmanaged[Cdecl]<IntPtr, int*, IntPtr>)NativeLibrary.GetExport(xcb, "xcb_connect");
-            var hasError = (delegate* unmanaged[Cdecl]<IntPtr, int>)NativeLibrary.GetExport(xcb, "xcb_connection_has_error");
-            var disconnect = (delegate* unmanaged[Cdecl]<IntPtr, void>)NativeLibrary.GetExport(xcb, "xcb_disconnect");
-            var request = (delegate* unmanaged[Cdecl]<IntPtr, uint, uint>)NativeLibrary.GetExport(xcbGlx, "xcb_glx_get_fb_configs");
-            var reply = (delegate* unmanaged[Cdecl]<IntPtr, uint, IntPtr*, byte*>)NativeLibrary.GetExport(xcbGlx, "xcb_glx_get_fb_configs_reply");
-            int screen;
-            var connection = connect(IntPtr.Zero, &screen);
-            if (connection == IntPtr.Zero) return 0;
+            using var x = XcbConnection.Open();
+            if (x == null) return 0;
+            var request = (delegate* unmanaged[Cdecl]<IntPtr, uint, uint>)x.Glx("xcb_glx_get_fb_configs");
+            var reply = (delegate* unmanaged[Cdecl]<IntPtr, uint, IntPtr*, byte*>)x.Glx("xcb_glx_get_fb_configs_reply");
+            byte* answer = x.Answer(reply, request(x.Handle, (uint)x.Screen));
+            if (answer == null) return 0;
             try
             {
-                if (hasError(connection) != 0) return 0;
-                IntPtr error = IntPtr.Zero;
-                byte* answer = reply(connection, request(connection, (uint)screen), &error);
-                if (error != IntPtr.Zero) NativeMemory.Free((void*)error);
-                if (answer == null) return 0;
-                try
-                {
-                    // The reply: a 32-byte header with the counts, then each configuration's
-                    // (attribute, value) pairs.
-                    uint configs = *(uint*)(answer + 8), properties = *(uint*)(answer + 12), length = *(uint*)(answer + 4);
-                    if ((ulong)configs * properties * 2 > length) return 0;
-                    return Pick(new ReadOnlySpan<uint>(answer + 32, (int)(configs * properties * 2)), (int)configs, (int)properties);
-                }
-                finally
-                {
-                    NativeMemory.Free(answer);
-                }
+                // The reply: a 32-byte header with the counts, then each configuration's
+                // (attribute, value) pairs.
+                uint configs = *(uint*)(answer + 8), properties = *(uint*)(answer + 12), length = *(uint*)(answer + 4);
+                if ((ulong)configs * properties * 2 > length) return 0;
+                return Pick(new ReadOnlySpan<uint>(answer + 32, (int)(configs * properties * 2)), (int)configs, (int)properties);
             }
             finally
             {
-                disconnect(connection);
+                NativeMemory.Free(answer);
             }
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)

@@ -48,10 +48,7 @@ internal static unsafe class SoftwareGlPreload
     /// <summary>Starts the worker, on X11 only; what it finds or fails to find changes nothing else.</summary>
     public static void Start()
     {
-        if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return;
-        string? driver = Environment.GetEnvironmentVariable(VideoDriverChoice.Variable);
-        if (!string.IsNullOrEmpty(driver) && driver != "x11") return;
-        new Thread(Load) { IsBackground = true, Name = "GL driver load" }.Start();
+        if (XcbConnection.WindowsGoToX11()) new Thread(Load) { IsBackground = true, Name = "GL driver load" }.Start();
     }
 
     private static void Load()
@@ -75,59 +72,42 @@ internal static unsafe class SoftwareGlPreload
     {
         string? always = Environment.GetEnvironmentVariable("LIBGL_ALWAYS_SOFTWARE");
         if (DrawsInSoftware(always, null, true, true)) return true;
-        if (!NativeLibrary.TryLoad("libxcb.so.1", out var xcb) || !NativeLibrary.TryLoad("libxcb-glx.so.0", out var xcbGlx)) return false;
-        var connect = (delegate* unmanaged[Cdecl]<IntPtr, int*, IntPtr>)NativeLibrary.GetExport(xcb, "xcb_connect");
-        var hasError = (delegate* unmanaged[Cdecl]<IntPtr, int>)NativeLibrary.GetExport(xcb, "xcb_connection_has_error");
-        var disconnect = (delegate* unmanaged[Cdecl]<IntPtr, void>)NativeLibrary.GetExport(xcb, "xcb_disconnect");
-        var queryExtension = (delegate* unmanaged[Cdecl]<IntPtr, ushort, byte*, uint>)NativeLibrary.GetExport(xcb, "xcb_query_extension");
-        var extensionReply = (delegate* unmanaged[Cdecl]<IntPtr, uint, IntPtr*, byte*>)NativeLibrary.GetExport(xcb, "xcb_query_extension_reply");
-        var serverString = (delegate* unmanaged[Cdecl]<IntPtr, uint, uint, uint>)NativeLibrary.GetExport(xcbGlx, "xcb_glx_query_server_string");
-        var stringReply = (delegate* unmanaged[Cdecl]<IntPtr, uint, IntPtr*, byte*>)NativeLibrary.GetExport(xcbGlx, "xcb_glx_query_server_string_reply");
-        var stringOf = (delegate* unmanaged[Cdecl]<byte*, byte*>)NativeLibrary.GetExport(xcbGlx, "xcb_glx_query_server_string_string");
-        var lengthOf = (delegate* unmanaged[Cdecl]<byte*, int>)NativeLibrary.GetExport(xcbGlx, "xcb_glx_query_server_string_string_length");
-        int screen;
-        var connection = connect(IntPtr.Zero, &screen);
-        if (connection == IntPtr.Zero) return false;
+        using var x = XcbConnection.Open();
+        if (x == null) return false;
+        var queryExtension = (delegate* unmanaged[Cdecl]<IntPtr, ushort, byte*, uint>)NativeLibrary.GetExport(x.Xcb, "xcb_query_extension");
+        var extensionReply = (delegate* unmanaged[Cdecl]<IntPtr, uint, IntPtr*, byte*>)NativeLibrary.GetExport(x.Xcb, "xcb_query_extension_reply");
+        var serverString = (delegate* unmanaged[Cdecl]<IntPtr, uint, uint, uint>)x.Glx("xcb_glx_query_server_string");
+        var stringReply = (delegate* unmanaged[Cdecl]<IntPtr, uint, IntPtr*, byte*>)x.Glx("xcb_glx_query_server_string_reply");
+        var stringOf = (delegate* unmanaged[Cdecl]<byte*, byte*>)x.Glx("xcb_glx_query_server_string_string");
+        var lengthOf = (delegate* unmanaged[Cdecl]<byte*, int>)x.Glx("xcb_glx_query_server_string_string_length");
+        // All three questions go out before the first answer is read.
+        uint dri2 = Ask(x, queryExtension, "DRI2"), dri3 = Ask(x, queryExtension, "DRI3");
+        uint vendor = serverString(x.Handle, (uint)x.Screen, GlxVendor);
+        bool hasDri2 = Present(x, extensionReply, dri2), hasDri3 = Present(x, extensionReply, dri3);
+        byte* answer = x.Answer(stringReply, vendor);
+        if (answer == null) return false;
         try
         {
-            if (hasError(connection) != 0) return false;
-            // All three questions go out before the first answer is read.
-            uint dri2 = Ask(connection, queryExtension, "DRI2"), dri3 = Ask(connection, queryExtension, "DRI3");
-            uint vendor = serverString(connection, (uint)screen, GlxVendor);
-            bool hasDri2 = Present(connection, extensionReply, dri2), hasDri3 = Present(connection, extensionReply, dri3);
-            IntPtr error = IntPtr.Zero;
-            byte* answer = stringReply(connection, vendor, &error);
-            if (error != IntPtr.Zero) NativeMemory.Free((void*)error);
-            if (answer == null) return false;
-            try
-            {
-                string name = Encoding.ASCII.GetString(stringOf(answer), Math.Max(0, lengthOf(answer))).TrimEnd('\0');
-                return DrawsInSoftware(always, name, hasDri2, hasDri3);
-            }
-            finally
-            {
-                NativeMemory.Free(answer);
-            }
+            string name = Encoding.ASCII.GetString(stringOf(answer), Math.Max(0, lengthOf(answer))).TrimEnd('\0');
+            return DrawsInSoftware(always, name, hasDri2, hasDri3);
         }
         finally
         {
-            disconnect(connection);
+            NativeMemory.Free(answer);
         }
     }
 
-    private static uint Ask(IntPtr connection, delegate* unmanaged[Cdecl]<IntPtr, ushort, byte*, uint> queryExtension, string name)
+    private static uint Ask(XcbConnection x, delegate* unmanaged[Cdecl]<IntPtr, ushort, byte*, uint> queryExtension, string name)
     {
         byte* bytes = stackalloc byte[name.Length];
         for (int i = 0; i < name.Length; i++) bytes[i] = (byte)name[i];
-        return queryExtension(connection, (ushort)name.Length, bytes);
+        return queryExtension(x.Handle, (ushort)name.Length, bytes);
     }
 
-    /// <summary>The extension reply's "present" byte follows its 8-byte header.</summary>
-    private static bool Present(IntPtr connection, delegate* unmanaged[Cdecl]<IntPtr, uint, IntPtr*, byte*> reply, uint cookie)
+    /// <summary>The extension reply's "present" byte follows its 8-byte header; no answer counts as present.</summary>
+    private static bool Present(XcbConnection x, delegate* unmanaged[Cdecl]<IntPtr, uint, IntPtr*, byte*> reply, uint cookie)
     {
-        IntPtr error = IntPtr.Zero;
-        byte* answer = reply(connection, cookie, &error);
-        if (error != IntPtr.Zero) NativeMemory.Free((void*)error);
+        byte* answer = x.Answer(reply, cookie);
         if (answer == null) return true;
         try
         {
