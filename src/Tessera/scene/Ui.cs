@@ -78,6 +78,18 @@ internal static class Ui
     }
 
     /// <summary>The room a text has in its place: the width it may take and, above one, the lines it may wrap into.</summary>
+    /// <summary>
+    /// A node at a height over the board holding one quiet line of text, hidden: the note a
+    /// behaviour on the node shows when it has something to say.
+    /// </summary>
+    public static Label Note(SceneObject canvas, string name, float y, string key, float size, float room)
+    {
+        var node = Node(canvas, name, new Vector2(0, y));
+        var text = Room(Text(node, "text", Vector2.Zero, Words(canvas, key), size, Palette.Soft, Layout.OrderHud + 4, bold: false), room);
+        text.Owner.SetActive(false);
+        return text;
+    }
+
     public static Label Room(Label label, float width, int lines = 1)
     {
         label.Width = width;

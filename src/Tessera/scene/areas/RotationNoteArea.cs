@@ -1,6 +1,4 @@
-using System.Numerics;
 using Tessera.Engine;
-using static Tessera.Scene.Palette;
 
 namespace Tessera.Scene;
 
@@ -15,9 +13,8 @@ internal static class RotationNoteArea
 
     public static Parts Build(SceneObject canvas)
     {
-        var node = Ui.Node(canvas, "rotationNote", new Vector2(0, Layout.RotationNoteY));
-        var text = Ui.Room(Ui.Text(node, "text", Vector2.Zero, Ui.Words(canvas, Texts.RotationNote), 34, Soft, Layout.OrderHud + 4, bold: false), 1040);
-        text.Owner.SetActive(false);
+        var text = Ui.Note(canvas, "rotationNote", Layout.RotationNoteY, Texts.RotationNote, 34, 1040);
+        var node = text.Owner.Parent!;
         var note = node.AddComponent<RotationNote>(n => n.label = text);
         return new Parts { Node = node, Note = note };
     }

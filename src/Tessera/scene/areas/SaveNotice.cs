@@ -1,6 +1,4 @@
-using System.Numerics;
 using Tessera.Engine;
-using static Tessera.Scene.Palette;
 
 namespace Tessera.Scene;
 
@@ -15,9 +13,8 @@ internal static class SaveNotice
 
     public static Parts Build(SceneObject canvas)
     {
-        var node = Ui.Node(canvas, "saveNotice", new Vector2(0, Layout.SaveNoticeY));
-        var text = Ui.Room(Ui.Text(node, "text", Vector2.Zero, Ui.Words(canvas, Texts.SaveFailed), 42, Soft, Layout.OrderHud + 4, bold: false), 1000);
-        text.Owner.SetActive(false);
+        var text = Ui.Note(canvas, "saveNotice", Layout.SaveNoticeY, Texts.SaveFailed, 42, 1000);
+        var node = text.Owner.Parent!;
         var notice = node.AddComponent<SaveFailureNotice>(n => n.label = text);
         return new Parts { Node = node, Notice = notice };
     }
