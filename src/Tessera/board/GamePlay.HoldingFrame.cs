@@ -45,16 +45,14 @@ public sealed partial class GamePlay
     }
 
     /// <summary>
-    /// Where the pointer must be for a piece resting at <paramref name="piece"/>'s place to park once
-    /// picked up: its lowest tile floats the lift point's height above the pointer, and the frame
-    /// takes it when that tile is on the frame's centre.
+    /// Where the pointer must be for <paramref name="piece"/> to park once picked up: its lowest
+    /// tile floats the lift point's height above the pointer, and the frame takes it when that
+    /// tile is on the frame's centre.
     /// </summary>
     public Vector3 ParkPointFor(BlockPreset piece)
     {
         var frame = holdingFrame.Transform.Position;
-        var movePoint = Helper.GD.blockPresetMovePoint;
-        float lift = movePoint != null ? movePoint.Transform.Position.Y - piece.Transform.Position.Y : 0f;
-        return new Vector3(frame.X, frame.Y - lift, 0f);
+        return new Vector3(frame.X, frame.Y - piece.LowestTileAboveFinger(), 0f);
     }
 
     private void ParkInHoldingFrame(BlockPreset piece)
