@@ -32,6 +32,9 @@ public sealed class BlockPreset : Behaviour
     private Action? straightenTiles;
     private Action<float>? setLift;
 
+    // The angle a tap-turn still playing ends at.
+    private float turnEndAngle;
+
     protected override void OnCreate()
     {
         var origin = originalBlock.Transform.LocalPosition;
@@ -68,6 +71,7 @@ public sealed class BlockPreset : Behaviour
         {
             isRotating = true;
             if (rotatingAnim != null && rotatingAnim.IsPlaying) rotatingAnim.Stop();
+            turnEndAngle = Transform.LocalAngle - 90f;
             rotatingAnim = Tween.RotateBy(Transform, -90f, 0.15f);
             Helper.DW(0.15f, straightenTiles!, "RotateBlockPreset");
         }
@@ -140,18 +144,20 @@ public sealed class BlockPreset : Behaviour
     /// <summary>
     /// Where a point of the dealt-turn container stands in the world with the piece at rest: at
     /// its home place, at the tray scale and in its current turn (a tap-turn still playing counts
-    /// as done).
+    /// as done). The turn is read from the piece, not from <see cref="rotateIndex"/>: the lessons'
+    /// deal turns the piece itself and counts those turns as dealt.
     /// </summary>
     private Vector3 RestPoint(Vector3 inContainer)
     {
         const float toRadians = MathF.PI / 180f;
         var c = fixedRotationContainer.Transform;
         float scale = Helper.GD.blockPresetInTrayScale;
+        float turn = rotatingAnim != null && rotatingAnim.IsPlaying ? turnEndAngle : Transform.LocalAngle;
         var rest = Matrix3x2.CreateScale(c.LocalScale.X, c.LocalScale.Y)
                    * Matrix3x2.CreateRotation(c.LocalAngle * toRadians)
                    * Matrix3x2.CreateTranslation(c.LocalPosition.X, c.LocalPosition.Y)
                    * Matrix3x2.CreateScale(scale)
-                   * Matrix3x2.CreateRotation(-90f * rotateIndex * toRadians)
+                   * Matrix3x2.CreateRotation(turn * toRadians)
                    * Matrix3x2.CreateTranslation(originalPos.X, originalPos.Y);
         if (Transform.Parent != null) rest *= Transform.Parent.WorldMatrix;
         var at = Vector2.Transform(new Vector2(inContainer.X, inContainer.Y), rest);

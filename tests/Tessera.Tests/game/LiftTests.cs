@@ -79,10 +79,38 @@ public class LiftTests
 
         game.Press(PressPoint(game, place));
         game.Step(20);
-        var piece = game.GamePlay.currentSelectedPreset;
-        Assert.Same(pressed, piece);
+        Assert.Same(pressed, game.GamePlay.currentSelectedPreset);
+        AssertLowestTileOnPointer(game);
+    }
 
-        float lowest = piece!.originalBlock.Transform.Position.Y;
+    [Theory]
+    [InlineData(ScreenLayout.Portrait)]
+    [InlineData(ScreenLayout.Landscape)]
+    public void A_piece_dragged_while_its_tap_turn_still_plays_is_held_as_turned(ScreenLayout layout)
+    {
+        var game = new HeadlessGame(seed: 5, screen: layout == ScreenLayout.Landscape ? new Vector2(1920, 1200) : new Vector2(1080, 1920));
+        game.StepSeconds(0.6f);
+        game.SetTray("single", "l4", "single");
+        game.StepSeconds(0.5f);
+        Play.TurnRotationOn(game);
+        Play.Tap(game, 1);
+        var piece = game.Tray.GetBlockPresetByIndex(1)!;
+        Assert.True(piece.isRotating);
+
+        // A press that moves off at once is a drag, begun while the turn is half done.
+        game.Press(game.SlotToScreen(1));
+        game.Step();
+        game.MoveTo(game.SlotToScreen(1) + new Vector2(0, -40));
+        game.Step();
+        Assert.True(piece.isDraging && piece.isRotating);
+        game.Step(20);
+        AssertLowestTileOnPointer(game);
+    }
+
+    private static void AssertLowestTileOnPointer(HeadlessGame game)
+    {
+        var piece = game.GamePlay.currentSelectedPreset!;
+        float lowest = piece.originalBlock.Transform.Position.Y;
         foreach (var tile in piece.tileBlocksArr) lowest = Math.Min(lowest, tile.Transform.Position.Y);
         float cell = GamePlay.BLOCK_WIDTH * game.GamePlay.blockStage.Transform.LossyScale.Y;
         float above = (lowest - game.ScreenToWorld(game.Pointer.Position).Y) / cell;
