@@ -94,8 +94,8 @@ public sealed partial class GamePlay
         }),
         new("place the last piece", g =>
         {
-            // The piece has left the frame: back to the lesson's own caption.
-            g.tutorialDescription?.ShowCurrent();
+            // The piece has left the frame; the next goes straight onto the board, and says so.
+            g.tutorialDescription?.ShowAside(TutorialScript.lastPieceDescriptStr);
             g.EndLesson();
             g.BlockTrayTutorialWork();
             g.BlockHighLightTutorialWork();

@@ -205,7 +205,7 @@ public class TutorialTimelineTests
     }
 
     [Fact]
-    public void Once_the_piece_is_parked_the_caption_says_to_place_it_from_the_frame_and_the_script_goes_on_after()
+    public void Each_step_of_the_frame_lesson_shows_the_caption_of_its_own_action_and_the_script_goes_on_after()
     {
         var game = Start();
         var caption = game.GamePlay.tutorialDescription!;
@@ -218,8 +218,9 @@ public class TutorialTimelineTests
         Assert.Equal(English("tutorialDesFromFrame"), Caption(game));
         Assert.Equal(index, caption.currentDesIndex);
 
+        // The last piece goes from the tray straight onto the board: not the park's caption.
         DropHeldAt(game, 6, 4);
-        Assert.Equal(English("tutorialDes11"), Caption(game));
+        Assert.Equal(English("tutorialDesLastPiece"), Caption(game));
         game.StepSeconds(0.3f);
         game.DropSlotAt(1, 5, 3);
         Assert.Equal(index + 1, caption.currentDesIndex);
