@@ -85,6 +85,6 @@ internal static class SpanishTexts
         ["tutorialDes1Keys"] = "Elige la pieza con Tab, muévela con las flechas y pulsa Intro en la casilla iluminada.",
         ["tutorialDes11Keys"] = "Pulsa H para guardar la pieza levantada en el marco junto a la bandeja y colócala más tarde.",
         ["tutorialDesFromFrameKeys"] = "Ahora pulsa H para sacarla del marco y colócala en las casillas iluminadas.",
-        ["tutorialDesLastPieceKeys"] = "Ahora levanta la pieza nueva con Tab y colócala en las casillas iluminadas para despejar tres columnas.",
+        ["tutorialDesLastPieceKeys"] = "Levanta la pieza nueva con Tab y colócala en las casillas iluminadas: despejarás tres columnas.",
     };
 }
