@@ -136,7 +136,11 @@ public sealed class BlockPreset : Behaviour
     }
 
     /// <summary>How far above the pointer the lowest tile of the lifted piece stands, in world units.</summary>
-    public float LowestTileAboveFinger() => LiftPointY(RestPosition().Y) - RestPosition().Y;
+    public float LowestTileAboveFinger()
+    {
+        float p = RestPosition().Y;
+        return LiftPointY(p) - p;
+    }
 
     /// <summary>The world place of the root at rest: its home place in the tray or the frame.</summary>
     public Vector3 RestPosition() => Transform.Parent?.TransformPoint(originalPos) ?? originalPos;
