@@ -14,33 +14,46 @@ public sealed class HoldingFrameWindowTests(OwnDisplay own) : OnOwnDisplay(own)
     private const int Width = 540;
     private const int Height = 960;
 
+    // The window and arrangement of the test running: portrait unless it asks for landscape.
+    private int width = Width;
+    private int height = Height;
+    private bool landscape;
+    private Places places = Layout.Portrait;
+
+    private void UseLandscape(int w, int h)
+    {
+        (width, height, landscape, places) = (w, h, true, Layout.Landscape);
+    }
+
+    private (int X, int Y) ToPixel(float x, float y) => PlayLayout.ToPixel(x, y, width, height, landscape);
+
     /// <summary>Canvas units of the centre of a board cell.</summary>
-    private static (float X, float Y) Cell(float column, float row) =>
-        (Layout.BoardCentre.X - Layout.BoardSize / 2f + (column + 0.5f) * Layout.CellCanvas,
-         Layout.BoardCentre.Y - Layout.BoardSize / 2f + (row + 0.5f) * Layout.CellCanvas);
+    private (float X, float Y) Cell(float column, float row) =>
+        (places.BoardCentre.X - Layout.BoardSize / 2f + (column + 0.5f) * Layout.CellCanvas,
+         places.BoardCentre.Y - Layout.BoardSize / 2f + (row + 0.5f) * Layout.CellCanvas);
 
     /// <summary>Where the pointer goes for a piece whose root stands over this column and whose lowest tile lands in this row.</summary>
-    private static (float X, float Y) Drop(float rootColumn, int lowestRow)
+    private (float X, float Y) Drop(float rootColumn, int lowestRow)
     {
         var (x, y) = Cell(rootColumn, lowestRow);
         return (x, y - Layout.LiftAboveFinger);
     }
 
-    private static (float X, float Y) Slot(int slot) =>
-        (Layout.TrayFirstSlotX + slot * BlockTray.BLOCK_TRAY_DIS * Layout.StageScale / Layout.CanvasToWorld, Layout.TrayY);
+    private (float X, float Y) Slot(int slot) =>
+        (places.TrayFirstSlot.X + slot * BlockTray.BLOCK_TRAY_DIS * Layout.StageScale / Layout.CanvasToWorld, places.TrayFirstSlot.Y);
 
-    private static readonly (float X, float Y) Frame = (Layout.HoldingFrame.X, Layout.HoldingFrame.Y);
+    private (float X, float Y) Frame => (places.HoldingFrame.X, places.HoldingFrame.Y);
 
     /// <summary>Where lesson 4's hand ends: the pointer that holds the piece's lowest tile on the frame's centre.</summary>
-    private static readonly (float X, float Y) FrameHandEnd = (Layout.HoldingFrame.X, Layout.HoldingFrame.Y - Layout.LiftAboveFinger);
+    private (float X, float Y) FrameHandEnd => (places.HoldingFrame.X, places.HoldingFrame.Y - Layout.LiftAboveFinger);
 
     private static string Px(int v) => v.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Presses at one canvas point and glides to another in small steps, holding the button.</summary>
     private void PressAndGlide(string window, (float X, float Y) from, (float X, float Y) to)
     {
-        var (fx, fy) = PlayLayout.ToPixel(from.X, from.Y, Width, Height);
-        var (tx, ty) = PlayLayout.ToPixel(to.X, to.Y, Width, Height);
+        var (fx, fy) = ToPixel(from.X, from.Y);
+        var (tx, ty) = ToPixel(to.X, to.Y);
         var args = new List<string> { "mousemove", "--window", window, Px(fx), Px(fy), "sleep", "0.2", "mousedown", "1", "sleep", "0.3" };
         // While a button is held Xvfb delivers only relative moves.
         const int steps = 12;
@@ -55,7 +68,7 @@ public sealed class HoldingFrameWindowTests(OwnDisplay own) : OnOwnDisplay(own)
 
     private void GlideBy(float dxCanvas, float dyCanvas)
     {
-        float s = PlayLayout.Scale(Width, Height);
+        float s = landscape ? PlayLayout.LandscapeScale(width, height) : PlayLayout.Scale(width, height);
         XTool.Run(Display, TimeSpan.FromSeconds(10), "mousemove_relative", "--", Px((int)MathF.Round(dxCanvas * s)), Px((int)MathF.Round(-dyCanvas * s)));
     }
 
@@ -68,13 +81,13 @@ public sealed class HoldingFrameWindowTests(OwnDisplay own) : OnOwnDisplay(own)
     }
 
     /// <summary>The cells whose centre shows a lesson's cell marker, its warm light over the cell.</summary>
-    private static HashSet<(int, int)> MarkedCells(WindowPicture p)
+    private HashSet<(int, int)> MarkedCells(WindowPicture p)
     {
         var marked = new HashSet<(int, int)>();
         for (int column = 0; column < 10; column++)
             for (int row = 0; row < 10; row++)
             {
-                var (x, y) = PlayLayout.ToPixel(Cell(column, row).X, Cell(column, row).Y, p.Width, p.Height);
+                var (x, y) = PlayLayout.ToPixel(Cell(column, row).X, Cell(column, row).Y, p.Width, p.Height, landscape);
                 if (x < 0 || y < 0 || x >= p.Width || y >= p.Height) continue;
                 var (r, g, b) = p[x, y];
                 if (Math.Abs(r - 0xC2) <= 25 && Math.Abs(g - 0xB4) <= 25 && Math.Abs(b - 0x7E) <= 30) marked.Add((column, row));
@@ -82,7 +95,7 @@ public sealed class HoldingFrameWindowTests(OwnDisplay own) : OnOwnDisplay(own)
         return marked;
     }
 
-    private static bool MarkerShown(WindowPicture p) => MarkedCells(p).Count > 0;
+    private bool MarkerShown(WindowPicture p) => MarkedCells(p).Count > 0;
 
     /// <summary>Waits for a lesson's markers; after a drop, first for those of the lesson it ended to go.</summary>
     private void WaitForLesson(string window, string lesson, bool afterOneEnds = false)
@@ -104,15 +117,24 @@ public sealed class HoldingFrameWindowTests(OwnDisplay own) : OnOwnDisplay(own)
         }
     }
 
-    [SkippableFact]
-    public void Following_lesson_4s_hand_parks_the_piece_and_the_lessons_finish()
+    /// <summary>
+    /// The lessons played by following their hands, in a portrait window and in a landscape one,
+    /// where the frame stands in a row of its own below the tray: a piece taken from the frame
+    /// must still land where the pointer is.
+    /// </summary>
+    [SkippableTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Following_lesson_4s_hand_parks_the_piece_and_the_lessons_finish(bool wide)
     {
         var (available, reason) = Display.Availability;
         Skip.If(!available, reason);
         Skip.IfNot(XTool.Available, "xdotool is not installed (.ci/run installs it)");
+        if (wide) UseLandscape(1280, 800);
         using var temp = new TempFolder();
         string data = temp.File("data");
-        using var process = DesktopProgram.Start(Display, null, "--data-dir", data, "--lang", "en", "--size", $"{Width}x{Height}");
+        using var process = DesktopProgram.Start(Display, null, "--data-dir", data, "--lang", "en", "--size", $"{width}x{height}",
+            "--layout", wide ? "landscape" : "portrait");
         try
         {
             string window = XTool.WaitForWindow(Display, process, TimeSpan.FromSeconds(30));
@@ -180,7 +202,7 @@ public sealed class HoldingFrameWindowTests(OwnDisplay own) : OnOwnDisplay(own)
         int most = 0;
         foreach (var (dx, dy) in new[] { (108f, 0f), (-108f, 0f), (0f, -108f) })
         {
-            var (x, y) = PlayLayout.ToPixel(Frame.X + dx, Frame.Y + dy, Width, Height);
+            var (x, y) = ToPixel(Frame.X + dx, Frame.Y + dy);
             var (r, g, b) = image[x, y];
             most = Math.Max(most, r + g + b);
         }
@@ -188,17 +210,17 @@ public sealed class HoldingFrameWindowTests(OwnDisplay own) : OnOwnDisplay(own)
     }
 
     /// <summary>The largest change of a pixel inside the frame between two pictures.</summary>
-    private static int FrameChange(PngImage a, PngImage b) => FrameChange((x, y) => a[x, y], (x, y) => b[x, y]);
+    private int FrameChange(PngImage a, PngImage b) => FrameChange((x, y) => a[x, y], (x, y) => b[x, y]);
 
-    private static int FrameChange(WindowPicture a, WindowPicture b) => FrameChange((x, y) => a[x, y], (x, y) => b[x, y]);
+    private int FrameChange(WindowPicture a, WindowPicture b) => FrameChange((x, y) => a[x, y], (x, y) => b[x, y]);
 
-    private static int FrameChange(Func<int, int, (byte R, byte G, byte B)> a, Func<int, int, (byte R, byte G, byte B)> b)
+    private int FrameChange(Func<int, int, (byte R, byte G, byte B)> a, Func<int, int, (byte R, byte G, byte B)> b)
     {
         int most = 0;
         for (float dx = -60; dx <= 60; dx += 10)
             for (float dy = -60; dy <= 60; dy += 10)
             {
-                var (x, y) = PlayLayout.ToPixel(Frame.X + dx, Frame.Y + dy, Width, Height);
+                var (x, y) = ToPixel(Frame.X + dx, Frame.Y + dy);
                 var (r1, g1, b1) = a(x, y);
                 var (r2, g2, b2) = b(x, y);
                 most = Math.Max(most, Math.Abs(r1 - r2) + Math.Abs(g1 - g2) + Math.Abs(b1 - b2));

@@ -11,6 +11,9 @@ public sealed partial class GamePlay
     /// <summary>The gap, in world units, between a piece the hand points at and the fingertip.</summary>
     private const float HAND_CLEARANCE = 0.08f;
 
+    // Whether the hint's hand stands aside for a piece in hand.
+    private bool isHandAsideForPiece;
+
     public bool IsFitInHoldingFrame()
     {
         var piece = currentSelectedPreset;
@@ -45,16 +48,14 @@ public sealed partial class GamePlay
     }
 
     /// <summary>
-    /// Where the pointer must be for a piece resting at <paramref name="piece"/>'s place to park once
-    /// picked up: its lowest tile floats the lift point's height above the pointer, and the frame
-    /// takes it when that tile is on the frame's centre.
+    /// Where the pointer must be for <paramref name="piece"/> to park once picked up: its lowest
+    /// tile floats the lift point's height above the pointer, and the frame takes it when that
+    /// tile is on the frame's centre.
     /// </summary>
     public Vector3 ParkPointFor(BlockPreset piece)
     {
         var frame = holdingFrame.Transform.Position;
-        var movePoint = Helper.GD.blockPresetMovePoint;
-        float lift = movePoint != null ? movePoint.Transform.Position.Y - piece.Transform.Position.Y : 0f;
-        return new Vector3(frame.X, frame.Y - lift, 0f);
+        return new Vector3(frame.X, frame.Y - piece.LowestTileAboveFinger(), 0f);
     }
 
     private void ParkInHoldingFrame(BlockPreset piece)
@@ -103,7 +104,7 @@ public sealed partial class GamePlay
             .AppendCallback(() =>
             {
                 if (piece.IsAlive) hand.Transform.Position = HandBelow(piece, piece.Transform.Position);
-                if (!hand.ActiveSelf) hand.SetActive(true);
+                if (!hand.ActiveSelf && currentSelectedPreset == null) hand.SetActive(true);
             })
             .Append(Tween.MoveWorld(hand.Transform, target, 1.2f).SetEase(Ease.OutSine))
             .SetLoops(-1);
@@ -125,6 +126,23 @@ public sealed partial class GamePlay
         float cells = (highest - lowest) / 2f + 0.5f;
         float halfHeight = cells * BLOCK_WIDTH * Helper.GD.blockPresetInTrayScale * blockTray.Transform.LossyScale.Y;
         return new Vector3(at.X, at.Y - halfHeight - HAND_CLEARANCE, 0f);
+    }
+
+    /// <summary>
+    /// The hint's hand stands aside while a piece is in hand (dragged, waiting for a tap or a drag,
+    /// or lifted by keys), so it does not mime a drag the player is making; once the piece is let
+    /// go, a hint still running starts over from its piece.
+    /// </summary>
+    private void KeepHandAsideWhileHolding()
+    {
+        bool holding = currentSelectedPreset != null;
+        if (holding == isHandAsideForPiece) return;
+        isHandAsideForPiece = holding;
+        if (holding)
+        {
+            if (moveToHoldingFrameHandImg.ActiveSelf) moveToHoldingFrameHandImg.SetActive(false);
+        }
+        else RebuildHint();
     }
 
     public void HideMoveHand()

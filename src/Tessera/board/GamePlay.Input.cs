@@ -61,6 +61,7 @@ public sealed partial class GamePlay
 
         var inHand = currentSelectedPreset;
         holdingFrame.ShowParkable(inHand != null && !isKeyLifted && WhatLettingGoWouldDo(inHand) == ReleaseOutcome.Park ? inHand : null);
+        KeepHandAsideWhileHolding();
     }
 
     private Vector2 PointerWorld() => World.Camera.ScreenToWorld(World.Pointer.Position);

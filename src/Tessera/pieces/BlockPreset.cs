@@ -32,6 +32,9 @@ public sealed class BlockPreset : Behaviour
     private Action? straightenTiles;
     private Action<float>? setLift;
 
+    // The angle a tap-turn still playing ends at.
+    private float turnEndAngle;
+
     protected override void OnCreate()
     {
         var origin = originalBlock.Transform.LocalPosition;
@@ -68,6 +71,7 @@ public sealed class BlockPreset : Behaviour
         {
             isRotating = true;
             if (rotatingAnim != null && rotatingAnim.IsPlaying) rotatingAnim.Stop();
+            turnEndAngle = Transform.LocalAngle - 90f;
             rotatingAnim = Tween.RotateBy(Transform, -90f, 0.15f);
             Helper.DW(0.15f, straightenTiles!, "RotateBlockPreset");
         }
@@ -122,12 +126,58 @@ public sealed class BlockPreset : Behaviour
         foreach (var tile in tileBlocksArr) tile.Transform.LocalScale = gap;
         originalBlock.Transform.LocalScale = gap;
 
-        float p = Transform.Position.Y;
-        float b = bottomBlock.Transform.Position.Y;
-        var movePoint = Helper.GD.blockPresetMovePoint;
-        float m = movePoint != null ? movePoint.Transform.Position.Y : p;
+        // Read at the rest place, not where the piece happens to be: one pressed while it flies
+        // back, slides into the frame or grows in is held as one pressed at rest.
+        float p = RestPosition().Y;
+        float b = RestPoint(bottomBlock.Transform.LocalPosition).Y;
+        float m = LiftPointY(p);
         float target = (p - b) * 2.5f + (m - p);
         tween = Tween.Float(this, yPosOffset, target, 0.17f, setLift!).SetMotion();
+    }
+
+    /// <summary>How far above the pointer the lowest tile of the lifted piece stands, in world units.</summary>
+    public float LowestTileAboveFinger()
+    {
+        float p = RestPosition().Y;
+        return LiftPointY(p) - p;
+    }
+
+    /// <summary>The world place of the root at rest: its home place in the tray or the frame.</summary>
+    public Vector3 RestPosition() => Transform.Parent?.TransformPoint(originalPos) ?? originalPos;
+
+    /// <summary>
+    /// Where a point of the dealt-turn container stands in the world with the piece at rest: at
+    /// its home place, at the tray scale and in its current turn (a tap-turn still playing counts
+    /// as done). The turn is read from the piece, not from <see cref="rotateIndex"/>: the lessons'
+    /// deal turns the piece itself and counts those turns as dealt.
+    /// </summary>
+    private Vector3 RestPoint(Vector3 inContainer)
+    {
+        const float toRadians = MathF.PI / 180f;
+        var c = fixedRotationContainer.Transform;
+        float scale = Helper.GD.blockPresetInTrayScale;
+        float turn = rotatingAnim != null && rotatingAnim.IsPlaying ? turnEndAngle : Transform.LocalAngle;
+        var rest = Matrix3x2.CreateScale(c.LocalScale.X, c.LocalScale.Y)
+                   * Matrix3x2.CreateRotation(c.LocalAngle * toRadians)
+                   * Matrix3x2.CreateTranslation(c.LocalPosition.X, c.LocalPosition.Y)
+                   * Matrix3x2.CreateScale(scale)
+                   * Matrix3x2.CreateRotation(turn * toRadians)
+                   * Matrix3x2.CreateTranslation(originalPos.X, originalPos.Y);
+        if (Transform.Parent != null) rest *= Transform.Parent.WorldMatrix;
+        var at = Vector2.Transform(new Vector2(inContainer.X, inContainer.Y), rest);
+        return new Vector3(at, 0f);
+    }
+
+    /// <summary>
+    /// The world y of the lift point of the row the piece rests in: the frame's for the held
+    /// piece, the tray's for the others. Without one the piece is held by its root.
+    /// </summary>
+    private float LiftPointY(float restY)
+    {
+        var gd = Helper.GD;
+        bool inFrame = gd.gamePlay != null && Transform.Parent == gd.gamePlay.holdingFrame?.Transform;
+        var point = inFrame ? gd.holdingFrameMovePoint : gd.blockPresetMovePoint;
+        return point != null ? point.Transform.Position.Y : restY;
     }
 
     public void CancelSelected()

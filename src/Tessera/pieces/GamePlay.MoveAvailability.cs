@@ -151,7 +151,8 @@ public sealed partial class GamePlay
         if (!Helper.PD.isCompletedTutorial) return;
         if (CheckAllBlockPresetsIsFitToStage(null, false).Count > 0) return;
 
-        if (moveToHoldingFrameHandImg.ActiveSelf)
+        // A hint whose hand stands aside for a piece in hand is stopped too.
+        if (moveToHoldingFrameHandImg.ActiveSelf || (moveToHoldingFrameHitAnim != null && moveToHoldingFrameHitAnim.IsPlaying))
         {
             moveToHoldingFrameHitAnim?.Stop();
             moveToHoldingFrameHitAnim = null;

@@ -30,5 +30,6 @@ public static class KeyTexts
         ("tutorialDes1", "tutorialDes1Keys"),
         ("tutorialDes11", "tutorialDes11Keys"),
         ("tutorialDesFromFrame", "tutorialDesFromFrameKeys"),
+        ("tutorialDesLastPiece", "tutorialDesLastPieceKeys"),
     };
 }

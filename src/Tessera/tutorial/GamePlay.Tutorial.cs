@@ -12,6 +12,9 @@ public sealed partial class GamePlay
     /// <summary>Hand hints start this far from a tray slot's touch area, in world units.</summary>
     private static readonly Vector3 HintFromSlotOffset = new(0.16f, -0.3f, 0f);
 
+    /// <summary>How long a lesson's hand rests under its piece before it glides, so it is first seen there.</summary>
+    public const float HINT_REST_AT_PIECE = 0.4f;
+
     public Prefab blockTutorialLightPrefabs = null!;
     public SceneObject tutorialCompletePanel = null!;
     public int currentBlockScriptIndex;
@@ -29,8 +32,9 @@ public sealed partial class GamePlay
         closeTutorialCompletePanel = () => ClosePopUp(tutorialCompletePanel, setPlaying, true);
         showHintHand = () =>
         {
-            // The hint may have been stopped between the loop's start and this step.
-            if (moveToHoldingFrameHitAnim != null && moveToHoldingFrameHitAnim.IsPlaying) moveToHoldingFrameHandImg.SetActive(true);
+            // The hint may have been stopped between the loop's start and this step, or a piece taken in hand.
+            if (moveToHoldingFrameHitAnim != null && moveToHoldingFrameHitAnim.IsPlaying && currentSelectedPreset == null)
+                moveToHoldingFrameHandImg.SetActive(true);
         };
     }
 
@@ -94,8 +98,8 @@ public sealed partial class GamePlay
         }),
         new("place the last piece", g =>
         {
-            // The piece has left the frame: back to the lesson's own caption.
-            g.tutorialDescription?.ShowCurrent();
+            // The piece has left the frame; the next goes straight onto the board, and says so.
+            g.tutorialDescription?.ShowAside(TutorialScript.lastPieceDescriptStr);
             g.EndLesson();
             g.BlockTrayTutorialWork();
             g.BlockHighLightTutorialWork();
@@ -259,6 +263,7 @@ public sealed partial class GamePlay
                     hand.Transform.Position = HintStart(start);
                     if (!hand.ActiveSelf) Helper.DW(0f, showHintHand!, "moveToHolding");
                 })
+                .AppendInterval(HINT_REST_AT_PIECE)
                 .Append(Tween.MoveWorld(hand.Transform, new Vector3(target.X, target.Y, 0f), 2.2f).SetEase(Ease.OutSine))
                 .SetLoops(-1);
         }

@@ -28,6 +28,9 @@ public static class TutorialScript
     /// <summary>The caption shown once the frame lesson's piece is parked, aside from the script's captions.</summary>
     public const string fromFrameDescriptStr = "tutorialDesFromFrame";
 
+    /// <summary>The caption of the frame lesson's last piece, which goes from the tray straight onto the board.</summary>
+    public const string lastPieceDescriptStr = "tutorialDesLastPiece";
+
     /// <summary>The cells each lesson's piece will cover (cell lists).</summary>
     public static readonly string[] blockHighLightScripts =
     {

@@ -17,6 +17,7 @@ public class LocalisationTests
         }
         foreach (var key in TutorialScript.descriptStrArr) yield return key;
         yield return TutorialScript.fromFrameDescriptStr;
+        yield return TutorialScript.lastPieceDescriptStr;
         foreach (var key in new[] { KeyTexts.Title, KeyTexts.Button, KeyTexts.Pad, KeyTexts.PlaceKeys }) yield return key;
         foreach (var (_, does) in KeyTexts.Rows) yield return does;
         foreach (var (_, keys) in KeyTexts.TutorialCaptions) yield return keys;

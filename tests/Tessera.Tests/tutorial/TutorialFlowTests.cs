@@ -204,12 +204,11 @@ public class TutorialFlowTests
         game.Step();
         var start = hand.Position;
         game.StepSeconds(0.3f);
-        // One frame of the glide has gone by.
         var held = game.HoldingFrame.holdingBlockPreset!;
         Assert.Equal(held.Transform.Position.X, start.X, 1);
         Assert.InRange(LowestEdge(held) - start.Y, 0f, 0.2f);
-        // It ends on the row of the marked cell (6, 3), over the column the piece is held by.
-        game.StepSeconds(1.8f);
+        // After its rest under the piece it ends on the row of the marked cell (6, 3), over the column the piece is held by.
+        game.StepSeconds(1.8f + GamePlay.HINT_REST_AT_PIECE);
         Assert.True(HandShown(game));
         float halfCell = GamePlay.BLOCK_WIDTH / 2f * game.GamePlay.blockStage.Transform.LossyScale.X;
         Assert.True(MathF.Abs(hand.Position.Y - target.Y) < 0.02f);

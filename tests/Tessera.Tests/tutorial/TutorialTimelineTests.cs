@@ -128,6 +128,78 @@ public class TutorialTimelineTests
         Assert.Equal(lowest, end.Y, 2);
     }
 
+    /// <summary>
+    /// A lesson's hand is first seen under its piece: it rests there, not moving, while the piece
+    /// grows in, and leaves only once the piece is whole, in either arrangement.
+    /// </summary>
+    [Theory]
+    [InlineData(0, 1, false)]
+    [InlineData(1, 2, false)]
+    [InlineData(2, 0, false)]
+    [InlineData(0, 1, true)]
+    [InlineData(1, 2, true)]
+    [InlineData(2, 0, true)]
+    public void A_lessons_hand_first_rests_under_its_piece_while_the_piece_grows_in(int gestures, int slot, bool landscape)
+    {
+        var game = new HeadlessGame(seed: 3, tutorial: true, screen: landscape ? new Vector2(1632, 1020) : new Vector2(540, 960));
+        Assert.Equal(landscape ? ScreenLayout.Landscape : ScreenLayout.Portrait, game.Scene.Arrangement);
+        Play(game, gestures);
+        var hand = game.GamePlay.moveToHoldingFrameHandImg.Transform;
+        // The lesson before went with its hand; the next one's comes with the next lesson.
+        for (int i = 0; i < 300 && !HandShown(game); i++) game.Step();
+        Assert.True(HandShown(game));
+        var first = hand.Position;
+        // The hand shows a frame or two after its loop has begun.
+        int rest = (int)(GamePlay.HINT_REST_AT_PIECE / Frame) - 3;
+        for (int i = 0; i < rest; i++)
+        {
+            game.Step();
+            Assert.True(HandShown(game));
+            Assert.Equal(first, hand.Position);
+        }
+        var piece = game.Tray.GetBlockPresetByIndex(slot)!;
+        Assert.Equal(game.GameData.blockPresetInTrayScale, piece.Transform.LocalScale.X, 2);
+        AssertJustUnder(hand.Position, piece);
+    }
+
+    public static TheoryData<bool> ByKeys => new() { false, true };
+
+    /// <summary>
+    /// While a piece is in hand, dragged or lifted by keys, the hand does not mime the drag, not
+    /// even when its loop comes round; let go, it points at the piece again from the start.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(ByKeys))]
+    public void The_hand_stands_aside_while_a_piece_is_in_hand_and_starts_over_once_it_is_let_go(bool byKeys)
+    {
+        var game = Start();
+        Assert.True(HandShown(game));
+        var piece = game.Tray.GetBlockPresetByIndex(1)!;
+        if (byKeys) Game.KeyPlayTests.Keys(game, "Digit2");
+        else
+        {
+            game.Press(game.SlotToScreen(1));
+            game.Step();
+        }
+        Assert.Same(piece, game.GamePlay.currentSelectedPreset);
+        // Longer than one loop of the hint, moving the piece about.
+        for (int i = 0; i < 200; i++)
+        {
+            if (!byKeys) game.MoveTo(game.SlotToScreen(1) + new Vector2(0, -3 * (i % 60)));
+            game.Step();
+            Assert.False(HandShown(game), $"the hand shows {i} frames into the drag");
+        }
+
+        if (byKeys) Game.KeyPlayTests.Keys(game, "Escape");
+        else game.Release();
+        game.Step(3);
+        Assert.Null(game.GamePlay.currentSelectedPreset);
+        Assert.True(HandShown(game));
+        // It rests there while the piece flies home.
+        game.StepSeconds(0.25f);
+        AssertJustUnder(game.GamePlay.moveToHoldingFrameHandImg.Transform.Position, piece);
+    }
+
     /// <summary>A player who presses where the hand starts and lets go where it ends makes the lesson's move.</summary>
     [Theory]
     [InlineData(0, 1f)]
@@ -205,7 +277,7 @@ public class TutorialTimelineTests
     }
 
     [Fact]
-    public void Once_the_piece_is_parked_the_caption_says_to_place_it_from_the_frame_and_the_script_goes_on_after()
+    public void Each_step_of_the_frame_lesson_shows_the_caption_of_its_own_action_and_the_script_goes_on_after()
     {
         var game = Start();
         var caption = game.GamePlay.tutorialDescription!;
@@ -218,8 +290,9 @@ public class TutorialTimelineTests
         Assert.Equal(English("tutorialDesFromFrame"), Caption(game));
         Assert.Equal(index, caption.currentDesIndex);
 
+        // The last piece goes from the tray straight onto the board: not the park's caption.
         DropHeldAt(game, 6, 4);
-        Assert.Equal(English("tutorialDes11"), Caption(game));
+        Assert.Equal(English("tutorialDesLastPiece"), Caption(game));
         game.StepSeconds(0.3f);
         game.DropSlotAt(1, 5, 3);
         Assert.Equal(index + 1, caption.currentDesIndex);
@@ -253,12 +326,12 @@ public class TutorialTimelineTests
             wanted == key ? throw new InvalidOperationException("No text for " + key) : english.Text(wanted);
     }
 
-    /// <summary>Where the hand's loop starts and ends, watched over 140 frames: it starts over where it jumps back.</summary>
+    /// <summary>Where the hand's loop starts and ends, watched over 200 frames (more than one loop): it starts over where it jumps back.</summary>
     private static (Vector3 Start, Vector3 End) HandLoop(HeadlessGame game)
     {
         var hand = game.GamePlay.moveToHoldingFrameHandImg.Transform;
         var path = new List<Vector3>();
-        for (int i = 0; i < 140; i++)
+        for (int i = 0; i < 200; i++)
         {
             game.Step();
             path.Add(hand.Position);

@@ -51,6 +51,7 @@ internal static class EnglishTexts
         ["tutorialSkippedTitle"] = "Let's play!",
         ["tutorialSkippedDes"] = "Fill rows and columns to clear them.\nHave fun!",
         ["tutorialDesFromFrame"] = "Now drag it from the frame onto the glowing cells.",
+        ["tutorialDesLastPiece"] = "Now drag the new block straight onto the glowing cells to clear three columns.",
         ["dailyGame"] = "Daily game",
         ["normalGame"] = "Normal game",
         ["statistics"] = "Statistics",
@@ -84,5 +85,6 @@ internal static class EnglishTexts
         ["tutorialDes1Keys"] = "Pick the block with Tab, move it with the arrow keys and press Enter on the glowing cell.",
         ["tutorialDes11Keys"] = "Press H to park a lifted block in the frame beside the tray, and place it later.",
         ["tutorialDesFromFrameKeys"] = "Now press H to lift it from the frame and place it on the glowing cells.",
+        ["tutorialDesLastPieceKeys"] = "Now lift the new block with Tab and place it on the glowing cells to clear three columns.",
     };
 }

@@ -51,6 +51,7 @@ internal static class GermanTexts
         ["tutorialSkippedTitle"] = "Los geht's!",
         ["tutorialSkippedDes"] = "Fülle Reihen und Spalten, um sie abzuräumen.\nViel Erfolg!",
         ["tutorialDesFromFrame"] = "Zieh ihn jetzt aus dem Rahmen auf die leuchtenden Felder.",
+        ["tutorialDesLastPiece"] = "Zieh jetzt den neuen Block direkt auf die leuchtenden Felder und räume drei Spalten ab.",
         ["dailyGame"] = "Tagesspiel",
         ["normalGame"] = "Normales Spiel",
         ["statistics"] = "Statistik",
@@ -84,5 +85,6 @@ internal static class GermanTexts
         ["tutorialDes1Keys"] = "Wähle den Block mit Tab, bewege ihn mit den Pfeiltasten und drücke Enter auf dem leuchtenden Feld.",
         ["tutorialDes11Keys"] = "Drücke H, um den gehobenen Block im Rahmen neben der Ablage zu parken, und platziere ihn später.",
         ["tutorialDesFromFrameKeys"] = "Drücke jetzt H, um ihn aus dem Rahmen zu nehmen, und lege ihn auf die leuchtenden Felder.",
+        ["tutorialDesLastPieceKeys"] = "Heb jetzt den neuen Block mit Tab und lege ihn auf die leuchtenden Felder, um drei Spalten abzuräumen.",
     };
 }

@@ -51,6 +51,7 @@ internal static class SpanishTexts
         ["tutorialSkippedTitle"] = "¡A jugar!",
         ["tutorialSkippedDes"] = "Llena filas y columnas para despejarlas.\n¡Que te diviertas!",
         ["tutorialDesFromFrame"] = "Ahora arrástrala desde el marco hasta las casillas iluminadas.",
+        ["tutorialDesLastPiece"] = "Ahora arrastra la pieza nueva directamente a las casillas iluminadas para despejar tres columnas.",
         ["dailyGame"] = "Juego diario",
         ["normalGame"] = "Juego normal",
         ["statistics"] = "Estadísticas",
@@ -84,5 +85,6 @@ internal static class SpanishTexts
         ["tutorialDes1Keys"] = "Elige la pieza con Tab, muévela con las flechas y pulsa Intro en la casilla iluminada.",
         ["tutorialDes11Keys"] = "Pulsa H para guardar la pieza levantada en el marco junto a la bandeja y colócala más tarde.",
         ["tutorialDesFromFrameKeys"] = "Ahora pulsa H para sacarla del marco y colócala en las casillas iluminadas.",
+        ["tutorialDesLastPieceKeys"] = "Levanta la pieza nueva con Tab y colócala en las casillas iluminadas: despejarás tres columnas.",
     };
 }
