@@ -158,11 +158,21 @@ public sealed partial class GamePlay
             moveToHoldingFrameHandImg.SetActive(false);
         }
 
+        if (isRotationHintShown)
+        {
+            HideMoveHand();
+        }
+
         if (blockTray.isRotationOn && CheckAllBlockPresetsIsFitToStage(null, true).Count > 0) return;
 
         if (holdingFrame.holdingBlockPreset == null && blockTray.GetBlockPresetCnt() == 1)
         {
             MoveToHoldingFrameHitAnim();
+            return;
+        }
+        if (WouldFitWithAPaidTurn())
+        {
+            ShowRotationHint();
             return;
         }
         GameOver();

@@ -210,6 +210,7 @@ public sealed class PlayScene
             g.blockTutorialLightPrefabs = TutorialContent.Marker();
             g.tutorialCompletePanel = tutorialComplete.Panel;
             g.rotationBtnObj = RotationButton.Owner;
+            g.rotationBtnGlowImg = rotation.Glow;
             g.rotationNote = rotationNote.Note;
         });
         Tray.gamePlay = GamePlay;

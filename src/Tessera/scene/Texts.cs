@@ -31,6 +31,7 @@ public static class Texts
     public const string VideoCardDone = "videoCardDone";
     public const string SaveFailed = "saveFailed";
     public const string RotationNote = "rotationNote";
+    public const string RotationHint = "rotationHint";
     public const string ShopRotationReason = "shopRotationReason";
     public const string SettingUnavailable = "settingUnavailable";
     public const string TutorialSkippedTitle = "tutorialSkippedTitle";

@@ -46,6 +46,7 @@ internal static class EnglishTexts
         ["tutorialCompleteTitle"] = "Well done!",
         ["tutorialCompleteDes"] = "You know the basics.\nNow it's your turn!",
         ["rotationNote"] = "Tap a piece to turn it. Placing it turned costs 1 coin.",
+        ["rotationHint"] = "No piece fits as it is, but one fits turned: switch rotation mode on.",
         ["shopRotationReason"] = "You need a coin to turn pieces.",
         ["settingUnavailable"] = "Unavailable",
         ["tutorialSkippedTitle"] = "Let's play!",

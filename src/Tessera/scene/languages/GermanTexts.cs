@@ -45,6 +45,7 @@ internal static class GermanTexts
         ["tutorialDes11"] = "Parke einen Block im Rahmen neben der Ablage und platziere ihn später.",
         ["tutorialCompleteTitle"] = "Gut gemacht!",
         ["rotationNote"] = "Tippen dreht ein Teil; gedreht gelegt kostet es 1 Münze.",
+        ["rotationHint"] = "Kein Teil passt so, aber eines gedreht: schalte den Drehmodus ein.",
         ["shopRotationReason"] = "Zum Drehen brauchst du eine Münze.",
         ["settingUnavailable"] = "Nicht verfügbar",
         ["tutorialCompleteDes"] = "Du kennst die Grundlagen.\nJetzt bist du dran!",

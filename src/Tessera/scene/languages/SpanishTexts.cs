@@ -46,6 +46,7 @@ internal static class SpanishTexts
         ["tutorialCompleteTitle"] = "¡Muy bien!",
         ["tutorialCompleteDes"] = "Ya conoces lo básico.\n¡Ahora te toca a ti!",
         ["rotationNote"] = "Toca una pieza para girarla; girada, cuesta 1 moneda.",
+        ["rotationHint"] = "Ninguna pieza cabe así, pero una cabe girada: activa el modo de giro.",
         ["shopRotationReason"] = "Necesitas una moneda para girar piezas.",
         ["settingUnavailable"] = "No disponible",
         ["tutorialSkippedTitle"] = "¡A jugar!",
