@@ -11,6 +11,9 @@ public static class Texts
     public const string Vibration = "vibration";
     public const string Resume = "resume";
     public const string Restart = "restart";
+    public const string RestartQuestion = "restartQuestion";
+    public const string RestartEndsGame = "restartEndsGame";
+    public const string Cancel = "cancel";
     public const string PlayAgain = "playAgain";
     public const string Score = "score";
     public const string Best = "best";

@@ -56,6 +56,44 @@ public class KeyPanelTests
     }
 
     [Fact]
+    public void By_keys_the_restart_question_offers_Cancel_first_Escape_cancels_and_Enter_on_Restart_restarts()
+    {
+        var game = Play.Game();
+        game.DropSlotAt(0, 4, 4);
+        uint ended = game.GameData.playerData.lvCompleteTime;
+        var question = game.Scene.RestartConfirm.Owner;
+        void AskToRestart()
+        {
+            Keys(game, "Escape");
+            game.StepSeconds(0.5f);
+            while (FocusName(game) != "restart") Keys(game, "Down");
+            Keys(game, "Enter");
+            game.StepSeconds(0.9f);
+            Assert.True(question.ActiveSelf);
+        }
+
+        AskToRestart();
+        // A stray Enter keeps the game.
+        Assert.Equal("cancel", FocusName(game));
+        Keys(game, "Escape");
+        game.StepSeconds(0.9f);
+        Assert.False(question.ActiveSelf);
+        Assert.True(game.Scene.PausePanel.Owner.ActiveSelf);
+        Assert.NotEmpty(game.GamePlay.blocksDic);
+        Keys(game, "Escape");
+        game.StepSeconds(0.5f);
+        Assert.Equal(GameState.Playing, game.GamePlay.currentGameState);
+
+        AskToRestart();
+        Keys(game, "Right Enter");
+        game.StepSeconds(0.9f);
+        Assert.False(question.ActiveSelf);
+        Assert.Empty(game.GamePlay.blocksDic);
+        Assert.Equal(GameState.Playing, game.GamePlay.currentGameState);
+        Assert.Equal(ended + 1, game.GameData.playerData.lvCompleteTime);
+    }
+
+    [Fact]
     public void F1_shows_the_keys_card_over_a_paused_game_and_closes_it_back_to_play()
     {
         var game = Play.Game();

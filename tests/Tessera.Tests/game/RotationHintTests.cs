@@ -168,7 +168,9 @@ public sealed class RotationHintTests
         var game = OnlyATurnFits(coins: 2);
         uint ended = game.GameData.playerData.lvCompleteTime;
 
-        game.Scene.PausePanel.RestartBtnClick();
+        Click(game, game.Scene.PauseButton.Owner);
+        game.StepSeconds(0.5f);
+        ConfirmRestart(game);
         game.StepSeconds(0.6f);
 
         AssertNoHint(game);
