@@ -259,6 +259,8 @@ public sealed class PlayScene
             ],
             [caption.Skip, PauseButton, ShopButton, RotationButton, rewarded.Button]);
         PanelFocus = keyPlay.Focus;
+        // Resume first: a stray Enter on a just-opened pause panel goes back to the game.
+        PanelFocus.firstFocus.Add(PausePanel.Owner, pause.Resume);
         KeyPlay = keyPlay.Play;
     }
 

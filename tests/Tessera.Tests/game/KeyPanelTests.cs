@@ -22,7 +22,8 @@ public class KeyPanelTests
         var game = Play.Game();
         Keys(game, "Escape");
         game.StepSeconds(0.5f);
-        Assert.Equal("keys", FocusName(game));
+        // The focus starts on Resume, so a stray Enter goes back to the game.
+        Assert.Equal("resume", FocusName(game));
 
         var walked = new List<string>();
         for (int i = 0; i < 10; i++)
@@ -30,13 +31,13 @@ public class KeyPanelTests
             walked.Add(FocusName(game));
             Keys(game, "Down");
         }
-        Assert.Equal(new[] { "keys", "soundSwitch", "vibraSwitch", "shapesSwitch", "motionSwitch", "resume", "restart", "daily", "statistics", "keys" }, walked);
+        Assert.Equal(new[] { "resume", "restart", "daily", "statistics", "keys", "soundSwitch", "vibraSwitch", "shapesSwitch", "motionSwitch", "resume" }, walked);
         // Back up with Shift+Tab and the arrow the other way.
         Keys(game, "Shift+Tab Up");
-        Assert.Equal("statistics", FocusName(game));
+        Assert.Equal("motionSwitch", FocusName(game));
 
         // The outline stands around the focused button.
-        Keys(game, "Tab Tab");
+        Keys(game, "Up Shift+Tab Up");
         Assert.Equal("soundSwitch", FocusName(game));
         var bars = game.Scene.PanelFocus.barImgs;
         var at = game.Scene.PanelFocus.Focused!.Transform.Position;
@@ -126,6 +127,7 @@ public class KeyPanelTests
         var pause = game.Scene.PausePanel.Owner;
         Keys(game, "Escape");
         game.StepSeconds(0.5f);
+        Keys(game, "Down Down Down Down");
         Assert.Equal("keys", FocusName(game));
         Keys(game, "Enter");
         game.StepSeconds(1f);
@@ -137,6 +139,37 @@ public class KeyPanelTests
         Assert.False(game.Scene.KeysCard.Owner.ActiveSelf);
         Assert.True(pause.ActiveSelf);
         Assert.Equal(GameState.Pause, game.GamePlay.currentGameState);
+        // Back on the button that opened the card.
+        Assert.Equal("keys", FocusName(game));
+    }
+
+    /// <summary>Each card opened from the pause panel gives the focus back to its button when it closes; a new pause starts on Resume again.</summary>
+    [Theory]
+    [InlineData("statistics", "Enter")]
+    [InlineData("restart", "Escape")]
+    [InlineData("keys", "Escape")]
+    public void A_card_opened_from_the_pause_panel_gives_the_focus_back_to_its_button(string button, string closeBy)
+    {
+        var game = Play.Game();
+        var pause = game.Scene.PausePanel.Owner;
+        Keys(game, "Escape");
+        game.StepSeconds(0.5f);
+        while (FocusName(game) != button) Keys(game, "Tab");
+        Keys(game, "Enter");
+        game.StepSeconds(1f);
+        Assert.False(pause.ActiveSelf);
+
+        Keys(game, closeBy);
+        game.StepSeconds(1f);
+
+        Assert.True(pause.ActiveSelf);
+        Assert.Equal(button, FocusName(game));
+        Keys(game, "Escape");
+        game.StepSeconds(0.5f);
+        Assert.Equal(GameState.Playing, game.GamePlay.currentGameState);
+        Keys(game, "Escape");
+        game.StepSeconds(0.5f);
+        Assert.Equal("resume", FocusName(game));
     }
 
     [Fact]
@@ -157,15 +190,47 @@ public class KeyPanelTests
         Assert.Equal(GameState.Playing, game.GamePlay.currentGameState);
     }
 
-    [Fact]
-    public void With_no_piece_in_hand_the_arrows_walk_the_screens_buttons_and_a_pick_takes_the_focus_away()
+    [Theory]
+    [InlineData("Right")]
+    [InlineData("Left")]
+    [InlineData("Up")]
+    [InlineData("Down")]
+    public void With_nothing_lifted_an_arrow_lifts_the_first_piece_so_a_stray_Enter_opens_nothing(string arrow)
     {
         var game = Play.Game();
-        Keys(game, "Right");
-        Assert.Equal("pause", FocusName(game));
-        Keys(game, "Digit1");
+        Keys(game, arrow);
+        Assert.Equal(0, game.GamePlay.KeyLiftedPlace);
         Assert.Equal("", FocusName(game));
-        Keys(game, "Escape Right Enter");
+        Assert.Equal(GameState.Playing, game.GamePlay.currentGameState);
+        Keys(game, "Escape Enter");
+        Assert.Equal(GameState.Playing, game.GamePlay.currentGameState);
+        Assert.False(game.Scene.PausePanel.Owner.ActiveSelf);
+        Assert.False(game.Scene.Shop.Owner.ActiveSelf);
+    }
+
+    [Fact]
+    public void Tab_walks_the_pieces_then_the_screens_buttons_and_back_and_Shift_Tab_the_other_way()
+    {
+        var game = Play.Game();
+        string Where() => game.GamePlay.KeyLiftedPlace >= 0 ? "piece" + game.GamePlay.KeyLiftedPlace : FocusName(game);
+        var walked = new List<string>();
+        for (int i = 0; i < 8; i++)
+        {
+            Keys(game, "Tab");
+            walked.Add(Where());
+        }
+        Assert.Equal(new[] { "piece0", "piece1", "piece2", "pause", "shop", "rotationBtn", "coinRewardedBtn", "piece0" }, walked);
+
+        walked.Clear();
+        for (int i = 0; i < 3; i++)
+        {
+            Keys(game, "Shift+Tab");
+            walked.Add(Where());
+        }
+        Assert.Equal(new[] { "coinRewardedBtn", "rotationBtn", "shop" }, walked);
+        // A button reached by Tab is pressed by Enter.
+        Assert.Equal(-1, game.GamePlay.KeyLiftedPlace);
+        Keys(game, "Shift+Tab Enter");
         Assert.Equal(GameState.Pause, game.GamePlay.currentGameState);
     }
 
@@ -183,6 +248,6 @@ public class KeyPanelTests
         game.StepSeconds(0.5f);
         Assert.Equal("", FocusName(game));
         Keys(game, "Tab");
-        Assert.Equal("keys", FocusName(game));
+        Assert.Equal("resume", FocusName(game));
     }
 }

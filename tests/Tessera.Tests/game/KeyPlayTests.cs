@@ -33,7 +33,9 @@ public class KeyPlayTests
         // path, the board after it, the lifted place (−1 none, 3 the held piece), the held piece's template (−1 none), the sound that must have played
         { "Digit1 Enter", "4:4", -1, -1, "putBlock" },
         { "Digit1 Right Up Enter", "5:5", -1, -1, "putBlock" },
-        { "D W Digit1 Enter", "4:4", -1, -1, "putBlock" },
+        { "Right Enter", "4:4", -1, -1, "putBlock" },
+        { "D W Enter", "4:5", -1, -1, "putBlock" },
+        { "Down Digit2 Enter", "4:4 5:4", -1, -1, "putBlock" },
         { "Digit2 Right Right Right Right Right Enter", "", 1, -1, "noMoreMove" },
         { "Digit2 Left Left Left Left Left Left Left Left Enter", "", 1, -1, "noMoreMove" },
         { "Digit2 H", "", -1, 1, "holdframe" },
@@ -44,7 +46,7 @@ public class KeyPlayTests
         { "Digit1 Digit2", "", 1, -1, "blockPresetMove" },
         { "Tab Tab Space", "4:4 5:4", -1, -1, "putBlock" },
         { "Shift+Tab Enter", "4:4 4:5 5:4", -1, -1, "putBlock" },
-        { "Digit3 Tab", "", 0, -1, "" },
+        { "Digit3 Tab", "", -1, -1, "blockPresetMove" },
         { "Digit2 H Shift+Tab", "", 3, 1, "" },
         { "Digit1 S S S S S S S Enter", "", 0, -1, "noMoreMove" },
     };
