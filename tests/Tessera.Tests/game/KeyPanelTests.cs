@@ -94,6 +94,45 @@ public class KeyPanelTests
         Assert.Equal(ended + 1, game.GameData.playerData.lvCompleteTime);
     }
 
+    /// <summary>The outline's middle less the focused control's middle, in world units, as drawn this frame.</summary>
+    private static System.Numerics.Vector3 OutlineOffset(HeadlessGame game)
+    {
+        var bars = game.Scene.PanelFocus.barImgs;
+        var middle = new System.Numerics.Vector3(
+            (bars[0].Transform.Position.X + bars[1].Transform.Position.X) / 2f,
+            (bars[2].Transform.Position.Y + bars[3].Transform.Position.Y) / 2f, 0f);
+        var at = game.Scene.PanelFocus.Focused!.Target!.Transform.Position;
+        return middle - new System.Numerics.Vector3(at.X, at.Y, 0f);
+    }
+
+    [Fact]
+    public void The_outline_slides_with_its_panel_in_every_frame_and_lies_under_the_flash_over_the_shop()
+    {
+        var game = Play.Game();
+        Keys(game, "Escape");
+        var still = OutlineOffset(game);
+        // The slide in and, after Escape, the slide out: each frame the outline is where the button is.
+        for (int i = 0; i < 30; i++)
+        {
+            game.Step();
+            Assert.True(System.Numerics.Vector3.Distance(still, OutlineOffset(game)) < 1e-3f, $"frame {i}: the outline is off its button by {OutlineOffset(game) - still}");
+        }
+        Keys(game, "Escape");
+        for (int i = 0; i < 20 && game.Scene.PausePanel.Owner.ActiveSelf; i++)
+        {
+            Assert.True(System.Numerics.Vector3.Distance(still, OutlineOffset(game)) < 1e-3f, $"frame {i} out");
+            game.Step();
+        }
+        game.StepSeconds(0.5f);
+
+        // The shop opens and closes behind a flash, which must cover the outline as it covers the shop.
+        Keys(game, "Tab Tab Tab Tab Tab Enter");
+        game.StepSeconds(1f);
+        Assert.True(game.Scene.Shop.Owner.ActiveSelf);
+        Assert.NotNull(game.Scene.PanelFocus.Focused);
+        Assert.All(game.Scene.PanelFocus.barImgs, b => Assert.True(b.Order < game.GamePlay.twinkleImg.Order));
+    }
+
     [Fact]
     public void F1_shows_the_keys_card_over_a_paused_game_and_closes_it_back_to_play()
     {

@@ -75,7 +75,7 @@ internal static class EnglishTexts
         ["keysTitle"] = "Keys",
         ["keysButton"] = "Keys",
         ["keysPick"] = "Pick a piece",
-        ["keysNext"] = "Next or previous piece",
+        ["keysNext"] = "Next piece, then the buttons",
         ["keysMove"] = "Move the piece",
         ["keysPlaceKeys"] = "Enter, Space",
         ["keysPlace"] = "Place it",

@@ -75,7 +75,7 @@ internal static class GermanTexts
         ["keysTitle"] = "Tasten",
         ["keysButton"] = "Tasten",
         ["keysPick"] = "Block wählen",
-        ["keysNext"] = "Nächster oder voriger Block",
+        ["keysNext"] = "Nächster Block, dann Knöpfe",
         ["keysMove"] = "Block bewegen",
         ["keysPlaceKeys"] = "Enter, Leertaste",
         ["keysPlace"] = "Ablegen",

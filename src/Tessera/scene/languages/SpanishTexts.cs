@@ -75,7 +75,7 @@ internal static class SpanishTexts
         ["keysTitle"] = "Teclas",
         ["keysButton"] = "Teclas",
         ["keysPick"] = "Elegir una pieza",
-        ["keysNext"] = "Pieza siguiente o anterior",
+        ["keysNext"] = "Pieza siguiente, luego botones",
         ["keysMove"] = "Mover la pieza",
         ["keysPlaceKeys"] = "Intro, Espacio",
         ["keysPlace"] = "Colocarla",
