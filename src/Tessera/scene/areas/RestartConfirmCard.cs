@@ -19,13 +19,13 @@ internal static class RestartConfirmCard
     public static Parts Build(SceneObject canvas, PausePanel pausePanel)
     {
         var art = SceneArt.Shared;
-        var panel = Panels.Card(canvas, "RestartConfirmPanel", 860, 600, out _);
-        Ui.Room(Ui.Text(panel, "title", new Vector2(0, 160), Ui.Words(panel, Texts.RestartQuestion), 64, Colour.White, O + 1), 780, 2);
-        Ui.Room(Ui.Text(panel, "note", new Vector2(0, 30), Ui.Words(panel, Texts.RestartEndsGame), 44, Soft, O + 1, bold: false), 780, 2);
+        var panel = Panels.Card(canvas, "RestartConfirmPanel", 820, 780, out _);
+        Ui.Room(Ui.Text(panel, "title", new Vector2(0, 250), Ui.Words(panel, Texts.RestartQuestion), 64, Colour.White, O + 1), 740, 2);
+        Ui.Room(Ui.Text(panel, "note", new Vector2(0, 110), Ui.Words(panel, Texts.RestartEndsGame), 44, Soft, O + 1, bold: false), 740, 2);
         RestartConfirmPanel? confirm = null;
         // Cancel comes first in reading order, so a stray key press keeps the game.
-        var cancel = Ui.IconCaptionButton(panel, "cancel", new Vector2(-200, -170), art.CloseMark, Ui.Words(panel, Texts.Cancel), 370, 130, Plain, O + 1, () => confirm!.CancelBtnClick());
-        var restart = Ui.IconCaptionButton(panel, "restart", new Vector2(200, -170), art.Restart, Ui.Words(panel, Texts.Restart), 370, 130, Warm, O + 1, () => confirm!.RestartBtnClick());
+        var cancel = Ui.CaptionButton(panel, "cancel", new Vector2(0, -70), Ui.Words(panel, Texts.Cancel), 520, 130, Plain, O + 1, () => confirm!.CancelBtnClick());
+        var restart = Ui.IconCaptionButton(panel, "restart", new Vector2(0, -240), art.Restart, Ui.Words(panel, Texts.Restart), 520, 130, Warm, O + 1, () => confirm!.RestartBtnClick());
         confirm = panel.AddComponent<RestartConfirmPanel>(c => c.pausePanel = pausePanel);
         pausePanel.restartConfirmPanel = confirm;
         return new Parts { Panel = confirm, Restart = restart, Cancel = cancel };
