@@ -170,7 +170,7 @@ public sealed partial class GamePlay
             MoveToHoldingFrameHitAnim();
             return;
         }
-        if (WouldFitWithAPaidTurn())
+        if (rotationBtnObj != null && WouldFitWithAPaidTurn())
         {
             ShowRotationHint();
             return;
