@@ -21,8 +21,8 @@ internal sealed class HostOptions
           --lang CODE            language of the texts, for example en or de
           --skip-tutorial        start a new record straight in a real game
           --daily                start in the daily game (after the tutorial, for a new player)
-          --date YYYY-MM-DD      play the daily game of that day; it counts toward no streak,
-                                 daily best or statistics, and is not kept
+          --date YYYY-MM-DD      play the daily game of that day (today or before); it counts
+                                 toward no streak, daily best or statistics, and is not kept
           --screenshot FILE      write one frame as a PNG file, then quit
           --after SECONDS        how much game time passes before that frame (default 0)
           --review-error CODE    make the store review stand-in answer every request with this error
@@ -66,7 +66,11 @@ internal sealed class HostOptions
     public bool ReduceMotion { get; private set; }
 
     /// <summary>Reads the flags; on failure gives a one-line reason and no options.</summary>
-    public static bool TryParse(IReadOnlyList<string> args, out HostOptions options, out string error)
+    public static bool TryParse(IReadOnlyList<string> args, out HostOptions options, out string error) =>
+        TryParse(args, DateOnly.FromDateTime(DateTime.Now), out options, out error);
+
+    /// <summary>Reads the flags on the local date <paramref name="today"/>, which a date asked for may not be after.</summary>
+    public static bool TryParse(IReadOnlyList<string> args, DateOnly today, out HostOptions options, out string error)
     {
         options = new HostOptions();
         error = "";
@@ -184,7 +188,14 @@ internal sealed class HostOptions
                 case "--date":
                     if (!DailyDate.TryParse(value, out var date))
                     {
-                        error = $"--date takes a day as YYYY-MM-DD, not \"{value}\"";
+                        error = LooksLikeDate(value)
+                            ? $"--date {value}: there is no such date"
+                            : $"--date takes a day as YYYY-MM-DD, not \"{value}\"";
+                        return false;
+                    }
+                    if (date > today)
+                    {
+                        error = $"--date {value}: no daily game yet for {value} (today is {today.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture)})";
                         return false;
                     }
                     options.Date = date;
@@ -222,6 +233,18 @@ internal sealed class HostOptions
         {
             error = "--after only goes with --screenshot FILE";
             return false;
+        }
+        return true;
+    }
+
+    /// <summary>Whether the text has the shape YYYY-MM-DD, digits and dashes, whether or not such a day exists.</summary>
+    private static bool LooksLikeDate(string text)
+    {
+        if (text.Length != 10) return false;
+        for (int i = 0; i < 10; i++)
+        {
+            bool dash = i == 4 || i == 7;
+            if (dash ? text[i] != '-' : !char.IsAsciiDigit(text[i])) return false;
         }
         return true;
     }

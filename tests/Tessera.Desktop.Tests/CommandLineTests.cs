@@ -143,7 +143,8 @@ public sealed class CommandLineTests
     [InlineData("--layout takes portrait, landscape or auto, not \"wide\"", "--layout", "wide")]
     [InlineData("--layout takes portrait, landscape or auto, not \"Landscape\"", "--layout", "Landscape")]
     [InlineData("--layout needs a value", "--layout")]
-    [InlineData("--date takes a day as YYYY-MM-DD, not \"2026-02-30\"", "--date", "2026-02-30")]
+    [InlineData("--date 2026-02-30: there is no such date", "--date", "2026-02-30")]
+    [InlineData("--date 2026-13-01: there is no such date", "--date", "2026-13-01")]
     [InlineData("--date takes a day as YYYY-MM-DD, not \"25.12.2026\"", "--date", "25.12.2026")]
     [InlineData("--date takes a day as YYYY-MM-DD, not \"2026-1-5\"", "--date", "2026-1-5")]
     public void Bad_flags_are_refused_with_a_reason(string reason, params string[] args)
@@ -151,5 +152,18 @@ public sealed class CommandLineTests
         Assert.False(HostOptions.TryParse(args, out _, out string error));
         Assert.StartsWith(reason, error);
         Assert.DoesNotContain('\n', error);
+    }
+
+    [Theory]
+    [InlineData("2027-01-05", true)]
+    [InlineData("2027-01-04", true)]
+    [InlineData("2027-01-06", false)]
+    [InlineData("2028-01-01", false)]
+    public void A_date_after_today_has_no_daily_game_yet(string date, bool accepted)
+    {
+        var today = new DateOnly(2027, 1, 5);
+        Assert.Equal(accepted, HostOptions.TryParse(["--date", date], today, out var options, out string error));
+        if (accepted) Assert.Equal(DateOnly.ParseExact(date, "yyyy-MM-dd"), options.Date);
+        else Assert.Equal($"--date {date}: no daily game yet for {date} (today is 2027-01-05)", error);
     }
 }

@@ -65,11 +65,63 @@ public sealed class KeyPlay : Behaviour
             else shortcuts.PressEscape();
         }
 
-        // With no piece in hand the arrows walk the screen's buttons; a piece in hand takes them.
         bool handEmpty = gamePlay.currentSelectedPreset == null;
-        if (handEmpty && panelFocus.StepLoose(Math.Sign(move.x + -move.y), press)) return;
-        if (!handEmpty || tab != 0 || Picked(keys) >= 0) panelFocus.ClearLoose();
-        PlayPieces(keys, pad, move, tab, press);
+        // Tab walks the pieces, then the screen's buttons, then the pieces again.
+        if (tab != 0 && (handEmpty || gamePlay.isKeyLifted))
+        {
+            TabStep(tab);
+            return;
+        }
+        // Enter presses a screen button the focus is on; the arrows never walk onto one, so a stray
+        // Enter opens nothing.
+        if (handEmpty && press && panelFocus.StepLoose(0, true)) return;
+        if (!handEmpty || move != default || Picked(keys) >= 0) panelFocus.ClearLoose();
+        // With nothing lifted an arrow lifts the next piece, as Tab does; it stands on its cell.
+        if (handEmpty && move != default && Picked(keys) < 0)
+        {
+            PickNext(1);
+            move = default;
+        }
+        PlayPieces(keys, pad, move, 0, press);
+    }
+
+    /// <summary>
+    /// One Tab (or Shift+Tab): the next piece in the order slot 0, 1, 2, held piece; after the last
+    /// piece the screen's buttons one by one, and after the last button the first piece again.
+    /// </summary>
+    private void TabStep(int direction)
+    {
+        if (panelFocus.Focused != null)
+        {
+            // On a screen button: walk them, and past either end go back to the pieces.
+            if (panelFocus.StepLooseWithin(direction)) return;
+            panelFocus.ClearLoose();
+            if (!PickFirst(direction)) panelFocus.StepLoose(direction, false);
+            return;
+        }
+        int from = gamePlay.KeyLiftedPlace;
+        int next = NextPiecePlace(from < 0 ? (direction > 0 ? -1 : 4) : from, direction);
+        if (next >= 0 && gamePlay.KeyPick(next)) return;
+        if (from < 0 && direction < 0 && PickFirst(direction)) return;
+        // Past the last piece: the screen's buttons, with the lifted piece sent back.
+        if (gamePlay.isKeyLifted) gamePlay.SendBackPickedPiece();
+        if (!panelFocus.StepLoose(direction, false) || panelFocus.Focused == null) PickFirst(direction);
+    }
+
+    /// <summary>Lifts the first piece in the walking direction (the last one walking back).</summary>
+    private bool PickFirst(int direction)
+    {
+        int place = NextPiecePlace(direction > 0 ? -1 : 4, direction);
+        return place >= 0 && gamePlay.KeyPick(place);
+    }
+
+    /// <summary>The next place after <paramref name="from"/> in the direction that holds a piece keys may lift, without wrapping; −1 when none.</summary>
+    private int NextPiecePlace(int from, int direction)
+    {
+        if (!gamePlay.KeysMayPlay) return -1;
+        for (int place = from + direction; place >= 0 && place <= 3; place += direction)
+            if (gamePlay.KeyPickable(place) != null) return place;
+        return -1;
     }
 
     private void PlayPieces(Keyboard keys, Gamepad pad, Vector2Int move, int tab, bool press)

@@ -16,6 +16,12 @@ public sealed class PanelFocus : Behaviour
     /// <summary>Buttons on the play screen the focus may rest on when no panel is shown.</summary>
     public readonly List<UiButton> looseButtons = new();
 
+    /// <summary>Where the focus starts on a panel that does not start at its first control.</summary>
+    public readonly Dictionary<SceneObject, UiButton> firstFocus = new();
+
+    /// <summary>The outline stands this many draw orders above the control it is around, so what covers the control covers it too.</summary>
+    public const int OUTLINE_ORDER_ABOVE = 5;
+
     /// <summary>The outline: left, right, bottom and top bars under the canvas.</summary>
     public UiImage[] barImgs = Array.Empty<UiImage>();
     public SceneObject canvas = null!;
@@ -31,6 +37,10 @@ public sealed class PanelFocus : Behaviour
     private SceneObject? panel;
     private UiButton? focused;
 
+    // Panels left for a card opened from them, with the button the focus was on: a panel shown again
+    // while its entry is on top gets that button back. Emptied when no panel is shown.
+    private readonly List<(SceneObject Panel, UiButton? Button)> cameFrom = new();
+
     /// <summary>The button the focus is on, if any.</summary>
     public UiButton? Focused => focused;
 
@@ -41,11 +51,7 @@ public sealed class PanelFocus : Behaviour
     public void Step(int move, bool press)
     {
         var top = TopPanel();
-        if (top != panel)
-        {
-            panel = top;
-            focused = null;
-        }
+        if (top != panel) ChangePanel(top);
         if (panel == null) return;
         Collect(panel);
         Walk(move);
@@ -55,16 +61,27 @@ public sealed class PanelFocus : Behaviour
     /// <summary>With no panel shown: the arrows move the focus over the screen's buttons; returns whether it used the keys.</summary>
     public bool StepLoose(int move, bool press)
     {
-        if (panel != null)
-        {
-            panel = null;
-            focused = null;
-        }
+        if (panel != null) ChangePanel(null);
         if (move == 0 && (!press || focused == null)) return false;
         CollectLoose();
         if (focused != null && !controls.Contains(focused)) focused = null;
         Walk(move);
         if (press && focused != null) focused.Press();
+        return true;
+    }
+
+    /// <summary>
+    /// With the focus on a screen button: moves it one button on; false when that would pass
+    /// either end of the buttons, leaving the focus where it is.
+    /// </summary>
+    public bool StepLooseWithin(int move)
+    {
+        if (panel != null || focused == null) return false;
+        CollectLoose();
+        int at = controls.IndexOf(focused);
+        int next = at + move;
+        if (at < 0 || next < 0 || next >= controls.Count) return false;
+        focused = controls[next];
         return true;
     }
 
@@ -77,18 +94,35 @@ public sealed class PanelFocus : Behaviour
     protected override void OnUpdate()
     {
         var top = TopPanel();
-        if (top != panel)
-        {
-            panel = top;
-            focused = null;
-        }
+        if (top != panel) ChangePanel(top);
         if (panel != null && focused == null && keysInUse)
         {
             Collect(panel);
-            if (controls.Count > 0) focused = controls[0];
+            if (firstFocus.TryGetValue(panel, out var first) && controls.Contains(first)) focused = first;
+            else if (controls.Count > 0) focused = controls[0];
         }
         if (focused != null && !(focused.IsActiveAndEnabled && focused.Interactable)) focused = null;
         ShowOutline();
+    }
+
+    /// <summary>
+    /// Another panel is on top: one opened from the panel before remembers the button it was
+    /// opened by; the panel it goes back to finds that button focused again.
+    /// </summary>
+    private void ChangePanel(SceneObject? top)
+    {
+        if (top == null) cameFrom.Clear();
+        else if (cameFrom.Count > 0 && cameFrom[^1].Panel == top)
+        {
+            var back = cameFrom[^1].Button;
+            cameFrom.RemoveAt(cameFrom.Count - 1);
+            panel = top;
+            focused = back != null && back.IsAlive && back.IsActiveAndEnabled && back.Interactable ? back : null;
+            return;
+        }
+        else if (panel != null) cameFrom.Add((panel, focused));
+        panel = top;
+        focused = null;
     }
 
     private SceneObject? TopPanel()
@@ -109,7 +143,8 @@ public sealed class PanelFocus : Behaviour
         if (at < 0)
         {
             if (move == 0) return;
-            focused = move > 0 ? controls[0] : controls[^1];
+            var first = panel != null && firstFocus.TryGetValue(panel, out var f) && controls.Contains(f) ? f : controls[0];
+            focused = move > 0 ? first : controls[^1];
             return;
         }
         if (move != 0) focused = controls[((at + move) % controls.Count + controls.Count) % controls.Count];
@@ -157,12 +192,21 @@ public sealed class PanelFocus : Behaviour
         if (!shown) return;
 
         var target = focused!.Target!;
+        // Laid out in the panel's own frame, so the outline slides with it in the same frame, and
+        // drawn just above the control, so what covers the panel (a flash) covers the outline too.
+        var holder = (panel ?? canvas).Transform;
+        int order = target.Order + OUTLINE_ORDER_ABOVE;
+        for (int i = 0; i < 4; i++)
+        {
+            if (barImgs[i].Transform.Parent != holder) barImgs[i].Transform.SetParent(holder, keepWorld: false);
+            if (barImgs[i].Order != order) barImgs[i].Order = order;
+        }
         var half = target.RectSize / 2f;
         float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
         for (int corner = 0; corner < 4; corner++)
         {
             var local = new Vector3((corner & 1) == 0 ? -half.X : half.X, (corner & 2) == 0 ? -half.Y : half.Y, 0);
-            var p = canvas.Transform.InverseTransformPoint(target.Transform.TransformPoint(local));
+            var p = holder.InverseTransformPoint(target.Transform.TransformPoint(local));
             minX = MathF.Min(minX, p.X); maxX = MathF.Max(maxX, p.X);
             minY = MathF.Min(minY, p.Y); maxY = MathF.Max(maxY, p.Y);
         }

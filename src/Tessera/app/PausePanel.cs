@@ -64,16 +64,27 @@ public sealed class PausePanel : Behaviour
 
     public void ResumeBtnClick() => Helper.GP.ResumeGame();
 
+    /// <summary>Asks before a restart; without the question's card the restart follows at once.</summary>
+    public RestartConfirmPanel? restartConfirmPanel;
+
     public void RestartBtnClick()
     {
-        var gp = Helper.GP;
         // A second click as the panel slides out would deal again and count another ended game.
-        if (gp.IsPopUpClosing(Owner)) return;
+        if (Helper.GP.IsPopUpClosing(Owner)) return;
         // The daily game has one attempt a day.
         if (Helper.GD.dailyChallenge is { isActive: true }) return;
+        if (restartConfirmPanel != null) restartConfirmPanel.Open();
+        else RestartGameNow(Owner);
+    }
+
+    /// <summary>The restart itself, once asked for: counts this game as ended, deals a new one and closes <paramref name="panel"/>.</summary>
+    public void RestartGameNow(SceneObject panel)
+    {
+        if (Helper.GD.dailyChallenge is { isActive: true }) return;
+        var gp = Helper.GP;
         Helper.GD.statsKeeper?.CountGame(Helper.GD.currentScore);
         gp.RestartGame();
-        gp.ClosePopUp(Owner, null, true);
+        gp.ClosePopUp(panel, null, true);
         Helper.GD.playerData.lvCompleteTime = Saturating.Increment(Helper.GD.playerData.lvCompleteTime);
     }
 

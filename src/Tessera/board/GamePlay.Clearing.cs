@@ -186,10 +186,11 @@ public sealed partial class GamePlay
     {
         int rounded = (int)MathF.Round(value, MidpointRounding.ToEven);
         currentScoreTx.Text = NumberText.Of(rounded);
-        if (Helper.GD.dailyChallenge is { isActive: true }) return;
         if (rounded > ShownBestScore())
         {
             bestScoreTx.Text = currentScoreTx.Text;
+            // The day's best follows the daily game's score; the normal best and its caption are left alone.
+            if (Helper.GD.dailyChallenge is { isActive: true }) return;
             var gd = Helper.GD;
             if (!gd.playerData.isShowBest)
             {

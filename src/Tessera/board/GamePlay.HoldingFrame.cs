@@ -88,11 +88,13 @@ public sealed partial class GamePlay
             currentNeedMoveScriptIndex--;
             BlockPresetHandAnimTutorialWork();
         }
+        else if (isRotationHintShown) ShowRotationHint();
         else MoveToHoldingFrameHitAnim();
     }
 
     public void MoveToHoldingFrameHitAnim()
     {
+        HideRotationHintMarks();
         hintIsTutorialMove = false;
         BlockPreset? piece = null;
         for (int k = 0; k < 3 && piece == null; k++) piece = blockTray.GetBlockPresetByIndex(k);
@@ -153,5 +155,6 @@ public sealed partial class GamePlay
             moveToHoldingFrameHitAnim = null;
         }
         moveToHoldingFrameHandImg.SetActive(false);
+        HideRotationHintMarks();
     }
 }

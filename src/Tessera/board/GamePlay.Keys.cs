@@ -72,16 +72,53 @@ public sealed partial class GamePlay
         : currentSelectedPreset == holdingFrame.holdingBlockPreset ? 3
         : currentSelectedTrayIndex;
 
-    /// <summary>Moves the lifted piece by whole cells, within the keys' range.</summary>
+    /// <summary>
+    /// Moves the lifted piece by whole cells, within the keys' range and never so far that no tile
+    /// is over the board: a step that would leave none there is not taken along that axis.
+    /// </summary>
     public void KeyMove(int columns, int rows)
     {
         var piece = currentSelectedPreset;
         if (!isKeyLifted || piece == null || currentGameState != GameState.Playing) return;
         var next = new Vector2Int(Math.Clamp(keyCell.x + columns, KEY_CELL_MIN, KEY_CELL_MAX),
             Math.Clamp(keyCell.y + rows, KEY_CELL_MIN, KEY_CELL_MAX));
+        if (!AnyTileOnBoard(piece, next)) next = new Vector2Int(next.x, keyCell.y);
+        if (!AnyTileOnBoard(piece, next)) next = new Vector2Int(keyCell.x, Math.Clamp(keyCell.y + rows, KEY_CELL_MIN, KEY_CELL_MAX));
+        if (!AnyTileOnBoard(piece, next)) return;
         if (next == keyCell) return;
         keyCell = next;
         ShowAtKeyCell(piece, false);
+    }
+
+    /// <summary>Whether a tile of the piece, with its origin tile on <paramref name="origin"/>, lies on the board.</summary>
+    private bool AnyTileOnBoard(BlockPreset piece, Vector2Int origin)
+    {
+        if (IsPosAtStage(origin.x, origin.y)) return true;
+        foreach (var tile in piece.tileBlocksArr)
+            if (IsPosAtStage(origin.x + tile.column, origin.y + tile.row)) return true;
+        return false;
+    }
+
+    /// <summary>
+    /// A piece lifted or turned where none of its tiles would be over the board steps to the nearest
+    /// cell where one is, so it can never stand wholly off the board.
+    /// </summary>
+    private void KeepKeyCellOnBoard(BlockPreset piece)
+    {
+        if (AnyTileOnBoard(piece, keyCell)) return;
+        var best = keyCell;
+        int bestDistance = int.MaxValue;
+        for (int x = KEY_CELL_MIN; x <= KEY_CELL_MAX; x++)
+            for (int y = KEY_CELL_MIN; y <= KEY_CELL_MAX; y++)
+            {
+                int distance = Math.Abs(x - keyCell.x) + Math.Abs(y - keyCell.y);
+                if (distance >= bestDistance) continue;
+                var cell = new Vector2Int(x, y);
+                if (!AnyTileOnBoard(piece, cell)) continue;
+                best = cell;
+                bestDistance = distance;
+            }
+        keyCell = best;
     }
 
     /// <summary>Lets go of the lifted piece where it stands, as a release there would; where it cannot land it stays lifted and a refusal plays.</summary>
@@ -160,6 +197,7 @@ public sealed partial class GamePlay
 
     private void ShowAtKeyCell(BlockPreset piece, bool again)
     {
+        if (again) KeepKeyCellOnBoard(piece);
         HoldAtKeyCell(piece);
         if (again) currentSeletedBlockPos = NoCell;
         OnSelectedCellChanged(keyCell);

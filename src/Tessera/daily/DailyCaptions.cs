@@ -17,6 +17,11 @@ public sealed class DailyCaptions : Behaviour
     public SceneObject? dailyBtn;
     public SceneObject? belowDailyBtn;
 
+    /// <summary>The panel's card, one button's place shorter while the restart is away so no gap is left.</summary>
+    public UiImage? card;
+
+    private float shortenedBy;
+
     /// <summary>The play screen's line that tells the daily game is on the board.</summary>
     public Label? boardCaption;
     public string dailyWords = "";
@@ -28,6 +33,20 @@ public sealed class DailyCaptions : Behaviour
     {
         var p = obj.Transform.LocalPosition;
         obj.Transform.LocalPosition = new System.Numerics.Vector3(p.X, y, p.Z);
+    }
+
+    /// <summary>
+    /// Makes the card <paramref name="by"/> shorter than it was built, its top and bottom coming in
+    /// by half each, and everything on it moving with the middle, so it stays centred.
+    /// </summary>
+    private void Shorten(float by)
+    {
+        if (card == null || by == shortenedBy) return;
+        float change = by - shortenedBy;
+        shortenedBy = by;
+        card.Height -= change;
+        foreach (var child in Owner.Transform.Children)
+            if (child != card.Transform) child.LocalPosition -= new System.Numerics.Vector3(0, change / 2f, 0);
     }
 
     public void Refresh()
@@ -47,6 +66,7 @@ public sealed class DailyCaptions : Behaviour
             if (dailyBtn != null && belowDailyBtn != null)
             {
                 float step = dailyBtn.Transform.LocalPosition.Y - belowDailyBtn.Transform.LocalPosition.Y;
+                Shorten(active ? step : 0f);
                 float dailyY = restartBtn.Transform.LocalPosition.Y - (active ? 0f : step);
                 MoveTo(dailyBtn, dailyY);
                 MoveTo(belowDailyBtn, dailyY - step);

@@ -11,6 +11,12 @@ public sealed class DailyChallenge : Behaviour
 {
     public const string FileName = "daily";
 
+    /// <summary>
+    /// The stored preference that holds the date of the daily game while it is on the board, so a
+    /// relaunch opens the game that was left there; empty or missing while the normal game is.
+    /// </summary>
+    public const string ON_BOARD_KEY = "dailyOnBoard";
+
     public GamePlay gamePlay = null!;
     public StatsKeeper stats = null!;
     public DailyResultPanel resultPanel = null!;
@@ -100,6 +106,21 @@ public sealed class DailyChallenge : Behaviour
         gp.ClosePopUp(fromPanel, ResumeSwitched, true);
     }
 
+    /// <summary>
+    /// Whether the run starts in the daily game: the player asked for it, or the day's game was on
+    /// the board, still in progress, when the program last closed.
+    /// </summary>
+    public bool ShouldStartIn()
+    {
+        if (startInDaily) return true;
+        if (IsReplay || game == null || game.isEnded) return false;
+        string kept = World.Platform.Preferences.GetString(ON_BOARD_KEY, "");
+        return kept.Length > 0 && kept == game.date.ToString(System.Globalization.CultureInfo.InvariantCulture) && game.date == Today();
+    }
+
+    /// <summary>The best score of the day's date, for the crown while the daily game is on the board: 0 before one has counted.</summary>
+    public int DayBest() => stats.stats.DailyBest(game?.date ?? Today()) ?? 0;
+
     /// <summary>Starts the run in the daily game (the player asked for it), or shows the day's result.</summary>
     public void StartIn()
     {
@@ -157,6 +178,8 @@ public sealed class DailyChallenge : Behaviour
         var g = game!;
         gp.PutGameOnScene(g.cells, g.pieces, g.score, g.isRotationOn);
         dirty = true;
+        // A replay is not kept, so a relaunch never comes back to it.
+        if (!IsReplay) World.Platform.Preferences.SetString(ON_BOARD_KEY, g.date.ToString(System.Globalization.CultureInfo.InvariantCulture));
         Switched?.Invoke();
         gd.MarkForSave();
     }
@@ -168,6 +191,7 @@ public sealed class DailyChallenge : Behaviour
         gd.SavePlayerData();
         gp.TakeGameOffScene();
         isActive = false;
+        if (!IsReplay) World.Platform.Preferences.DeleteKey(ON_BOARD_KEY);
         gp.blockTray.dealSource = null;
         var pd = gd.playerData;
         var cells = new List<DailyCell>(pd.tileDataForSavesList.Count);

@@ -78,7 +78,7 @@ public sealed partial class GamePlay
         currentGameState = GameState.Playing;
         blockTray.Init();
         isInitCompleted = true;
-        if (gd.playerData.isCompletedTutorial && gd.dailyChallenge is { startInDaily: true } daily)
+        if (gd.playerData.isCompletedTutorial && gd.dailyChallenge is { } daily && daily.ShouldStartIn())
         {
             daily.startInDaily = false;
             daily.StartIn();
@@ -89,7 +89,8 @@ public sealed partial class GamePlay
     {
         var gd = Helper.GD;
         currentScoreTx.Text = NumberText.Of(gd.currentScore);
-        bestScoreTx.Text = NumberText.Of(gd.playerData.bestScore);
+        // The daily game has a best of its own: that of its day.
+        bestScoreTx.Text = NumberText.Of(gd.dailyChallenge is { isActive: true } daily ? daily.DayBest() : gd.playerData.bestScore);
         gd.isOpenCoinRewardChest = false;
         int t = World.Random.Next(4, 10);
         Helper.DW(t, showRewardedChestIfReady!, "StartGame");

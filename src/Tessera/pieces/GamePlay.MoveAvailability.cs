@@ -159,11 +159,21 @@ public sealed partial class GamePlay
             moveToHoldingFrameHandImg.SetActive(false);
         }
 
+        if (isRotationHintShown)
+        {
+            HideMoveHand();
+        }
+
         if (blockTray.isRotationOn && CheckAllBlockPresetsIsFitToStage(null, true).Count > 0) return;
 
         if (holdingFrame.holdingBlockPreset == null && blockTray.GetBlockPresetCnt() == 1)
         {
             MoveToHoldingFrameHitAnim();
+            return;
+        }
+        if (rotationBtnObj != null && WouldFitWithAPaidTurn())
+        {
+            ShowRotationHint();
             return;
         }
         GameOver();

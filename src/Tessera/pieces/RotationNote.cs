@@ -14,7 +14,17 @@ public sealed class RotationNote : Behaviour
 
     public Label label = null!;
 
+    /// <summary>What rotation mode does, shown once.</summary>
+    public string noteText = "";
+
+    /// <summary>Why the game goes on though nothing fits: a paid turn would.</summary>
+    public string reasonText = "";
+
+    /// <summary>Whether the note shows the reason now; it stays until <see cref="HideReason"/>.</summary>
+    public bool isShowingReason;
+
     private Action? hide;
+    private Sequence? showing;
 
     public bool HasBeenShown => World.Platform.Preferences.GetString(SHOWN_KEY, "").Length > 0;
 
@@ -27,12 +37,36 @@ public sealed class RotationNote : Behaviour
         World.Platform.Preferences.SetString(SHOWN_KEY, "1");
         // Kept with the record, so a window closed now does not show the note again.
         Helper.GD.MarkForSave();
+        HideReason();
+        label.Text = noteText;
         label.Alpha = 0f;
         label.Owner.SetActive(true);
-        Sequence.Create(Owner)
+        showing = Sequence.Create(Owner)
             .Append(Tween.Fade(label, 1f, FADE_TIME))
             .AppendInterval(SHOW_TIME)
             .Append(Tween.Fade(label, 0f, FADE_TIME))
             .AppendCallback(hide!);
+    }
+
+    /// <summary>Shows why the game has not ended, in place of anything the note was showing.</summary>
+    public void ShowReason()
+    {
+        showing?.Stop();
+        showing = null;
+        isShowingReason = true;
+        label.Text = reasonText;
+        label.Alpha = 0f;
+        label.Owner.SetActive(true);
+        showing = Sequence.Create(Owner).Append(Tween.Fade(label, 1f, FADE_TIME));
+    }
+
+    public void HideReason()
+    {
+        if (!isShowingReason) return;
+        isShowingReason = false;
+        showing?.Stop();
+        showing = null;
+        label.Owner.SetActive(false);
+        label.Text = noteText;
     }
 }

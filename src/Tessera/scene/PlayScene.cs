@@ -38,6 +38,7 @@ public sealed class PlayScene
     public BlockTray Tray { get; private set; } = null!;
     public HoldingFrame HoldingFrame { get; private set; } = null!;
     public PausePanel PausePanel { get; private set; } = null!;
+    public RestartConfirmPanel RestartConfirm { get; private set; } = null!;
     public LosePanel LosePanel { get; private set; } = null!;
     public UiButton PauseButton { get; private set; } = null!;
     public UiButton ShopButton { get; private set; } = null!;
@@ -138,6 +139,8 @@ public sealed class PlayScene
         cards = CardLayer.Build(Canvas);
         var pause = PauseCard.Build(cards.Panels);
         PausePanel = pause.Panel;
+        var restartConfirm = RestartConfirmCard.Build(cards.Panels, PausePanel);
+        RestartConfirm = restartConfirm.Panel;
         var result = ResultCard.Build(cards.Panels, cards.Confetti);
         LosePanel = result.Panel;
         var newRecord = NewRecordCard.Build(cards.Panels, () => GamePlay);
@@ -210,6 +213,7 @@ public sealed class PlayScene
             g.blockTutorialLightPrefabs = TutorialContent.Marker();
             g.tutorialCompletePanel = tutorialComplete.Panel;
             g.rotationBtnObj = RotationButton.Owner;
+            g.rotationBtnGlowImg = rotation.Glow;
             g.rotationNote = rotationNote.Note;
         });
         Tray.gamePlay = GamePlay;
@@ -240,6 +244,7 @@ public sealed class PlayScene
         Keys.closablePanels.Add((VideoCard.Owner, videoCard.Close));
         Keys.closablePanels.Add((Shop.Owner, shop.Close));
         Keys.closablePanels.Add((PausePanel.Owner, pause.Resume));
+        Keys.closablePanels.Add((RestartConfirm.Owner, restartConfirm.Cancel));
         Keys.closablePanels.Add((StatsCard.Owner, statistics.Close));
 
         var keysCard = KeysCardArea.Build(cards.Panels, PausePanel.Owner);
@@ -249,11 +254,13 @@ public sealed class PlayScene
         var keyPlay = KeyPlayArea.Build(Canvas, GamePlay, Keys, KeysCard, caption.Caption,
             // The topmost first: the video card stands over everything, the shop over the pause panel.
             [
-                VideoCard.Owner, Shop.Owner, KeysCard.Owner, StatsCard.Owner, PausePanel.Owner, DailyResult.Owner,
+                VideoCard.Owner, Shop.Owner, KeysCard.Owner, StatsCard.Owner, RestartConfirm.Owner, PausePanel.Owner, DailyResult.Owner,
                 newRecord.Panel.Owner, LosePanel.Owner, tutorialComplete.Panel,
             ],
             [caption.Skip, PauseButton, ShopButton, RotationButton, rewarded.Button]);
         PanelFocus = keyPlay.Focus;
+        // Resume first: a stray Enter on a just-opened pause panel goes back to the game.
+        PanelFocus.firstFocus.Add(PausePanel.Owner, pause.Resume);
         KeyPlay = keyPlay.Play;
     }
 

@@ -42,6 +42,7 @@ public sealed class SceneArt
             ("play", () => Pictures.PlayIcon(96)),
             ("restart", () => Pictures.RestartIcon(96)),
             ("frameGlow", () => Pictures.FrameGlow(256, 256, 34, 28)),
+            ("roundGlow", () => Pictures.FrameGlow(256, 256, 100, 28)),
             ("tutorialMarker", () => Pictures.TutorialMarker(128)),
             ("captionCard", () => Pictures.RoundedRect(490, 110, 30)),
             ("ribbon", () => Pictures.Ribbon(640, 160)),
@@ -90,6 +91,7 @@ public sealed class SceneArt
     public Picture Play => byName["play"];
     public Picture Restart => byName["restart"];
     public Picture FrameGlow => byName["frameGlow"];
+    public Picture RoundGlow => byName["roundGlow"];
     public Picture TutorialMarker => byName["tutorialMarker"];
     public Picture CaptionCard => byName["captionCard"];
     public Picture Ribbon => byName["ribbon"];

@@ -11,6 +11,9 @@ public static class Texts
     public const string Vibration = "vibration";
     public const string Resume = "resume";
     public const string Restart = "restart";
+    public const string RestartQuestion = "restartQuestion";
+    public const string RestartEndsGame = "restartEndsGame";
+    public const string Cancel = "cancel";
     public const string PlayAgain = "playAgain";
     public const string Score = "score";
     public const string Best = "best";
@@ -31,6 +34,7 @@ public static class Texts
     public const string VideoCardDone = "videoCardDone";
     public const string SaveFailed = "saveFailed";
     public const string RotationNote = "rotationNote";
+    public const string RotationHint = "rotationHint";
     public const string ShopRotationReason = "shopRotationReason";
     public const string SettingUnavailable = "settingUnavailable";
     public const string TutorialSkippedTitle = "tutorialSkippedTitle";

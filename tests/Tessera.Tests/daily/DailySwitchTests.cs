@@ -82,7 +82,12 @@ public class DailySwitchTests
         var stored = FlowFixture.Stored(data);
         Assert.Equal(normalKeys, stored.tileDataForSavesList.Select(t => CellKey.Of(t.column, t.row)).Order(StringComparer.Ordinal));
         Assert.Equal(normalScore, stored.currentScoreData);
+        // The relaunch opens the daily game that was on the board; the normal game waits behind it.
         var next = Launch(data, Christmas, daily: false, seed: 8);
+        Assert.True(next.Scene.Daily.isActive);
+        Pause(next);
+        ClickOn(next, next.Scene.PausePanel.Owner, "daily");
+        Assert.False(next.Scene.Daily.isActive);
         Assert.Equal(normalKeys, FlowFixture.BoardKeys(next));
     }
 
@@ -94,10 +99,11 @@ public class DailySwitchTests
         game.GameData.playerData.bestScore = 1;
         game.GamePlay.bestScoreTx.Text = "1";
         uint ended = game.GameData.playerData.lvCompleteTime;
-        // A drop scores past the normal best: neither the best nor its caption moves.
+        // A drop scores past the normal best: neither the best nor its caption moves; the crown shows the day's best.
         DropWhereItFits(game, 0);
         Assert.True(game.GameData.currentScore > 1);
-        Assert.Equal("1", game.GamePlay.bestScoreTx.Text);
+        Assert.Equal(1, game.GameData.playerData.bestScore);
+        Assert.Equal(game.GamePlay.currentScoreTx.Text, game.GamePlay.bestScoreTx.Text);
         Assert.False(game.GamePlay.newBestTx.Owner.ActiveSelf);
         Assert.DoesNotContain("best", game.SoundsPlayed);
         EndGameOnFullBoard(game, 120);

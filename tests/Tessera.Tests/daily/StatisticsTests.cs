@@ -53,7 +53,7 @@ public class StatisticsTests
         int score = game.GameData.currentScore;
         FlowFixture.Click(game, game.Scene.PauseButton.Owner);
         game.StepSeconds(0.6f);
-        FlowFixture.Click(game, game.Scene.PausePanel.Owner.Find("restart")!);
+        FlowFixture.ConfirmRestart(game);
         game.StepSeconds(0.6f);
         Assert.Equal(1, keeper.stats.gamesPlayed);
         Assert.Equal(new[] { score }, keeper.stats.recentScores);

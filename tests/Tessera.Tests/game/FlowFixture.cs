@@ -82,6 +82,15 @@ internal static class FlowFixture
     /// <summary>A press and a release on a button; the click happens in the second of the two frames.</summary>
     public static void Click(HeadlessGame game, SceneObject button) => Tap(game, game.WorldToScreen(button.Transform.Position));
 
+    /// <summary>On the open pause panel: Restart, then Restart again on the question that slides in.</summary>
+    public static void ConfirmRestart(HeadlessGame game)
+    {
+        Click(game, game.Scene.PausePanel.Owner.Find("restart")!);
+        // The pause panel slides out, then the question slides in.
+        game.StepSeconds(0.9f);
+        Click(game, game.Scene.RestartConfirm.Owner.Find("restart")!);
+    }
+
     public static void Tap(HeadlessGame game, Vector2 at)
     {
         game.Press(at);

@@ -83,8 +83,8 @@ public class GamepadTests
         Buttons(game, "Start");
         Assert.Equal(GameState.Pause, game.GamePlay.currentGameState);
         game.StepSeconds(0.5f);
-        // The focus starts on the keys button; five down, past the four switches, is resume.
-        Buttons(game, "DPadDown DPadDown DPadDown DPadDown DPadDown A");
+        // The focus starts on Resume.
+        Buttons(game, "A");
         game.StepSeconds(0.5f);
         Assert.Equal(GameState.Playing, game.GamePlay.currentGameState);
     }

@@ -22,7 +22,8 @@ public class KeyPanelTests
         var game = Play.Game();
         Keys(game, "Escape");
         game.StepSeconds(0.5f);
-        Assert.Equal("keys", FocusName(game));
+        // The focus starts on Resume, so a stray Enter goes back to the game.
+        Assert.Equal("resume", FocusName(game));
 
         var walked = new List<string>();
         for (int i = 0; i < 10; i++)
@@ -30,13 +31,13 @@ public class KeyPanelTests
             walked.Add(FocusName(game));
             Keys(game, "Down");
         }
-        Assert.Equal(new[] { "keys", "soundSwitch", "vibraSwitch", "shapesSwitch", "motionSwitch", "resume", "restart", "daily", "statistics", "keys" }, walked);
+        Assert.Equal(new[] { "resume", "restart", "daily", "statistics", "keys", "soundSwitch", "vibraSwitch", "shapesSwitch", "motionSwitch", "resume" }, walked);
         // Back up with Shift+Tab and the arrow the other way.
         Keys(game, "Shift+Tab Up");
-        Assert.Equal("statistics", FocusName(game));
+        Assert.Equal("motionSwitch", FocusName(game));
 
         // The outline stands around the focused button.
-        Keys(game, "Tab Tab");
+        Keys(game, "Up Shift+Tab Up");
         Assert.Equal("soundSwitch", FocusName(game));
         var bars = game.Scene.PanelFocus.barImgs;
         var at = game.Scene.PanelFocus.Focused!.Transform.Position;
@@ -53,6 +54,83 @@ public class KeyPanelTests
         Assert.Equal(GameState.Playing, game.GamePlay.currentGameState);
         Assert.False(game.Scene.PausePanel.Owner.ActiveSelf);
         Assert.All(bars, b => Assert.False(b.Owner.ActiveInHierarchy));
+    }
+
+    [Fact]
+    public void By_keys_the_restart_question_offers_Cancel_first_Escape_cancels_and_Enter_on_Restart_restarts()
+    {
+        var game = Play.Game();
+        game.DropSlotAt(0, 4, 4);
+        uint ended = game.GameData.playerData.lvCompleteTime;
+        var question = game.Scene.RestartConfirm.Owner;
+        void AskToRestart()
+        {
+            Keys(game, "Escape");
+            game.StepSeconds(0.5f);
+            while (FocusName(game) != "restart") Keys(game, "Down");
+            Keys(game, "Enter");
+            game.StepSeconds(0.9f);
+            Assert.True(question.ActiveSelf);
+        }
+
+        AskToRestart();
+        // A stray Enter keeps the game.
+        Assert.Equal("cancel", FocusName(game));
+        Keys(game, "Escape");
+        game.StepSeconds(0.9f);
+        Assert.False(question.ActiveSelf);
+        Assert.True(game.Scene.PausePanel.Owner.ActiveSelf);
+        Assert.NotEmpty(game.GamePlay.blocksDic);
+        Keys(game, "Escape");
+        game.StepSeconds(0.5f);
+        Assert.Equal(GameState.Playing, game.GamePlay.currentGameState);
+
+        AskToRestart();
+        Keys(game, "Right Enter");
+        game.StepSeconds(0.9f);
+        Assert.False(question.ActiveSelf);
+        Assert.Empty(game.GamePlay.blocksDic);
+        Assert.Equal(GameState.Playing, game.GamePlay.currentGameState);
+        Assert.Equal(ended + 1, game.GameData.playerData.lvCompleteTime);
+    }
+
+    /// <summary>The outline's middle less the focused control's middle, in world units, as drawn this frame.</summary>
+    private static System.Numerics.Vector3 OutlineOffset(HeadlessGame game)
+    {
+        var bars = game.Scene.PanelFocus.barImgs;
+        var middle = new System.Numerics.Vector3(
+            (bars[0].Transform.Position.X + bars[1].Transform.Position.X) / 2f,
+            (bars[2].Transform.Position.Y + bars[3].Transform.Position.Y) / 2f, 0f);
+        var at = game.Scene.PanelFocus.Focused!.Target!.Transform.Position;
+        return middle - new System.Numerics.Vector3(at.X, at.Y, 0f);
+    }
+
+    [Fact]
+    public void The_outline_slides_with_its_panel_in_every_frame_and_lies_under_the_flash_over_the_shop()
+    {
+        var game = Play.Game();
+        Keys(game, "Escape");
+        var still = OutlineOffset(game);
+        // The slide in and, after Escape, the slide out: each frame the outline is where the button is.
+        for (int i = 0; i < 30; i++)
+        {
+            game.Step();
+            Assert.True(System.Numerics.Vector3.Distance(still, OutlineOffset(game)) < 1e-3f, $"frame {i}: the outline is off its button by {OutlineOffset(game) - still}");
+        }
+        Keys(game, "Escape");
+        for (int i = 0; i < 20 && game.Scene.PausePanel.Owner.ActiveSelf; i++)
+        {
+            Assert.True(System.Numerics.Vector3.Distance(still, OutlineOffset(game)) < 1e-3f, $"frame {i} out");
+            game.Step();
+        }
+        game.StepSeconds(0.5f);
+
+        // The shop opens and closes behind a flash, which must cover the outline as it covers the shop.
+        Keys(game, "Tab Tab Tab Tab Tab Enter");
+        game.StepSeconds(1f);
+        Assert.True(game.Scene.Shop.Owner.ActiveSelf);
+        Assert.NotNull(game.Scene.PanelFocus.Focused);
+        Assert.All(game.Scene.PanelFocus.barImgs, b => Assert.True(b.Order < game.GamePlay.twinkleImg.Order));
     }
 
     [Fact]
@@ -88,6 +166,7 @@ public class KeyPanelTests
         var pause = game.Scene.PausePanel.Owner;
         Keys(game, "Escape");
         game.StepSeconds(0.5f);
+        Keys(game, "Down Down Down Down");
         Assert.Equal("keys", FocusName(game));
         Keys(game, "Enter");
         game.StepSeconds(1f);
@@ -99,6 +178,37 @@ public class KeyPanelTests
         Assert.False(game.Scene.KeysCard.Owner.ActiveSelf);
         Assert.True(pause.ActiveSelf);
         Assert.Equal(GameState.Pause, game.GamePlay.currentGameState);
+        // Back on the button that opened the card.
+        Assert.Equal("keys", FocusName(game));
+    }
+
+    /// <summary>Each card opened from the pause panel gives the focus back to its button when it closes; a new pause starts on Resume again.</summary>
+    [Theory]
+    [InlineData("statistics", "Enter")]
+    [InlineData("restart", "Escape")]
+    [InlineData("keys", "Escape")]
+    public void A_card_opened_from_the_pause_panel_gives_the_focus_back_to_its_button(string button, string closeBy)
+    {
+        var game = Play.Game();
+        var pause = game.Scene.PausePanel.Owner;
+        Keys(game, "Escape");
+        game.StepSeconds(0.5f);
+        while (FocusName(game) != button) Keys(game, "Tab");
+        Keys(game, "Enter");
+        game.StepSeconds(1f);
+        Assert.False(pause.ActiveSelf);
+
+        Keys(game, closeBy);
+        game.StepSeconds(1f);
+
+        Assert.True(pause.ActiveSelf);
+        Assert.Equal(button, FocusName(game));
+        Keys(game, "Escape");
+        game.StepSeconds(0.5f);
+        Assert.Equal(GameState.Playing, game.GamePlay.currentGameState);
+        Keys(game, "Escape");
+        game.StepSeconds(0.5f);
+        Assert.Equal("resume", FocusName(game));
     }
 
     [Fact]
@@ -119,15 +229,47 @@ public class KeyPanelTests
         Assert.Equal(GameState.Playing, game.GamePlay.currentGameState);
     }
 
-    [Fact]
-    public void With_no_piece_in_hand_the_arrows_walk_the_screens_buttons_and_a_pick_takes_the_focus_away()
+    [Theory]
+    [InlineData("Right")]
+    [InlineData("Left")]
+    [InlineData("Up")]
+    [InlineData("Down")]
+    public void With_nothing_lifted_an_arrow_lifts_the_first_piece_so_a_stray_Enter_opens_nothing(string arrow)
     {
         var game = Play.Game();
-        Keys(game, "Right");
-        Assert.Equal("pause", FocusName(game));
-        Keys(game, "Digit1");
+        Keys(game, arrow);
+        Assert.Equal(0, game.GamePlay.KeyLiftedPlace);
         Assert.Equal("", FocusName(game));
-        Keys(game, "Escape Right Enter");
+        Assert.Equal(GameState.Playing, game.GamePlay.currentGameState);
+        Keys(game, "Escape Enter");
+        Assert.Equal(GameState.Playing, game.GamePlay.currentGameState);
+        Assert.False(game.Scene.PausePanel.Owner.ActiveSelf);
+        Assert.False(game.Scene.Shop.Owner.ActiveSelf);
+    }
+
+    [Fact]
+    public void Tab_walks_the_pieces_then_the_screens_buttons_and_back_and_Shift_Tab_the_other_way()
+    {
+        var game = Play.Game();
+        string Where() => game.GamePlay.KeyLiftedPlace >= 0 ? "piece" + game.GamePlay.KeyLiftedPlace : FocusName(game);
+        var walked = new List<string>();
+        for (int i = 0; i < 8; i++)
+        {
+            Keys(game, "Tab");
+            walked.Add(Where());
+        }
+        Assert.Equal(new[] { "piece0", "piece1", "piece2", "pause", "shop", "rotationBtn", "coinRewardedBtn", "piece0" }, walked);
+
+        walked.Clear();
+        for (int i = 0; i < 3; i++)
+        {
+            Keys(game, "Shift+Tab");
+            walked.Add(Where());
+        }
+        Assert.Equal(new[] { "coinRewardedBtn", "rotationBtn", "shop" }, walked);
+        // A button reached by Tab is pressed by Enter.
+        Assert.Equal(-1, game.GamePlay.KeyLiftedPlace);
+        Keys(game, "Shift+Tab Enter");
         Assert.Equal(GameState.Pause, game.GamePlay.currentGameState);
     }
 
@@ -145,6 +287,6 @@ public class KeyPanelTests
         game.StepSeconds(0.5f);
         Assert.Equal("", FocusName(game));
         Keys(game, "Tab");
-        Assert.Equal("keys", FocusName(game));
+        Assert.Equal("resume", FocusName(game));
     }
 }

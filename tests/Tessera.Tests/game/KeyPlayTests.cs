@@ -33,7 +33,9 @@ public class KeyPlayTests
         // path, the board after it, the lifted place (−1 none, 3 the held piece), the held piece's template (−1 none), the sound that must have played
         { "Digit1 Enter", "4:4", -1, -1, "putBlock" },
         { "Digit1 Right Up Enter", "5:5", -1, -1, "putBlock" },
-        { "D W Digit1 Enter", "4:4", -1, -1, "putBlock" },
+        { "Right Enter", "4:4", -1, -1, "putBlock" },
+        { "D W Enter", "4:5", -1, -1, "putBlock" },
+        { "Down Digit2 Enter", "4:4 5:4", -1, -1, "putBlock" },
         { "Digit2 Right Right Right Right Right Enter", "", 1, -1, "noMoreMove" },
         { "Digit2 Left Left Left Left Left Left Left Left Enter", "", 1, -1, "noMoreMove" },
         { "Digit2 H", "", -1, 1, "holdframe" },
@@ -44,9 +46,10 @@ public class KeyPlayTests
         { "Digit1 Digit2", "", 1, -1, "blockPresetMove" },
         { "Tab Tab Space", "4:4 5:4", -1, -1, "putBlock" },
         { "Shift+Tab Enter", "4:4 4:5 5:4", -1, -1, "putBlock" },
-        { "Digit3 Tab", "", 0, -1, "" },
+        { "Digit3 Tab", "", -1, -1, "blockPresetMove" },
         { "Digit2 H Shift+Tab", "", 3, 1, "" },
-        { "Digit1 S S S S S S S Enter", "", 0, -1, "noMoreMove" },
+        // A piece moved by keys keeps a tile over the board: the single stops on the bottom row.
+        { "Digit1 S S S S S S S Enter", "4:0", -1, -1, "putBlock" },
     };
 
     [Theory]
@@ -96,17 +99,42 @@ public class KeyPlayTests
 
     private static float Vector3Distance(System.Numerics.Vector3 a, System.Numerics.Vector3 b) => System.Numerics.Vector3.Distance(a, b);
 
-    [Fact]
-    public void The_origin_tile_moves_from_column_and_row_minus_2_to_11_and_no_further()
+    /// <summary>
+    /// The origin tile moves within columns and rows −2 to 11, and never so far that no tile is
+    /// over the board: a piece cannot be pushed off the window or over the top bar.
+    /// </summary>
+    [Theory]
+    [InlineData("single", 0, 0, 9, 9)]
+    [InlineData("bar4", -2, 0, 9, 9)]   // lying: tiles to the right of the origin
+    [InlineData("bar5", 0, -2, 9, 9)]   // standing: tiles above the origin
+    public void A_piece_moved_by_keys_keeps_a_tile_over_the_board(string piece, int minColumn, int minRow, int maxColumn, int maxRow)
     {
-        var game = EmptyBoard(Tray);
-        Keys(game, "Digit1" + string.Concat(Enumerable.Repeat(" Left Down", 9)));
-        Assert.Equal(new Vector2Int(-2, -2), game.GamePlay.keyCell);
-        Assert.False(game.GamePlay.isFitAtStage);
+        var game = EmptyBoard(piece, "single", "single");
+        Keys(game, "Digit1" + string.Concat(Enumerable.Repeat(" Left Down", 14)));
+        Assert.Equal(new Vector2Int(minColumn, minRow), game.GamePlay.keyCell);
         Keys(game, string.Concat(Enumerable.Repeat(" Right Up", 16)));
-        Assert.Equal(new Vector2Int(11, 11), game.GamePlay.keyCell);
-        var cell = game.GamePlay.blockStage.Transform.TransformPoint(GamePlay.CellCenter(11, 11));
+        Assert.Equal(new Vector2Int(maxColumn, maxRow), game.GamePlay.keyCell);
+        var cell = game.GamePlay.blockStage.Transform.TransformPoint(GamePlay.CellCenter(maxColumn, maxRow));
         Assert.True(Vector3Distance(cell, game.GamePlay.currentSelectedPreset!.originalBlock.Transform.Position) < 1e-3f);
+        // Along the edge the other way the piece still slides.
+        Keys(game, "Left Left");
+        Assert.Equal(new Vector2Int(maxColumn - 2, maxRow), game.GamePlay.keyCell);
+    }
+
+    [Fact]
+    public void A_piece_lifted_where_the_last_one_stood_off_the_board_steps_back_onto_it()
+    {
+        // The bar of four, at column −2, reached the board; the single lifted next would stand wholly off it.
+        var game = EmptyBoard("bar4", "single", "single");
+        Keys(game, "Digit1" + string.Concat(Enumerable.Repeat(" Left", 8)));
+        Assert.Equal(new Vector2Int(-2, 4), game.GamePlay.keyCell);
+
+        Keys(game, "Digit2");
+
+        Assert.Equal(new Vector2Int(0, 4), game.GamePlay.keyCell);
+        Assert.Equal(new Vector2Int(0, 4), game.GamePlay.currentSeletedBlockPos);
+        Keys(game, "Enter");
+        Assert.Contains("0:4", BoardKeys(game));
     }
 
     [Theory]

@@ -40,7 +40,7 @@ public class LimitsTests
 
         Click(game, game.Scene.PauseButton.Owner);
         game.StepSeconds(0.4f);
-        Click(game, game.Scene.PausePanel.Owner.Find("restart")!);
+        ConfirmRestart(game);
 
         Assert.Equal(uint.MaxValue, game.GameData.playerData.lvCompleteTime);
     }

@@ -228,7 +228,7 @@ public class NewBestTests
 
         Click(game, game.Scene.PauseButton.Owner);
         game.StepSeconds(0.4f);
-        Click(game, game.Scene.PausePanel.Owner.Find("restart")!);
+        ConfirmRestart(game);
         game.StepSeconds(0.5f);
         Assert.False(game.GameData.playerData.isShowBest);
         game.SetTray("bar4", "bar3", "single");

@@ -197,7 +197,7 @@ public class PausePanelTests
         int best = game.GameData.playerData.bestScore;
         Pause(game);
 
-        Click(game, PanelButton(game, "restart"));
+        ConfirmRestart(game);
 
         Assert.Equal(ended + 1, game.GameData.playerData.lvCompleteTime);
         Assert.Empty(game.GamePlay.blocksDic);
@@ -216,6 +216,47 @@ public class PausePanelTests
         Assert.Equal(new Vector3(0, 1200, 0), game.Scene.LosePanel.Owner.Transform.LocalPosition);
     }
 
+    [Fact]
+    public void Restart_asks_first_and_Cancel_goes_back_to_the_pause_panel_with_the_game_as_it_was()
+    {
+        var game = Started();
+        game.DropSlotAt(0, 4, 4);
+        var board = BoardKeys(game);
+        var tray = game.Tray.blockPresetDic.Values.ToArray();
+        int score = game.GameData.currentScore;
+        uint ended = game.GameData.playerData.lvCompleteTime;
+        Pause(game);
+
+        Click(game, PanelButton(game, "restart"));
+        game.StepSeconds(0.9f);
+
+        var question = game.Scene.RestartConfirm.Owner;
+        Assert.True(question.ActiveSelf);
+        Assert.False(game.Scene.PausePanel.Owner.ActiveSelf);
+        Assert.True(game.GamePlay.darkImg.Owner.ActiveSelf);
+        Assert.Equal(GameState.Pause, game.GamePlay.currentGameState);
+        Assert.Equal(board, BoardKeys(game));
+        Assert.Equal(ended, game.GameData.playerData.lvCompleteTime);
+        var labels = new List<Label>();
+        question.GetComponentsInChildren(labels);
+        var words = labels.Select(l => l.Text).ToArray();
+        Assert.Contains("Start a new game?", words);
+        Assert.Contains("This game will end.", words);
+
+        Click(game, question.Find("cancel")!);
+        game.StepSeconds(0.9f);
+
+        Assert.False(question.ActiveSelf);
+        Assert.True(game.Scene.PausePanel.Owner.ActiveSelf);
+        Click(game, PanelButton(game, "resume"));
+        game.StepSeconds(0.5f);
+        Assert.Equal(GameState.Playing, game.GamePlay.currentGameState);
+        Assert.Equal(board, BoardKeys(game));
+        Assert.Equal(tray, game.Tray.blockPresetDic.Values.ToArray());
+        Assert.Equal(score, game.GameData.currentScore);
+        Assert.Equal(ended, game.GameData.playerData.lvCompleteTime);
+    }
+
     /// <summary>A double click on a restart button restarts once: the new deal stays and one ended game is counted.</summary>
     [Theory]
     [InlineData(false)]
@@ -229,8 +270,13 @@ public class PausePanelTests
             game.StepSeconds(3.5f);
             Assert.True(game.Scene.LosePanel.Owner.ActiveSelf);
         }
-        else Pause(game);
-        var panel = fromResult ? game.Scene.LosePanel.Owner : game.Scene.PausePanel.Owner;
+        else
+        {
+            Pause(game);
+            Click(game, PanelButton(game, "restart"));
+            game.StepSeconds(0.9f);
+        }
+        var panel = fromResult ? game.Scene.LosePanel.Owner : game.Scene.RestartConfirm.Owner;
         var restart = panel.Find("restart")!;
         uint ended = game.GameData.playerData.lvCompleteTime;
 

@@ -99,7 +99,15 @@ public class RandomPlayTests
         {
             Click(game, game.Scene.PauseButton.Owner);
             game.StepSeconds(0.5f);
-            Click(game, game.Scene.PausePanel.Owner.Find(random.Next(4) == 0 ? "restart" : "resume")!);
+            bool restart = random.Next(4) == 0;
+            Click(game, game.Scene.PausePanel.Owner.Find(restart ? "restart" : "resume")!);
+            if (restart)
+            {
+                game.StepSeconds(0.9f);
+                Click(game, game.Scene.RestartConfirm.Owner.Find(random.Next(2) == 0 ? "restart" : "cancel")!);
+                game.StepSeconds(0.5f);
+                if (game.Scene.PausePanel.Owner.ActiveSelf) Click(game, game.Scene.PausePanel.Owner.Find("resume")!);
+            }
         }
         else
         {

@@ -14,6 +14,8 @@ public class RemainingMovesTests
     {
         var game = Prepared(UprightSlot, "single", "bar3", "square2");
         if (rotationOn) Click(game, game.Scene.RotationButton.Owner);
+        // With rotation mode off and a coin for a turn the game would point at the button instead.
+        else game.GameData.playerData.coinNum = 0;
         Assert.Equal(rotationOn, game.Tray.isRotationOn);
         game.DropSlotAt(0, 0, 0);
         return game;
@@ -32,10 +34,11 @@ public class RemainingMovesTests
     }
 
     [Fact]
-    public void Switching_rotation_mode_off_ends_a_game_kept_alive_by_turning_at_once()
+    public void Switching_rotation_mode_off_with_no_coin_ends_a_game_kept_alive_by_turning_at_once()
     {
         var game = BarFitsOnlyTurned(rotationOn: true);
         uint ended = game.GameData.playerData.lvCompleteTime;
+        game.GameData.playerData.coinNum = 0;
 
         Click(game, game.Scene.RotationButton.Owner);
 

@@ -93,7 +93,7 @@ public class ReviewRequestTests
         var game = OneDropFromTheEnd(1);
         Click(game, game.Scene.PauseButton.Owner);
         game.StepSeconds(0.4f);
-        Click(game, game.Scene.PausePanel.Owner.Find("restart")!);
+        ConfirmRestart(game);
         game.StepSeconds(0.5f);
         Assert.Equal(2u, game.GameData.playerData.lvCompleteTime);
         Prepare(game, SinglesOnly, "single", "square2", "square3");

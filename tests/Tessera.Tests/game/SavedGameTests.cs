@@ -248,7 +248,7 @@ public class SavedGameTests
             Assert.NotEmpty(Stored(data).tileDataForSavesList);
             Click(game, game.Scene.PauseButton.Owner);
             game.StepSeconds(0.4f);
-            Click(game, game.Scene.PausePanel.Owner.Find("restart")!);
+            ConfirmRestart(game);
             Assert.Empty(game.GamePlay.blocksDic);
         }
         int best = game.GameData.playerData.bestScore;

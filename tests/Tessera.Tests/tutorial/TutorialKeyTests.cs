@@ -69,10 +69,13 @@ public class TutorialKeyTests
     }
 
     [Fact]
-    public void With_no_piece_in_hand_the_arrows_reach_Skip_and_Enter_presses_it()
+    public void Tab_reaches_Skip_after_the_piece_and_Enter_presses_it()
     {
         var game = Start();
-        Keys(game, "Right");
+        Keys(game, "Tab");
+        Assert.NotEqual(-1, game.GamePlay.KeyLiftedPlace);
+        Keys(game, "Tab");
+        Assert.Equal(-1, game.GamePlay.KeyLiftedPlace);
         Assert.Equal("skip", game.Scene.PanelFocus.Focused?.Owner.Name);
         Keys(game, "Enter");
         game.StepSeconds(0.5f);

@@ -38,6 +38,7 @@ internal static class DailyGameArea
             c.dailyCaption = pauseDaily.Daily.Caption;
             c.dailyDate = pauseDaily.Daily.Date;
             c.restartBtn = pause.Restart;
+            c.card = pause.Card;
             c.dailyBtn = pauseDaily.Daily.Button.Owner;
             c.belowDailyBtn = pauseDaily.Statistics.Owner;
             c.boardCaption = boardCaption;

@@ -2,7 +2,10 @@ using Tessera.Engine;
 
 namespace Tessera.Scene;
 
-/// <summary>The note over the tray that rotation mode is on, hidden until it is.</summary>
+/// <summary>
+/// The note over the tray that says what rotation mode does, or why a game whose only moves are
+/// turns goes on; hidden until one of them is shown.
+/// </summary>
 internal static class RotationNoteArea
 {
     public sealed class Parts
@@ -15,7 +18,12 @@ internal static class RotationNoteArea
     {
         var text = Ui.Note(canvas, "rotationNote", Layout.RotationNoteY, Texts.RotationNote, 34, 1040);
         var node = text.Owner.Parent!;
-        var note = node.AddComponent<RotationNote>(n => n.label = text);
+        var note = node.AddComponent<RotationNote>(n =>
+        {
+            n.label = text;
+            n.noteText = text.Text;
+            n.reasonText = Ui.Words(canvas, Texts.RotationHint);
+        });
         return new Parts { Node = node, Note = note };
     }
 }
