@@ -233,7 +233,7 @@ public static class PlayerRecordStore
     {
         if (copy.IsFile)
         {
-            notes.Add(KeptFile.SetAside(folder, SaveFileName, Capitalised(copy.What), problem ?? "", out string? aside) + ".");
+            notes.Add(KeptFile.SetAside(folder, SaveFileName, $"{Capitalised(copy.What)} {folder.PathOf(SaveFileName)}", problem ?? "", out string? aside) + ".");
             return aside ?? "";
         }
         try
