@@ -165,9 +165,8 @@ public sealed class GameData : Behaviour
     /// <summary>Files that could be neither read nor kept aside at start are told at once: nothing of them will be kept.</summary>
     public void TellHeldFiles()
     {
-        var data = World.Platform.Data;
-        string? daily = dailyChallenge is { IsHeld: true } ? KeptFile.HeldProblem(data, DailyChallenge.FileName) : null;
-        string? stats = statsKeeper is { IsHeld: true } ? KeptFile.HeldProblem(data, StatsKeeper.FileName) : null;
+        string? daily = dailyChallenge is { IsHeld: true } ? KeptFile.HeldProblem : null;
+        string? stats = statsKeeper is { IsHeld: true } ? KeptFile.HeldProblem : null;
         if (daily != null || stats != null) TellNotKept(null, daily, stats);
     }
 
@@ -192,8 +191,8 @@ public sealed class GameData : Behaviour
         saveFailureNotice?.Show(failing);
     }
 
-    /// <summary>Shows the notice again for what cannot be kept (the daily game asked for while its file is held).</summary>
-    public void ShowNotKept(bool daily) => saveFailureNotice?.Show(daily ? KeptParts.Daily : KeptParts.Record);
+    /// <summary>Shows the notice again, for what cannot be kept (the daily game asked for while its file is held) and what was told.</summary>
+    public void ShowNotKept(bool daily) => saveFailureNotice?.Show(notKeptTold | (daily ? KeptParts.Daily : KeptParts.Record));
 
     private void GatherGameInProgress()
     {

@@ -72,6 +72,5 @@ public static class KeptFile
     }
 
     /// <summary>Why a held file is not written.</summary>
-    public static string HeldProblem(DataFolder folder, string name) =>
-        $"{folder.PathOf(name)} could not be read or kept aside at start, so it is not written over";
+    public const string HeldProblem = "it could not be read or kept aside at start, so it is not written over";
 }

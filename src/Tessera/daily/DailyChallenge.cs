@@ -250,7 +250,7 @@ public sealed class DailyChallenge : Behaviour
         var data = World.Platform.Data;
         if (held)
         {
-            problem = KeptFile.HeldProblem(data, FileName);
+            problem = KeptFile.HeldProblem;
             return false;
         }
         if (!dirty || game == null) return true;

@@ -71,7 +71,7 @@ public sealed class StatsKeeper : Behaviour
         var data = World.Platform.Data;
         if (held)
         {
-            problem = KeptFile.HeldProblem(data, FileName);
+            problem = KeptFile.HeldProblem;
             return false;
         }
         if (!dirty) return true;
