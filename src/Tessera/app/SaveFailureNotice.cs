@@ -14,16 +14,21 @@ public sealed class SaveFailureNotice : Behaviour
 
     public bool IsShowing => label.Owner.ActiveSelf;
 
+    /// <summary>The words of the line naming what is not being kept.</summary>
+    public static string TextFor(Localisation words, KeptParts notKept)
+    {
+        ArgumentNullException.ThrowIfNull(words);
+        if (notKept == KeptParts.Record) return words.Text(Scene.Texts.SaveFailed);
+        string names = KeptPartNames.Join(notKept, words.Text(Scene.Texts.NotKeptRecord), words.Text(Scene.Texts.NotKeptDaily), words.Text(Scene.Texts.NotKeptStats));
+        return string.Format(System.Globalization.CultureInfo.InvariantCulture, words.Text(Scene.Texts.SaveFailedOf), names);
+    }
+
     public void Show() => Show(KeptParts.Record);
 
     /// <summary>Shows the line naming what is not being kept; the record alone keeps its own words.</summary>
     public void Show(KeptParts notKept)
     {
-        var words = World.Platform.Localisation;
-        label.Text = notKept == KeptParts.Record
-            ? words.Text(Scene.Texts.SaveFailed)
-            : string.Format(System.Globalization.CultureInfo.InvariantCulture, words.Text(Scene.Texts.SaveFailedOf),
-                KeptPartNames.Join(notKept, words.Text(Scene.Texts.NotKeptRecord), words.Text(Scene.Texts.NotKeptDaily), words.Text(Scene.Texts.NotKeptStats)));
+        label.Text = TextFor(World.Platform.Localisation, notKept);
         showing?.Stop();
         var text = label.Owner;
         label.Colour = new Colour(label.Colour.R, label.Colour.G, label.Colour.B, 1f);

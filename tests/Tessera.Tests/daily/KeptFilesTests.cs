@@ -34,7 +34,7 @@ public class KeptFilesTests
         Assert.Contains("memory:daily", line, StringComparison.Ordinal);
         Assert.Contains("Not being kept: the daily game;", line, StringComparison.Ordinal);
         Assert.True(NoticeShown(game));
-        Assert.Equal("Not being saved right now: the daily game.", NoticeText(game));
+        Assert.Equal("Not saved right now: the daily game.", NoticeText(game));
         Assert.Equal(kept, data.ReadText(DailyChallenge.FileName));
 
         // Once in a session: the next drops try again and say nothing more.
@@ -55,7 +55,7 @@ public class KeptFilesTests
                                     && l.Contains("memory:daily", StringComparison.Ordinal)
                                     && l.Contains("memory:stats", StringComparison.Ordinal)
                                     && l.Contains("the record, the daily game, the statistics", StringComparison.Ordinal));
-        Assert.Equal("Not being saved right now: your progress, the daily game, the statistics.", NoticeText(game));
+        Assert.Equal("Not saved right now: your progress, the daily game, the statistics.", NoticeText(game));
         Assert.Empty(data.Files);
     }
 
@@ -73,7 +73,7 @@ public class KeptFilesTests
 
         var line = Assert.Single(game.Notices, n => n.Contains("could not be saved", StringComparison.Ordinal));
         Assert.Contains("memory:stats", line, StringComparison.Ordinal);
-        Assert.Equal("Not being saved right now: the statistics.", NoticeText(game));
+        Assert.Equal("Not saved right now: the statistics.", NoticeText(game));
     }
 
     /// <summary>A folder in place of the file, or a file the game may not read: nothing of it could be kept.</summary>
@@ -91,7 +91,7 @@ public class KeptFilesTests
             Assert.False(game.Scene.Daily.isActive);
             Assert.Contains(game.Notices, n => n.Contains("memory:daily", StringComparison.Ordinal) && n.Contains("Not being kept: the daily game", StringComparison.Ordinal));
             Assert.True(NoticeShown(game));
-            Assert.Equal("Not being saved right now: the daily game.", NoticeText(game));
+            Assert.Equal("Not saved right now: the daily game.", NoticeText(game));
 
             // Asked for from the pause panel, it is refused the same way.
             game.MakeCurrent();

@@ -31,7 +31,7 @@ internal static class EnglishTexts
         ["videoCardCountdown"] = "Reward in",
         ["videoCardDone"] = "Reward earned! Close to collect.",
         ["saveFailed"] = "Your progress can't be saved right now.",
-        ["saveFailedOf"] = "Not being saved right now: {0}.",
+        ["saveFailedOf"] = "Not saved right now: {0}.",
         ["notKeptRecord"] = "your progress",
         ["notKeptDaily"] = "the daily game",
         ["notKeptStats"] = "the statistics",
