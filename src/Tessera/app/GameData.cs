@@ -48,6 +48,9 @@ public sealed class GameData : Behaviour
     public TileSymbols? tileSymbols;
 
     private KeptParts notKeptTold;
+
+    // The record's file could be neither read nor kept aside at start: it is not written over.
+    private bool recordFileHeld;
     private bool saveDue;
     private bool flushDue;
     private Action writeMarkedSave = null!;
@@ -105,6 +108,7 @@ public sealed class GameData : Behaviour
         var platform = World.Platform;
         var load = PlayerRecordStore.Load(platform.Preferences, platform.Data);
         playerData = load.Record;
+        recordFileHeld = load.FileHeld;
         playerData.tileDataForSavesList ??= new List<TileDataForSave>();
         playerData.blockPresetDataList ??= new List<BlockPresetData>();
         foreach (var note in load.Notes) platform.Notice(note);
@@ -145,7 +149,7 @@ public sealed class GameData : Behaviour
         // The chest has moved on already, so a save before the coin lands must hold the coin.
         var record = playerData;
         record.coinNum = purse.Kept;
-        var outcome = PlayerRecordStore.Write(record, platform.Preferences, platform.Data, flush, SaveCipherSettings.Current);
+        var outcome = PlayerRecordStore.Write(record, platform.Preferences, platform.Data, flush, SaveCipherSettings.Current, recordFileHeld);
         // One store written is enough to keep the game, and is not told; none written is.
         WriteKept(outcome.NothingKept ? outcome.Problem ?? "" : null, flush);
     }

@@ -45,7 +45,7 @@ public static class PlayerRecordStore
 
         string prefText = prefs.GetString(PreferenceKey, "");
         // The file's length is checked before it is read: a huge file is moved aside unread.
-        string fileText = KeptFile.ReadText(folder, SaveFileName, "The save file " + folder.PathOf(SaveFileName), out string? fileProblem, out _) ?? "";
+        string fileText = KeptFile.ReadText(folder, SaveFileName, "The save file " + folder.PathOf(SaveFileName), out string? fileProblem, out bool fileHeld) ?? "";
         if (fileProblem != null) fileProblem += ".";
 
         var fromPrefs = new Copy(prefText, "the saved game in the preferences", "the preferences", null, IsFile: false);
@@ -68,14 +68,15 @@ public static class PlayerRecordStore
             if (TryDecode(copy.Text, cipher, out PlayerData record, out string? problem))
             {
                 if (keptText != null) notes.Add($"The copy in {copy.Where} was used.");
-                return new PlayerRecordLoad(Settled(record), notes);
+                return new PlayerRecordLoad(Settled(record), notes) { FileHeld = fileHeld };
             }
             keptAs = SetAside(folder, copy, problem, notes);
+            fileHeld |= copy.IsFile && keptAs.Length == 0;
             keptText = copy.Text;
         }
 
         if (notes.Count > 0) notes.Add("A new record was started.");
-        return new PlayerRecordLoad(PlayerData.CreateNew(), notes);
+        return new PlayerRecordLoad(PlayerData.CreateNew(), notes) { FileHeld = fileHeld };
     }
 
     public static bool Save(in PlayerData record, PreferenceStore prefs, DataFolder folder, bool flush) =>
@@ -91,7 +92,11 @@ public static class PlayerRecordStore
     /// previous copy as it was; the preference notes what the file held, so a later load can tell
     /// when the file alone was written.
     /// </summary>
-    public static SaveOutcome Write(in PlayerData record, PreferenceStore prefs, DataFolder folder, bool flush, SaveCipherSettings cipher)
+    public static SaveOutcome Write(in PlayerData record, PreferenceStore prefs, DataFolder folder, bool flush, SaveCipherSettings cipher) =>
+        Write(record, prefs, folder, flush, cipher, fileHeld: false);
+
+    /// <summary>As above; a held file (<see cref="PlayerRecordLoad.FileHeld"/>) is not written over, so only the preference is.</summary>
+    public static SaveOutcome Write(in PlayerData record, PreferenceStore prefs, DataFolder folder, bool flush, SaveCipherSettings cipher, bool fileHeld)
     {
         ArgumentNullException.ThrowIfNull(prefs);
         ArgumentNullException.ThrowIfNull(folder);
@@ -118,6 +123,7 @@ public static class PlayerRecordStore
         bool fileWritten;
         try
         {
+            if (fileHeld) throw new IOException(KeptFile.HeldProblem);
             folder.WriteTextAtomic(SaveFileName, text, flush);
             fileWritten = true;
         }

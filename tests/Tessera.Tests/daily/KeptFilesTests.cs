@@ -122,6 +122,25 @@ public class KeptFilesTests
         Assert.Equal(40, game.Scene.Stats.stats.bestScore);
     }
 
+    [Fact]
+    public void A_record_file_that_cannot_be_read_is_never_written_over_and_the_preferences_keep_the_game()
+    {
+        var folder = new ReadFailingFolder(PlayerRecordStore.SaveFileName);
+        folder.Inner.WriteTextAtomic(PlayerRecordStore.SaveFileName, "the record, unreadable here", false);
+        var game = new HeadlessGame(8, folder, new PreferenceStore(folder));
+        game.StepSeconds(0.6f);
+
+        DropWhereItFits(game, 0);
+        game.Scene.OnAppQuit();
+
+        Assert.Equal("the record, unreadable here", folder.Inner.ReadText(PlayerRecordStore.SaveFileName));
+        var kept = PlayerRecordStore.Load(new PreferenceStore(folder.Inner), new MemoryDataFolder()).Record;
+        Assert.Equal(game.GamePlay.blocksDic.Count, kept.tileDataForSavesList.Count);
+        // One store written keeps the game, as ever: nothing is told beyond the load's line.
+        Assert.DoesNotContain(game.Notices, n => n.Contains("could not be saved", StringComparison.Ordinal));
+        Assert.Contains(game.Notices, n => n.Contains("memory:sav", StringComparison.Ordinal) && n.Contains("left as it is", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData(DailyChallenge.FileName)]
     [InlineData(StatsKeeper.FileName)]
