@@ -12,15 +12,33 @@ internal static class DesktopHost
     {
         var location = DataLocation.ForThisMachine(options.DataDir);
         if (location.Note != null) HostLog.Line(location.Note);
-        DataFolder data;
+        DiskDataFolder disk;
         try
         {
-            data = new DiskDataFolder(location.Path);
+            disk = new DiskDataFolder(location.Path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             HostLog.Line($"cannot use the data folder {location.Path}: {e.Message}");
             return ExitFailure;
+        }
+        // Before anything is read: the record of a folder another program holds is that program's.
+        folderLock = DataFolderLock.Take(disk.Path);
+        DataFolder data = disk;
+        if (folderLock.TakenElsewhere)
+        {
+            if (!WritesNothingBeside(options))
+            {
+                HostLog.Line($"Tessera is already running with the data folder {disk.Path}; this one closes, and that window goes on.");
+                return ExitOk;
+            }
+            HostLog.Line($"Tessera is already running with the data folder {disk.Path}; this run reads it and writes nothing there.");
+            data = new UnwrittenDataFolder(disk);
+        }
+        else if (folderLock.Held)
+        {
+            // What a write cut short by a kill left; no other program is writing here now.
+            disk.RemoveStaleTemporaryFiles(KeptFile.Names);
         }
         if (SaveCipherSettings.Current.Warning is { } cipherWarning) HostLog.Line(cipherWarning);
         var preferences = new PreferenceStore(data);
@@ -70,6 +88,12 @@ internal static class DesktopHost
             }
         }
     }
+
+    // Held to the end of the process; the system lets go of it then, however the process ends.
+    private static DataFolderLock? folderLock;
+
+    /// <summary>A screenshot run or a replay of a date may run beside the game on its folder, writing nothing.</summary>
+    internal static bool WritesNothingBeside(HostOptions options) => options.ScreenshotFile != null || options.Date != null;
 
     private const int WindowAttempts = 2;
     private static readonly TimeSpan RetryPause = TimeSpan.FromMilliseconds(300);

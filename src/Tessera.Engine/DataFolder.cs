@@ -24,6 +24,29 @@ public abstract class DataFolder
 
     public abstract bool Exists(string name);
 
+    /// <summary>
+    /// The file's length in bytes, taken before anything of it is read, or null when there is none.
+    /// Something other than a file in its place (a folder) throws.
+    /// </summary>
+    public virtual long? LengthOf(string name)
+    {
+        string? text = ReadText(name);
+        return text == null ? null : System.Text.Encoding.UTF8.GetByteCount(text);
+    }
+
+    /// <summary>Gives a file a new name that is not taken, in one step. Failures throw and leave the file as it was.</summary>
+    public virtual void Rename(string name, string newName)
+    {
+        string text = ReadText(name) ?? throw new FileNotFoundException($"There is no file \"{name}\".");
+        if (Exists(newName)) throw new IOException($"\"{newName}\" is taken.");
+        WriteTextAtomic(newName, text, flush: true);
+        Delete(name);
+    }
+
+    /// <summary>Removes a file; one that is not there is no failure. Other failures throw.</summary>
+    public virtual void Delete(string name) =>
+        throw new NotSupportedException($"This data folder cannot remove \"{name}\".");
+
     /// <summary>Throws unless <paramref name="name"/> is a plain file name.</summary>
     protected static void CheckName(string name)
     {

@@ -74,6 +74,72 @@ public sealed class DiskDataFolder : DataFolder
 
     public override bool Exists(string name) => File.Exists(PathOf(name));
 
+    public override long? LengthOf(string name)
+    {
+        string file = PathOf(name);
+        if (File.Exists(file)) return new FileInfo(file).Length;
+        if (Directory.Exists(file)) throw new IOException($"{file} is a folder, not a file.");
+        return null;
+    }
+
+    public override void Rename(string name, string newName)
+    {
+        // Without overwrite the move refuses a name that is taken; a kept file is never replaced.
+        File.Move(PathOf(name), PathOf(newName), overwrite: false);
+    }
+
+    public override void Delete(string name) => File.Delete(PathOf(name));
+
+    /// <summary>
+    /// Removes what a write cut short by a kill leaves behind: "NAME.tmp-" and sixteen hex digits,
+    /// for the given names and the names they are kept aside under. Only the program that holds the
+    /// folder may do this, or it would take another's write in flight. Returns the names removed.
+    /// </summary>
+    public IReadOnlyList<string> RemoveStaleTemporaryFiles(IReadOnlyCollection<string> names)
+    {
+        ArgumentNullException.ThrowIfNull(names);
+        var removed = new List<string>();
+        if (!Directory.Exists(Path)) return removed;
+        string[] files;
+        try
+        {
+            files = Directory.GetFiles(Path, "*.tmp-*");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return removed;
+        }
+        foreach (string file in files)
+        {
+            string name = System.IO.Path.GetFileName(file);
+            if (!IsOwnTemporary(name, names)) continue;
+            try
+            {
+                File.Delete(file);
+                removed.Add(name);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+            }
+        }
+        return removed;
+    }
+
+    /// <summary>Whether a file name is a temporary file of <see cref="WriteTextAtomic"/> for one of the names.</summary>
+    internal static bool IsOwnTemporary(string fileName, IReadOnlyCollection<string> names)
+    {
+        int at = fileName.LastIndexOf(".tmp-", StringComparison.Ordinal);
+        if (at <= 0 || fileName.Length - at - 5 != 16) return false;
+        for (int i = at + 5; i < fileName.Length; i++)
+            if (!char.IsAsciiHexDigitLower(fileName[i])) return false;
+        string of = fileName[..at];
+        foreach (string name in names)
+        {
+            if (of == name || of.StartsWith(name + ".damaged-", StringComparison.Ordinal)) return true;
+        }
+        return false;
+    }
+
     private static void TryDelete(string file)
     {
         try

@@ -58,4 +58,28 @@ public sealed class MemoryDataFolder : DataFolder
         CheckName(name);
         return files.ContainsKey(name);
     }
+
+    public override long? LengthOf(string name)
+    {
+        CheckName(name);
+        return files.TryGetValue(name, out string? text) ? System.Text.Encoding.UTF8.GetByteCount(text) : null;
+    }
+
+    /// <summary>Fault injection applies to the new name, as the rename is the write of the kept copy.</summary>
+    public override void Rename(string name, string newName)
+    {
+        CheckName(name);
+        CheckName(newName);
+        if (!files.TryGetValue(name, out string? text)) throw new FileNotFoundException($"There is no file \"{name}\".");
+        if (files.ContainsKey(newName)) throw new IOException($"\"{newName}\" is taken.");
+        if (FailWrite?.Invoke(newName) == true) throw new IOException($"Simulated write failure for \"{newName}\".");
+        files.Remove(name);
+        files[newName] = text;
+    }
+
+    public override void Delete(string name)
+    {
+        CheckName(name);
+        files.Remove(name);
+    }
 }

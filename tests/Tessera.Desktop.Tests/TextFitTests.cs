@@ -40,6 +40,10 @@ public sealed class TextFitTests
         {
             if (label == caption)
                 foreach (var key in TutorialScript.descriptStrArr.Append(TutorialScript.fromFrameDescriptStr).Concat(KeyTexts.TutorialCaptions.Select(c => c.Keys))) Check(fonts, label, words.Text(key), misfits);
+            else if (label == game.GameData.saveFailureNotice!.label)
+                // Whatever the save notice names, the longest being all three files at once.
+                for (var parts = KeptParts.Record; parts <= (KeptParts.Record | KeptParts.Daily | KeptParts.Stats); parts++)
+                    Check(fonts, label, SaveFailureNotice.TextFor(words, parts), misfits);
             else if (label.Text.Any(char.IsLetter))
                 Check(fonts, label, label.Text, misfits);
         }

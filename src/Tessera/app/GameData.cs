@@ -51,7 +51,10 @@ public sealed class GameData : Behaviour
     public StatsKeeper? statsKeeper;
     public TileSymbols? tileSymbols;
 
-    private bool saveFailureTold;
+    private KeptParts notKeptTold;
+
+    // The record's file could be neither read nor kept aside at start: it is not written over.
+    private bool recordFileHeld;
     private bool saveDue;
     private bool flushDue;
     private Action writeMarkedSave = null!;
@@ -109,6 +112,7 @@ public sealed class GameData : Behaviour
         var platform = World.Platform;
         var load = PlayerRecordStore.Load(platform.Preferences, platform.Data);
         playerData = load.Record;
+        recordFileHeld = load.FileHeld;
         playerData.tileDataForSavesList ??= new List<TileDataForSave>();
         playerData.blockPresetDataList ??= new List<BlockPresetData>();
         foreach (var note in load.Notes) platform.Notice(note);
@@ -149,27 +153,54 @@ public sealed class GameData : Behaviour
         // The chest has moved on already, so a save before the coin lands must hold the coin.
         var record = playerData;
         record.coinNum = purse.Kept;
-        var outcome = PlayerRecordStore.Write(record, platform.Preferences, platform.Data, flush, SaveCipherSettings.Current);
-        // One store written is enough to keep the game, and is not told; none written is, once a session.
-        if (outcome.NothingKept) TellSaveFailure(outcome.Problem);
-        WriteSideFiles(flush);
+        var outcome = PlayerRecordStore.Write(record, platform.Preferences, platform.Data, flush, SaveCipherSettings.Current, recordFileHeld);
+        // One store written is enough to keep the game, and is not told; none written is.
+        WriteKept(outcome.NothingKept ? outcome.Problem ?? "" : null, flush);
     }
 
     /// <summary>The daily game and the statistics, each in its own file, in the same save step as the record.</summary>
-    public void WriteSideFiles(bool flush)
+    public void WriteSideFiles(bool flush) => WriteKept(null, flush);
+
+    private void WriteKept(string? recordProblem, bool flush)
     {
-        dailyChallenge?.Write(flush);
-        statsKeeper?.Write(flush);
+        string? dailyProblem = null, statsProblem = null;
+        dailyChallenge?.TryWrite(flush, out dailyProblem);
+        statsKeeper?.TryWrite(flush, out statsProblem);
+        if (recordProblem != null || dailyProblem != null || statsProblem != null)
+            TellNotKept(recordProblem, dailyProblem, statsProblem);
     }
 
-    private void TellSaveFailure(string? problem)
+    /// <summary>Files that could be neither read nor kept aside at start are told at once: nothing of them will be kept.</summary>
+    public void TellHeldFiles()
     {
-        if (saveFailureTold) return;
-        saveFailureTold = true;
-        var data = World.Platform.Data;
-        World.Platform.Notice($"The game could not be saved in {data.PathOf(PlayerRecordStore.SaveFileName)}: {problem?.TrimEnd('.')}. Your progress is not being kept; each later save tries again.");
-        saveFailureNotice?.Show();
+        string? daily = dailyChallenge is { IsHeld: true } ? KeptFile.HeldProblem : null;
+        string? stats = statsKeeper is { IsHeld: true } ? KeptFile.HeldProblem : null;
+        if (daily != null || stats != null) TellNotKept(null, daily, stats);
     }
+
+    /// <summary>
+    /// Tells, on the host's message line and on screen, every file of this save step that could not
+    /// be written, once for each file in a session: a file first failing later is told with the
+    /// others failing then. Each later save tries again.
+    /// </summary>
+    private void TellNotKept(string? recordProblem, string? dailyProblem, string? statsProblem)
+    {
+        var failing = (recordProblem != null ? KeptParts.Record : 0)
+                      | (dailyProblem != null ? KeptParts.Daily : 0)
+                      | (statsProblem != null ? KeptParts.Stats : 0);
+        if ((failing & ~notKeptTold) == 0) return;
+        notKeptTold |= failing;
+        var data = World.Platform.Data;
+        var where = new List<string>(3);
+        if (recordProblem != null) where.Add($"{data.PathOf(PlayerRecordStore.SaveFileName)}: {recordProblem.TrimEnd('.')}");
+        if (dailyProblem != null) where.Add($"{data.PathOf(DailyChallenge.FileName)}: {dailyProblem.TrimEnd('.')}");
+        if (statsProblem != null) where.Add($"{data.PathOf(StatsKeeper.FileName)}: {statsProblem.TrimEnd('.')}");
+        World.Platform.Notice($"The game could not be saved in {string.Join("; in ", where)}. Not being kept: {KeptPartNames.English(failing)}; each later save tries again.");
+        saveFailureNotice?.Show(failing);
+    }
+
+    /// <summary>Shows the notice again, for what cannot be kept (the daily game asked for while its file is held) and what was told.</summary>
+    public void ShowNotKept(bool daily) => saveFailureNotice?.Show(notKeptTold | (daily ? KeptParts.Daily : KeptParts.Record));
 
     private void GatherGameInProgress()
     {

@@ -44,20 +44,12 @@ public static class PlayerRecordStore
         var notes = new List<string>();
 
         string prefText = prefs.GetString(PreferenceKey, "");
-        string fileText;
-        string? fileProblem = null;
-        try
-        {
-            fileText = folder.ReadText(SaveFileName) ?? "";
-        }
-        catch (Exception e)
-        {
-            fileText = "";
-            fileProblem = $"The save file {folder.PathOf(SaveFileName)} could not be read ({e.Message}).";
-        }
+        // The file's length is checked before it is read: a huge file is moved aside unread.
+        string fileText = KeptFile.ReadText(folder, SaveFileName, "The save file " + folder.PathOf(SaveFileName), out string? fileProblem, out bool fileHeld) ?? "";
+        if (fileProblem != null) fileProblem += ".";
 
-        var fromPrefs = new Copy(prefText, "the saved game in the preferences", "the preferences", null);
-        var fromFile = new Copy(fileText, "the save file", "the save file", fileProblem);
+        var fromPrefs = new Copy(prefText, "the saved game in the preferences", "the preferences", null, IsFile: false);
+        var fromFile = new Copy(fileText, "the save file", "the save file", fileProblem, IsFile: true);
         bool fileFirst = FileIsNewer(prefs, prefText, fileText);
         Copy first = fileFirst ? fromFile : fromPrefs;
         Copy second = fileFirst ? fromPrefs : fromFile;
@@ -76,14 +68,15 @@ public static class PlayerRecordStore
             if (TryDecode(copy.Text, cipher, out PlayerData record, out string? problem))
             {
                 if (keptText != null) notes.Add($"The copy in {copy.Where} was used.");
-                return new PlayerRecordLoad(Settled(record), notes);
+                return new PlayerRecordLoad(Settled(record), notes) { FileHeld = fileHeld };
             }
-            keptAs = SetAside(folder, copy.Text, copy.What, problem, notes);
+            keptAs = SetAside(folder, copy, problem, notes);
+            fileHeld |= copy.IsFile && keptAs.Length == 0;
             keptText = copy.Text;
         }
 
         if (notes.Count > 0) notes.Add("A new record was started.");
-        return new PlayerRecordLoad(PlayerData.CreateNew(), notes);
+        return new PlayerRecordLoad(PlayerData.CreateNew(), notes) { FileHeld = fileHeld };
     }
 
     public static bool Save(in PlayerData record, PreferenceStore prefs, DataFolder folder, bool flush) =>
@@ -99,7 +92,11 @@ public static class PlayerRecordStore
     /// previous copy as it was; the preference notes what the file held, so a later load can tell
     /// when the file alone was written.
     /// </summary>
-    public static SaveOutcome Write(in PlayerData record, PreferenceStore prefs, DataFolder folder, bool flush, SaveCipherSettings cipher)
+    public static SaveOutcome Write(in PlayerData record, PreferenceStore prefs, DataFolder folder, bool flush, SaveCipherSettings cipher) =>
+        Write(record, prefs, folder, flush, cipher, fileHeld: false);
+
+    /// <summary>As above; a held file (<see cref="PlayerRecordLoad.FileHeld"/>) is not written over, so only the preference is.</summary>
+    public static SaveOutcome Write(in PlayerData record, PreferenceStore prefs, DataFolder folder, bool flush, SaveCipherSettings cipher, bool fileHeld)
     {
         ArgumentNullException.ThrowIfNull(prefs);
         ArgumentNullException.ThrowIfNull(folder);
@@ -126,6 +123,7 @@ public static class PlayerRecordStore
         bool fileWritten;
         try
         {
+            if (fileHeld) throw new IOException(KeptFile.HeldProblem);
             folder.WriteTextAtomic(SaveFileName, text, flush);
             fileWritten = true;
         }
@@ -173,7 +171,7 @@ public static class PlayerRecordStore
     }
 
     /// <summary>One stored copy of the save text, with how notes name it and why it could not be read.</summary>
-    private readonly record struct Copy(string Text, string What, string Where, string? Problem);
+    private readonly record struct Copy(string Text, string What, string Where, string? Problem, bool IsFile);
 
     /// <summary>
     /// The game never makes a negative score, balance or bar, nor a chest index other than 0 or 1;
@@ -233,18 +231,26 @@ public static class PlayerRecordStore
         return true;
     }
 
-    /// <summary>Keeps a damaged text aside and returns the name used, or "" when that failed.</summary>
-    private static string SetAside(DataFolder folder, string text, string what, string? problem, List<string> notes)
+    /// <summary>
+    /// Keeps a damaged copy aside and returns the name used, or "" when that failed. The file is
+    /// moved aside as the daily game's and the statistics' files are; the preference's text is copied.
+    /// </summary>
+    private static string SetAside(DataFolder folder, Copy copy, string? problem, List<string> notes)
     {
+        if (copy.IsFile)
+        {
+            notes.Add(KeptFile.SetAside(folder, SaveFileName, $"{Capitalised(copy.What)} {folder.PathOf(SaveFileName)}", problem ?? "", out string? aside) + ".");
+            return aside ?? "";
+        }
         try
         {
-            string name = DamagedFiles.KeepAside(folder, SaveFileName, text);
-            notes.Add($"{Capitalised(what)} could not be read ({problem}); it was kept as {folder.PathOf(name)}.");
+            string name = DamagedFiles.KeepAside(folder, SaveFileName, copy.Text);
+            notes.Add($"{Capitalised(copy.What)} could not be read ({problem}); it was kept as {folder.PathOf(name)}.");
             return name;
         }
         catch (Exception e)
         {
-            notes.Add($"{Capitalised(what)} could not be read ({problem}) and could not be kept aside ({e.Message}).");
+            notes.Add($"{Capitalised(copy.What)} could not be read ({problem}) and could not be kept aside ({e.Message}).");
             return "";
         }
     }

@@ -38,6 +38,13 @@ public sealed class DailyChallenge : Behaviour
 
     private bool dirty;
 
+    // The file could be neither read nor kept aside: the day's game is not offered in this run, as
+    // nothing of it could be kept and every launch would give the day's one attempt again.
+    private bool held;
+
+    /// <summary>The file could be neither read nor kept aside at start; it is left as it is.</summary>
+    public bool IsHeld => held;
+
     // The colours of the normal game's tiles while it is off the board (the record keeps cells only).
     private readonly Dictionary<string, uint> normalColours = new();
     private Func<DealRandom>? nextDeal;
@@ -57,7 +64,7 @@ public sealed class DailyChallenge : Behaviour
     {
         if (IsReplay) return;
         var platform = World.Platform;
-        game = SideFile.Load<DailyGame>(platform.Data, FileName, TryRead, out string? note);
+        game = SideFile.Load<DailyGame>(platform.Data, FileName, TryRead, out string? note, out held);
         if (note != null)
         {
             platform.Notice(note);
@@ -68,7 +75,9 @@ public sealed class DailyChallenge : Behaviour
 
     private static bool TryRead(string json, out DailyGame? value)
     {
-        bool ok = DailyGameJson.TryRead(json, out var g);
+        // Checked as the record's game is, and more strictly: a file holding more than a board
+        // could only fill the board and end the day's game.
+        bool ok = DailyGameJson.TryRead(json, out var g) && g.IsSound(Scene.PieceCatalog.Shapes.Count);
         value = g;
         return ok;
     }
@@ -95,6 +104,11 @@ public sealed class DailyChallenge : Behaviour
     {
         var gp = gamePlay;
         if (gp.IsPopUpClosing(fromPanel) || isActive) return;
+        if (held)
+        {
+            Helper.GD.ShowNotKept(daily: true);
+            return;
+        }
         NoticeNewDay();
         game ??= DailyGame.Fresh(Today());
         if (game.isEnded)
@@ -124,6 +138,11 @@ public sealed class DailyChallenge : Behaviour
     /// <summary>Starts the run in the daily game (the player asked for it), or shows the day's result.</summary>
     public void StartIn()
     {
+        if (held)
+        {
+            Helper.GD.ShowNotKept(daily: true);
+            return;
+        }
         NoticeNewDay();
         game ??= DailyGame.Fresh(Today());
         if (game.isEnded)
@@ -245,17 +264,29 @@ public sealed class DailyChallenge : Behaviour
     }
 
     /// <summary>Writes the file when the game changed; a replay is never written. False when the write failed.</summary>
-    public bool Write(bool flush)
+    public bool Write(bool flush) => TryWrite(flush, out _);
+
+    /// <summary>As <see cref="Write"/>, with why it failed in <paramref name="problem"/>; a held file fails at every try.</summary>
+    public bool TryWrite(bool flush, out string? problem)
     {
-        if (IsReplay || !dirty || game == null) return true;
+        problem = null;
+        if (IsReplay) return true;
+        var data = World.Platform.Data;
+        if (held)
+        {
+            problem = KeptFile.HeldProblem;
+            return false;
+        }
+        if (!dirty || game == null) return true;
         try
         {
-            SideFile.Write(World.Platform.Data, FileName, DailyGameJson.Write(game), flush);
+            SideFile.Write(data, FileName, DailyGameJson.Write(game), flush);
             dirty = false;
             return true;
         }
-        catch (Exception)
+        catch (Exception e)
         {
+            problem = e.Message;
             return false;
         }
     }

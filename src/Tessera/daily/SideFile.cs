@@ -4,7 +4,7 @@ namespace Tessera;
 
 /// <summary>
 /// A file kept beside the record ("daily", "stats"): the same cipher as the record, written by
-/// replacing the file in one step. A text that does not read is kept aside, never overwritten.
+/// replacing the file in one step, read under the rules of <see cref="KeptFile"/>.
 /// </summary>
 public static class SideFile
 {
@@ -13,18 +13,21 @@ public static class SideFile
     /// "NAME.damaged-STAMP" and reads as none; <paramref name="note"/> then says so in one line.
     /// </summary>
     public static T? Load<T>(DataFolder folder, string name, TryReader<T> read, out string? note)
+        where T : class => Load(folder, name, read, out note, out _);
+
+    /// <summary>
+    /// As above; <paramref name="held"/> is set when the file could be neither read nor kept aside,
+    /// and so must not be written over in this run.
+    /// </summary>
+    public static T? Load<T>(DataFolder folder, string name, TryReader<T> read, out string? note, out bool held)
         where T : class
     {
         ArgumentNullException.ThrowIfNull(folder);
-        note = null;
-        string? text;
-        try
+        string what = "The file " + folder.PathOf(name);
+        string? text = KeptFile.ReadText(folder, name, what, out note, out held);
+        if (note != null)
         {
-            text = folder.ReadText(name);
-        }
-        catch (Exception e)
-        {
-            note = $"The file {folder.PathOf(name)} could not be read ({e.Message}); it starts afresh.";
+            note += "; it starts afresh.";
             return null;
         }
         if (string.IsNullOrEmpty(text)) return null;
@@ -39,15 +42,8 @@ public static class SideFile
         {
             problem = e is FormatException ? "it is not Base64 text" : "it does not decrypt: " + e.Message;
         }
-        try
-        {
-            string aside = DamagedFiles.KeepAside(folder, name, text);
-            note = $"The file {folder.PathOf(name)} could not be read ({problem}); it was kept as {folder.PathOf(aside)} and starts afresh.";
-        }
-        catch (Exception e)
-        {
-            note = $"The file {folder.PathOf(name)} could not be read ({problem}) and could not be kept aside ({e.Message}); it starts afresh.";
-        }
+        note = KeptFile.SetAside(folder, name, what, problem, out string? aside) + "; it starts afresh.";
+        held = aside == null;
         return null;
     }
 

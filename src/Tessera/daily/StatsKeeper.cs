@@ -11,11 +11,17 @@ public sealed class StatsKeeper : Behaviour
 
     private bool dirty;
 
+    // The file could be neither read nor kept aside: counting goes on here, and the file is left as it is.
+    private bool held;
+
+    /// <summary>The file could be neither read nor kept aside at start; it is left as it is.</summary>
+    public bool IsHeld => held;
+
     /// <summary>Reads the file; with none, or a damaged one, counting starts from the record's best score.</summary>
     public void Load(int recordBest)
     {
         var platform = World.Platform;
-        var loaded = SideFile.Load<PlayerStats>(platform.Data, FileName, TryRead, out string? note);
+        var loaded = SideFile.Load<PlayerStats>(platform.Data, FileName, TryRead, out string? note, out held);
         if (note != null) platform.Notice(note);
         stats = loaded ?? PlayerStats.Starting(recordBest);
         // The record's best can be newer than the file's (a save of the record alone before a kill).
@@ -35,7 +41,8 @@ public sealed class StatsKeeper : Behaviour
     {
         stats.CountGame(score);
         dirty = true;
-        Write(flush: false);
+        if (GameData.instance is { } gd) gd.WriteSideFiles(flush: false);
+        else Write(flush: false);
     }
 
     public void CountLines(int lines)
@@ -52,17 +59,31 @@ public sealed class StatsKeeper : Behaviour
     }
 
     /// <summary>Writes the file when something changed; false when that failed (it is tried again next time).</summary>
-    public bool Write(bool flush)
+    public bool Write(bool flush) => TryWrite(flush, out _);
+
+    /// <summary>
+    /// As <see cref="Write"/>, with why it failed in <paramref name="problem"/>. A held file fails
+    /// at every try, changed or not: nothing counted in this run is kept.
+    /// </summary>
+    public bool TryWrite(bool flush, out string? problem)
     {
+        problem = null;
+        var data = World.Platform.Data;
+        if (held)
+        {
+            problem = KeptFile.HeldProblem;
+            return false;
+        }
         if (!dirty) return true;
         try
         {
-            SideFile.Write(World.Platform.Data, FileName, PlayerStatsJson.Write(stats), flush);
+            SideFile.Write(data, FileName, PlayerStatsJson.Write(stats), flush);
             dirty = false;
             return true;
         }
-        catch (Exception)
+        catch (Exception e)
         {
+            problem = e.Message;
             return false;
         }
     }

@@ -33,6 +33,10 @@ public static class Texts
     public const string VideoCardCountdown = "videoCardCountdown";
     public const string VideoCardDone = "videoCardDone";
     public const string SaveFailed = "saveFailed";
+    public const string SaveFailedOf = "saveFailedOf";
+    public const string NotKeptRecord = "notKeptRecord";
+    public const string NotKeptDaily = "notKeptDaily";
+    public const string NotKeptStats = "notKeptStats";
     public const string RotationNote = "rotationNote";
     public const string RotationHint = "rotationHint";
     public const string ShopRotationReason = "shopRotationReason";

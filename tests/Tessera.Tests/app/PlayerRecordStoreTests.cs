@@ -374,7 +374,8 @@ public sealed class PlayerRecordStoreTests
 
         Assert.Equal(inPreference ? 23 : 2, load.Record.coinNum);
         Assert.Equal(huge, Assert.Single(Aside(folder)).Value);
-        Assert.Contains(load.Notes, n => n.Contains("characters long", StringComparison.Ordinal));
+        // The file's bound is taken from its length in bytes before it is read.
+        Assert.Contains(load.Notes, n => n.Contains(inPreference ? "characters long" : "bytes long", StringComparison.Ordinal));
     }
 
     [Fact]

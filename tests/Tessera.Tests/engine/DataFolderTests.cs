@@ -129,4 +129,61 @@ public sealed class DataFolderTests : IDisposable
         folder.WriteTextAtomic("sav", "new text", true);
         Assert.Equal("new text", folder.ReadText("sav"));
     }
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void A_length_is_given_in_bytes_before_reading_and_a_rename_never_replaces_a_file(string kind)
+    {
+        DataFolder folder = Make(kind);
+        Assert.Null(folder.LengthOf("a"));
+        folder.WriteTextAtomic("a", "é1", flush: false);
+        folder.WriteTextAtomic("b", "kept", flush: false);
+        Assert.Equal(3, folder.LengthOf("a"));
+
+        Assert.ThrowsAny<IOException>(() => folder.Rename("a", "b"));
+        Assert.Equal(("é1", "kept"), (folder.ReadText("a"), folder.ReadText("b")));
+        folder.Rename("a", "c");
+        Assert.Equal((false, "é1"), (folder.Exists("a"), folder.ReadText("c")));
+    }
+
+    [Fact]
+    public void A_folder_in_place_of_a_file_has_no_length_but_an_error()
+    {
+        var folder = new DiskDataFolder(temp.Path);
+        Directory.CreateDirectory(Path.Combine(temp.Path, "daily"));
+        Assert.ThrowsAny<IOException>(() => folder.LengthOf("daily"));
+    }
+
+    [Fact]
+    public void Only_temporary_files_of_the_given_names_are_removed()
+    {
+        var folder = new DiskDataFolder(temp.Path);
+        string[] ours = ["sav.tmp-0123456789abcdef", "prefs.tmp-fedcba9876543210", "daily.damaged-20270101T000000Z.tmp-00000000000000aa"];
+        string[] others = ["sav", "notes.tmp-0123456789abcdef", "stats.tmp-short", "stats.tmp-0123456789ABCDEF", "savx.tmp-0123456789abcdef", "stats.damaged-20270101T000000Z"];
+        foreach (string name in ours.Concat(others)) File.WriteAllText(Path.Combine(temp.Path, name), "x");
+
+        var removed = folder.RemoveStaleTemporaryFiles(["sav", "prefs", "daily", "stats"]);
+
+        Assert.Equal(ours.Order(StringComparer.Ordinal), removed.Order(StringComparer.Ordinal));
+        Assert.Equal(others.Order(StringComparer.Ordinal), Directory.GetFiles(temp.Path).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+    }
+
+    [Fact]
+    public void A_folder_read_beside_its_owner_keeps_every_change_to_itself()
+    {
+        var disk = new DiskDataFolder(temp.Path);
+        disk.WriteTextAtomic("sav", "the owner's", flush: false);
+        var beside = new UnwrittenDataFolder(disk);
+
+        Assert.Equal("the owner's", beside.ReadText("sav"));
+        beside.WriteTextAtomic("sav", "mine", flush: false);
+        beside.WriteTextAtomic("stats", "new", flush: false);
+        beside.AppendLine("analytics.log", "{}");
+        beside.Rename("stats", "stats.damaged-1");
+        beside.Delete("sav");
+
+        Assert.Equal((false, "new"), (beside.Exists("sav"), beside.ReadText("stats.damaged-1")));
+        Assert.Equal(["sav"], Directory.GetFiles(temp.Path).Select(Path.GetFileName));
+        Assert.Equal("the owner's", disk.ReadText("sav"));
+    }
 }

@@ -30,6 +30,7 @@ internal static class DailyGameArea
         data.dailyChallenge = daily;
         data.statsKeeper = stats;
         daily.Load();
+        data.TellHeldFiles();
 
         string dailyWords = Ui.Words(boardCaption.Owner, Texts.DailyGame), normalWords = Ui.Words(boardCaption.Owner, Texts.NormalGame);
         var onPause = pause.Panel.Owner.AddComponent<DailyCaptions>(c =>

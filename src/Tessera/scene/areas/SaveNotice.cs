@@ -14,6 +14,8 @@ internal static class SaveNotice
     public static Parts Build(SceneObject canvas)
     {
         var text = Ui.Note(canvas, "saveNotice", Layout.SaveNoticeY, Texts.SaveFailed, 42, 1000);
+        // Naming the record, the daily game and the statistics at once takes two lines.
+        Ui.Room(text, 1000, lines: 2);
         var node = text.Owner.Parent!;
         var notice = node.AddComponent<SaveFailureNotice>(n => n.label = text);
         return new Parts { Node = node, Notice = notice };
