@@ -40,6 +40,28 @@ internal static class HostLog
         }
     }
 
+    /// <summary>The log in the data folder, for what is said where no terminal shows stderr.</summary>
+    public const string FileName = "tessera.log";
+
+    /// <summary>
+    /// Adds one line, with the time, to <see cref="FileName"/> in the data folder (made when
+    /// missing); false when it cannot be written.
+    /// </summary>
+    public static bool AppendToFile(string dataFolder, string line)
+    {
+        string text = DateTime.UtcNow.ToString("yyyy-MM-dd HH:mm:ss'Z'", System.Globalization.CultureInfo.InvariantCulture) + " " + OnOneLine(line) + "\n";
+        try
+        {
+            Directory.CreateDirectory(dataFolder);
+            File.AppendAllText(Path.Combine(dataFolder, FileName), text, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false));
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return false;
+        }
+    }
+
     /// <summary>
     /// Each line break (CR, LF, CR LF, and the other breaks Unicode names) becomes one space. Done
     /// by hand: the library's replacement compiles its vectorised search at the first call, about

@@ -39,6 +39,8 @@ public sealed class QuitTests
         Assert.Contains("Tessera: cannot open a window", run.Errors);
         Assert.Contains("DISPLAY", run.Errors);
         Assert.False(File.Exists(temp.File("s.png")));
+        // Nobody reads a pipe's stderr from a menu: the log has the line, with no display for a dialog.
+        Assert.Contains("cannot open a window", File.ReadAllText(Path.Combine(temp.File("data"), HostLog.FileName)), StringComparison.Ordinal);
     }
 
     [SkippableFact]

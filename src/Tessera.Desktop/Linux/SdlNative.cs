@@ -106,6 +106,12 @@ internal static class SdlNative
     /// <summary>The name of the video driver SDL started with (for example x11, wayland, offscreen).</summary>
     public static string? GetCurrentVideoDriver() => Marshal.PtrToStringAnsi(GetCurrentVideoDriverRaw());
 
+    public const uint MessageBoxError = 0x10;
+
+    /// <summary>A dialog of the system's with one button; SDL needs no video for it. Blocks until it is closed; nonzero when none could show.</summary>
+    [DllImport(Library, EntryPoint = "SDL_ShowSimpleMessageBox", CallingConvention = CallingConvention.Cdecl)]
+    public static extern int ShowSimpleMessageBox(uint flags, [MarshalAs(UnmanagedType.LPUTF8Str)] string title, [MarshalAs(UnmanagedType.LPUTF8Str)] string message, IntPtr window);
+
     public const uint InitVideo = 0x20;
 
     [DllImport(Library, EntryPoint = "SDL_InitSubSystem", CallingConvention = CallingConvention.Cdecl)]

@@ -53,9 +53,9 @@ public sealed class XDisplay : IDisposable
 
     /// <summary>
     /// Starts a private Xvfb server with one screen of this size (the GL is Xvfb's own, as under
-    /// xvfb-run); null where there is no Xvfb to start.
+    /// xvfb-run, unless the server's arguments say otherwise); null where there is no Xvfb to start.
     /// </summary>
-    public static XDisplay? StartPrivate(int width, int height, int depth)
+    public static XDisplay? StartPrivate(int width, int height, int depth, params string[] serverArgs)
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
         var info = new ProcessStartInfo("sh")
@@ -65,7 +65,7 @@ public sealed class XDisplay : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var a in (string[])["-c", Keeper, "sh", "-screen", "0", $"{width}x{height}x{depth}", "-nolisten", "tcp"])
+        foreach (var a in (string[])["-c", Keeper, "sh", "-screen", "0", $"{width}x{height}x{depth}", "-nolisten", "tcp", .. serverArgs])
             info.ArgumentList.Add(a);
         Process keeper;
         try

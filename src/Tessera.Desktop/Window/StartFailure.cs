@@ -1,0 +1,30 @@
+namespace Tessera.Desktop;
+
+/// <summary>
+/// Tells that the window could not open. Started from a menu, nobody reads stderr: then the message
+/// goes to the log in the data folder too and, where a display is named, into a dialog.
+/// </summary>
+internal static class StartFailure
+{
+    public static void Tell(string dataFolder, string message)
+    {
+        HostLog.Line(message);
+        if (!Console.IsErrorRedirected) return;
+        HostLog.AppendToFile(dataFolder, message);
+        if (!DisplayNamed()) return;
+        try
+        {
+            SdlNative.UseMonoGamesLibrary();
+            SdlNative.ShowSimpleMessageBox(SdlNative.MessageBoxError, "Tessera", "Tessera " + message, IntPtr.Zero);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+        }
+    }
+
+    // With no display at all, no dialog can show; the log line is enough.
+    private static bool DisplayNamed() =>
+        OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+}
