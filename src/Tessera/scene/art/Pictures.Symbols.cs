@@ -73,9 +73,9 @@ public static partial class Pictures
     {
         var canvas = new Raster(size, size);
         float s = size, r = 0.2f * s;
-        canvas.Fill(Shapes.RoundedPolygon(0.03f * s, (0.28f * s, 0.1f * s), (0.5f * s, 0.46f * s), (0.06f * s, 0.46f * s)), Rgba.White);
+        canvas.Fill(Star(0.28f * s, 0.28f * s, 0.22f * s), Rgba.White);
         canvas.Fill(Shapes.Ring(0.72f * s, 0.3f * s, r - 0.04f * s, 0.08f * s), Rgba.White);
-        canvas.Fill(Shapes.RoundedRect(0.32f * s, 0.56f * s, 0.36f * s, 0.36f * s, 0.04f * s), Rgba.White);
+        canvas.Fill(Shapes.Line(0.32f * s, 0.74f * s, 0.68f * s, 0.74f * s, 0.1f * s).Union(Shapes.Line(0.5f * s, 0.56f * s, 0.5f * s, 0.92f * s, 0.1f * s)), Rgba.White);
         return canvas.ToImage();
     }
 
