@@ -14,6 +14,11 @@ public sealed class RotationNote : Behaviour
 
     public Label label = null!;
 
+    /// <summary>The note's words for the pointer and for the keys; it takes those of the input last used.</summary>
+    public string pointerWords = "";
+    public string keyWords = "";
+    public PanelFocus? panelFocus;
+
     private Action? hide;
 
     public bool HasBeenShown => World.Platform.Preferences.GetString(SHOWN_KEY, "").Length > 0;
@@ -27,6 +32,8 @@ public sealed class RotationNote : Behaviour
         World.Platform.Preferences.SetString(SHOWN_KEY, "1");
         // Kept with the record, so a window closed now does not show the note again.
         Helper.GD.MarkForSave();
+        bool byKeys = panelFocus is { keysInUse: true } && keyWords.Length > 0;
+        if (pointerWords.Length > 0) label.Text = byKeys ? keyWords : pointerWords;
         label.Alpha = 0f;
         label.Owner.SetActive(true);
         Sequence.Create(Owner)

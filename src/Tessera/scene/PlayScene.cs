@@ -254,6 +254,7 @@ public sealed class PlayScene
             ],
             [caption.Skip, PauseButton, ShopButton, RotationButton, rewarded.Button]);
         PanelFocus = keyPlay.Focus;
+        rotationNote.Note.panelFocus = PanelFocus;
         KeyPlay = keyPlay.Play;
     }
 

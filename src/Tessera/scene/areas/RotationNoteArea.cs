@@ -15,7 +15,12 @@ internal static class RotationNoteArea
     {
         var text = Ui.Note(canvas, "rotationNote", Layout.RotationNoteY, Texts.RotationNote, 34, 1040);
         var node = text.Owner.Parent!;
-        var note = node.AddComponent<RotationNote>(n => n.label = text);
+        var note = node.AddComponent<RotationNote>(n =>
+        {
+            n.label = text;
+            n.pointerWords = text.Text;
+            n.keyWords = Ui.Words(canvas, KeyTexts.RotationNote);
+        });
         return new Parts { Node = node, Note = note };
     }
 }

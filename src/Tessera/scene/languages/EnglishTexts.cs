@@ -45,7 +45,7 @@ internal static class EnglishTexts
         ["tutorialDes11"] = "Park a block in the frame beside the tray and place it later.",
         ["tutorialCompleteTitle"] = "Well done!",
         ["tutorialCompleteDes"] = "You know the basics.\nNow it's your turn!",
-        ["rotationNote"] = "Tap a piece to turn it. Placing it turned costs 1 coin.",
+        ["rotationNote"] = "Click a piece to turn it. Placing it turned costs 1 coin.",
         ["shopRotationReason"] = "You need a coin to turn pieces.",
         ["settingUnavailable"] = "Unavailable",
         ["tutorialSkippedTitle"] = "Let's play!",
@@ -83,6 +83,7 @@ internal static class EnglishTexts
         ["keysPad"] = "Gamepad: the d-pad or the stick moves, A places, B sends back, X turns, Y parks, LB and RB pick, Start pauses.",
         ["tutorialDes1Keys"] = "Pick the block with Tab, move it with the arrow keys and press Enter on the glowing cell.",
         ["tutorialDes11Keys"] = "Press H to park a lifted block in the frame beside the tray, and place it later.",
+        ["rotationNoteKeys"] = "R turns the lifted piece. Placing it turned costs 1 coin.",
         ["tutorialDesFromFrameKeys"] = "Now press H to lift it from the frame and place it on the glowing cells.",
     };
 }

@@ -44,7 +44,7 @@ internal static class GermanTexts
         ["tutorialDes10"] = "Ausgezeichnet!",
         ["tutorialDes11"] = "Parke einen Block im Rahmen neben der Ablage und platziere ihn später.",
         ["tutorialCompleteTitle"] = "Gut gemacht!",
-        ["rotationNote"] = "Tippen dreht ein Teil; gedreht gelegt kostet es 1 Münze.",
+        ["rotationNote"] = "Ein Klick dreht ein Teil; gedreht gelegt kostet es 1 Münze.",
         ["shopRotationReason"] = "Zum Drehen brauchst du eine Münze.",
         ["settingUnavailable"] = "Nicht verfügbar",
         ["tutorialCompleteDes"] = "Du kennst die Grundlagen.\nJetzt bist du dran!",
@@ -83,6 +83,7 @@ internal static class GermanTexts
         ["keysPad"] = "Gamepad: Steuerkreuz oder Stick bewegen, A legt ab, B legt zurück, X dreht, Y parkt, LB und RB wählen, Start pausiert.",
         ["tutorialDes1Keys"] = "Wähle den Block mit Tab, bewege ihn mit den Pfeiltasten und drücke Enter auf dem leuchtenden Feld.",
         ["tutorialDes11Keys"] = "Drücke H, um den gehobenen Block im Rahmen neben der Ablage zu parken, und platziere ihn später.",
+        ["rotationNoteKeys"] = "R dreht das gehobene Teil; gedreht gelegt kostet es 1 Münze.",
         ["tutorialDesFromFrameKeys"] = "Drücke jetzt H, um ihn aus dem Rahmen zu nehmen, und lege ihn auf die leuchtenden Felder.",
     };
 }

@@ -45,7 +45,7 @@ internal static class SpanishTexts
         ["tutorialDes11"] = "Guarda una pieza en el marco junto a la bandeja y colócala más tarde.",
         ["tutorialCompleteTitle"] = "¡Muy bien!",
         ["tutorialCompleteDes"] = "Ya conoces lo básico.\n¡Ahora te toca a ti!",
-        ["rotationNote"] = "Toca una pieza para girarla; girada, cuesta 1 moneda.",
+        ["rotationNote"] = "Haz clic en una pieza para girarla; girada, cuesta 1 moneda.",
         ["shopRotationReason"] = "Necesitas una moneda para girar piezas.",
         ["settingUnavailable"] = "No disponible",
         ["tutorialSkippedTitle"] = "¡A jugar!",
@@ -83,6 +83,7 @@ internal static class SpanishTexts
         ["keysPad"] = "Mando: la cruceta o el stick mueven, A coloca, B devuelve, X gira, Y guarda, LB y RB eligen, Start pausa.",
         ["tutorialDes1Keys"] = "Elige la pieza con Tab, muévela con las flechas y pulsa Intro en la casilla iluminada.",
         ["tutorialDes11Keys"] = "Pulsa H para guardar la pieza levantada en el marco junto a la bandeja y colócala más tarde.",
+        ["rotationNoteKeys"] = "R gira la pieza elegida; girada, cuesta 1 moneda.",
         ["tutorialDesFromFrameKeys"] = "Ahora pulsa H para sacarla del marco y colócala en las casillas iluminadas.",
     };
 }
