@@ -291,6 +291,7 @@ public sealed class PlayScene
         float cover = MathF.Max(4000f, 2f * MathF.Max(visible.X, visible.Y)) / cardScale;
         shop.Dim.Width = cover;
         shop.Dim.Height = cover;
+        banner.Band.Width = Places.BannerWidth ?? visible.X + 4;
         foreach (var img in fullScreen)
         {
             float within = img.Transform.LossyScale.X / Canvas.Transform.LossyScale.X;
