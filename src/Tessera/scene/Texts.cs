@@ -25,6 +25,7 @@ public static class Texts
     public const string WatchVideo = "watchVideo";
     public const string VideoReward = "videoReward";
     public const string NoVideoYet = "noVideoYet";
+    public const string NoConnection = "noConnection";
     public const string VideoCardTitle = "videoCardTitle";
     public const string VideoCardNote = "videoCardNote";
     public const string VideoCardCountdown = "videoCardCountdown";

@@ -26,6 +26,7 @@ internal static class EnglishTexts
         ["watchVideo"] = "Watch a video",
         ["videoReward"] = "+1",
         ["noVideoYet"] = "No video ready yet. Try again soon.",
+        ["noConnection"] = "No connection. Videos load once you are online.",
         ["videoCardTitle"] = "Sponsored break",
         ["videoCardNote"] = "A stand-in for a video ad. Nothing is sent anywhere.",
         ["videoCardCountdown"] = "Reward in",

@@ -26,6 +26,7 @@ internal static class GermanTexts
         ["watchVideo"] = "Video ansehen",
         ["videoReward"] = "+1",
         ["noVideoYet"] = "Gerade ist noch kein Video bereit. Versuch es gleich noch einmal.",
+        ["noConnection"] = "Keine Verbindung. Videos laden, sobald du wieder online bist.",
         ["videoCardTitle"] = "Werbepause",
         ["videoCardNote"] = "Ein Platzhalter für ein Werbevideo. Es werden keine Daten gesendet.",
         ["videoCardCountdown"] = "Belohnung in",

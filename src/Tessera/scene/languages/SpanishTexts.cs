@@ -26,6 +26,7 @@ internal static class SpanishTexts
         ["watchVideo"] = "Ver un vídeo",
         ["videoReward"] = "+1",
         ["noVideoYet"] = "Aún no hay ningún vídeo listo. Inténtalo de nuevo en un momento.",
+        ["noConnection"] = "Sin conexión. Los vídeos se cargan cuando vuelvas a estar en línea.",
         ["videoCardTitle"] = "Pausa patrocinada",
         ["videoCardNote"] = "Simulación de un anuncio en vídeo. No se envía ningún dato.",
         ["videoCardCountdown"] = "Recompensa en",
