@@ -24,9 +24,6 @@ public static class KeyTexts
         ("F1", "keysHelp"),
     };
 
-    /// <summary>The rotation note's words for a player who uses keys.</summary>
-    public const string RotationNote = "rotationNoteKeys";
-
     /// <summary>The tutorial's captions that tell of dragging, and their words for a player who uses keys.</summary>
     public static readonly (string Drag, string Keys)[] TutorialCaptions =
     {

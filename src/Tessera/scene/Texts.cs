@@ -32,6 +32,8 @@ public static class Texts
     public const string VideoCardDone = "videoCardDone";
     public const string SaveFailed = "saveFailed";
     public const string RotationNote = "rotationNote";
+    /// <summary>The rotation note's words for a player who uses keys.</summary>
+    public const string RotationNoteKeys = "rotationNoteKeys";
     public const string ShopRotationReason = "shopRotationReason";
     public const string SettingUnavailable = "settingUnavailable";
     public const string TutorialSkippedTitle = "tutorialSkippedTitle";

@@ -101,7 +101,7 @@ public class PlaySignsTests
         byKeys.PressKey(Key.T);
         byKeys.Step(2);
         Assert.True(byKeys.Tray.isRotationOn);
-        Assert.Equal(byKeys.World.Platform.Localisation.Text(KeyTexts.RotationNote), byKeys.GamePlay.rotationNote!.label.Text);
+        Assert.Equal(byKeys.World.Platform.Localisation.Text(Texts.RotationNoteKeys), byKeys.GamePlay.rotationNote!.label.Text);
     }
 
     [Fact]

@@ -19,7 +19,7 @@ internal static class RotationNoteArea
         {
             n.label = text;
             n.pointerWords = text.Text;
-            n.keyWords = Ui.Words(canvas, KeyTexts.RotationNote);
+            n.keyWords = Ui.Words(canvas, Texts.RotationNoteKeys);
         });
         return new Parts { Node = node, Note = note };
     }
