@@ -35,7 +35,7 @@ public sealed class HoldingFrame : Behaviour
         // A wobble turns the frame and leaves its place to the arrangement.
         setShake ??= v => Transform.LocalAngle = MathF.Sin(v * MathF.PI * 6f) * 9f * (1f - v);
         shakeAnim?.Stop();
-        shakeAnim = Tween.Float(this, 0f, 1f, 0.3f, setShake);
+        shakeAnim = Tween.Float(this, 0f, 1f, 0.3f, setShake).SetMotion();
     }
 
     /// <summary>Lights the frame for the piece a release would park here, or puts the light out (none).</summary>

@@ -8,10 +8,13 @@ namespace Tessera.Tests.Game;
 /// <summary>What the screen tells a player of an action: a refused drop, a turn's price, the words of a note, a close button.</summary>
 public class PlaySignsTests
 {
-    [Fact]
-    public void A_piece_let_go_over_the_occupied_frame_shakes_the_frame_with_the_low_tone_and_goes_back()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_piece_let_go_over_the_occupied_frame_shakes_the_frame_with_the_low_tone_and_goes_back(bool lessMotion)
     {
         var game = Play.Game(1, "single", "bar2", "bar3");
+        game.World.ReduceMotion = lessMotion;
         var parked = FlowFixture.ParkSlot(game, 0);
         game.StepSeconds(0.5f);
         Assert.Same(parked, game.HoldingFrame.holdingBlockPreset);
@@ -21,7 +24,9 @@ public class PlaySignsTests
         game.Release();
         game.Step(3);
         Assert.Equal(tones + 1, FlowFixture.Count(game, "noMoreMove"));
-        Assert.NotEqual(0f, game.HoldingFrame.ShakeAngle);
+        // With less motion the tone alone tells it.
+        if (lessMotion) Assert.Equal(0f, game.HoldingFrame.ShakeAngle);
+        else Assert.NotEqual(0f, game.HoldingFrame.ShakeAngle);
         game.StepSeconds(0.5f);
         // The wobble ends square, the frame keeps its piece and the other is back in its slot.
         Assert.Equal(0f, game.HoldingFrame.ShakeAngle, 3);
