@@ -9,6 +9,7 @@ public sealed class Label : Drawable
     private float fontSize = 48;
     private bool bold;
     private TextAlign align;
+    private Colour outline;
 
     public string Text
     {
@@ -34,6 +35,19 @@ public sealed class Label : Drawable
         get => align;
         set { if (align != value) { align = value; World.MarkVisualChange(); } }
     }
+
+    /// <summary>
+    /// A rim drawn round every glyph, so the text reads on any colour under it; clear for none.
+    /// It fades with the text: its alpha is taken times the text's.
+    /// </summary>
+    public Colour Outline
+    {
+        get => outline;
+        set { if (!outline.Equals(value)) { outline = value; World.MarkVisualChange(); } }
+    }
+
+    /// <summary>How thick the outline is, as a share of the font size.</summary>
+    public const float OutlineShare = 0.06f;
 
     /// <summary>Width of the area the text is laid out in (hit tests, alignment and wrapping); the text itself is not clipped.</summary>
     public float Width { get; set; } = 600;

@@ -130,10 +130,14 @@ internal sealed class DrawList
         var scale = new XnaVector2(beyond * placement.UnitX / placement.UnitY, placement.Mirrored ? -beyond : beyond);
         var tint = Premultiplied(colour);
         float capMiddle = fonts.CapMiddle(label.Bold, atlasSize);
+        var outline = label.Outline;
+        // The rim fades with the text; a rim of at least a pixel, so small text keeps it too.
+        var rim = outline.A > 0f ? Premultiplied(outline.WithAlpha(outline.A * colour.A)) : default;
+        float rimPixels = outline.A > 0f ? MathF.Max(1f, pixels * Label.OutlineShare) : 0f;
 
         if (!label.Wrap && !label.Text.Contains('\n'))
         {
-            AddLine(label, 0, font, label.Text, label.Align, placement, tint, capMiddle, scale);
+            AddLine(label, 0, font, label.Text, label.Align, placement, tint, capMiddle, scale, rim, rimPixels);
             return;
         }
 
@@ -141,10 +145,17 @@ internal sealed class DrawList
         float lineHeight = font.LineHeight;
         float middle = (lines.Count - 1) / 2f;
         for (int i = 0; i < lines.Count; i++)
-            AddLine(label, i, font, lines[i], label.Align, placement, tint, capMiddle - (i - middle) * lineHeight, scale);
+            AddLine(label, i, font, lines[i], label.Align, placement, tint, capMiddle - (i - middle) * lineHeight, scale, rim, rimPixels);
     }
 
-    private void AddLine(Label label, int part, DynamicSpriteFont font, string line, TextAlign align, in ScreenPlacement placement, Color tint, float originY, XnaVector2 scale)
+    // The eight ways round a glyph the outline's copies are laid, as unit steps.
+    private static readonly XnaVector2[] RimSteps =
+    [
+        new(1, 0), new(0.7071f, 0.7071f), new(0, 1), new(-0.7071f, 0.7071f),
+        new(-1, 0), new(-0.7071f, -0.7071f), new(0, -1), new(0.7071f, -0.7071f),
+    ];
+
+    private void AddLine(Label label, int part, DynamicSpriteFont font, string line, TextAlign align, in ScreenPlacement placement, Color tint, float originY, XnaVector2 scale, Color rim, float rimPixels)
     {
         if (line.Length == 0) return;
         var measured = font.MeasureString(line);
@@ -154,6 +165,23 @@ internal sealed class DrawList
             TextAlign.Right => measured.X,
             _ => measured.X / 2f,
         };
+        if (rimPixels > 0f)
+            for (int k = 0; k < RimSteps.Length; k++)
+                Commands.Add(new DrawCommand
+                {
+                    Font = font,
+                    Text = line,
+                    Position = Xna(placement.Centre) + RimSteps[k] * rimPixels,
+                    Origin = new XnaVector2(originX, originY),
+                    Scale = scale,
+                    Rotation = placement.Rotation,
+                    Colour = rim,
+                    SourceSize = measured,
+                    Hint = label.LayerHint,
+                    Source = label,
+                    // The rim's copies follow their line from frame to frame apart from it.
+                    Part = -1 - (part * RimSteps.Length + k),
+                });
         Commands.Add(new DrawCommand
         {
             Font = font,

@@ -18,6 +18,9 @@ public sealed partial class GamePlay
     // in between, and the older sequence would then hide a newer showing of the same text early.
     private readonly Animation?[] comboSeByText = new Animation?[4];
 
+    // The score texts still rising, so a lesson that ends can take them with it.
+    private readonly List<SceneObject> risingScoreTxs = new();
+
     private void CommitSelectedPreset()
     {
         var piece = currentSelectedPreset!;
@@ -143,6 +146,26 @@ public sealed partial class GamePlay
         text.Colour = new Colour(1, 1, 1, 0);
     }
 
+    /// <summary>
+    /// Takes the combo, new-best and score texts off the board at once: they tell of the drop of
+    /// a lesson, and go when the lesson does, before the next one or the completion card.
+    /// </summary>
+    public void EndRisingTexts()
+    {
+        comboAnimSe?.Stop();
+        comboAnimSe = null;
+        for (int i = 0; i < comboSeByText.Length; i++)
+        {
+            comboSeByText[i]?.Stop();
+            comboSeByText[i] = null;
+        }
+        for (int i = 0; i < comboTxs.Length; i++) comboTxs[i].Owner.SetActive(false);
+        newBestTx.Owner.SetActive(false);
+        for (int i = 0; i < risingScoreTxs.Count; i++)
+            if (risingScoreTxs[i].IsAlive) risingScoreTxs[i].Destroy();
+        risingScoreTxs.Clear();
+    }
+
     /// <summary>Fade in at double size while shrinking into place, stand, then rise and fade out.</summary>
     private Sequence FlashCaption(Label text, float riseTo)
     {
@@ -163,11 +186,16 @@ public sealed partial class GamePlay
         obj.GetComponent<Label>()!.Text = "+" + points.ToString(CultureInfo.InvariantCulture);
         obj.Transform.LocalScale = Vector3.Zero;
         obj.SetActive(true);
+        risingScoreTxs.Add(obj);
         Sequence.Create(obj)
             .Append(Tween.Scale(obj.Transform, new Vector3(1, 1, 0), 0.2f))
             .AppendInterval(1.2f)
             .Append(Tween.Scale(obj.Transform, Vector3.Zero, 0.2f))
-            .AppendCallback(obj.Destroy);
+            .AppendCallback(() =>
+            {
+                risingScoreTxs.Remove(obj);
+                obj.Destroy();
+            });
         obj.Transform.Position = worldPosition;
     }
 

@@ -47,6 +47,13 @@ public sealed partial class GamePlay
         return Helper.PD.isCompletedTutorial || IsWaitingToPark();
     }
 
+    /// <summary>Let go over the frame while it holds another piece, where an empty frame would have taken it.</summary>
+    private bool IsDropOnFullFrame(BlockPreset piece)
+    {
+        var held = holdingFrame.holdingBlockPreset;
+        return held != null && held != piece && Helper.PD.isCompletedTutorial && IsFitInHoldingFrame();
+    }
+
     /// <summary>
     /// Where the pointer must be for <paramref name="piece"/> to park once picked up: its lowest
     /// tile floats the lift point's height above the pointer, and the frame takes it when that

@@ -85,7 +85,11 @@ public sealed partial class GamePlay
                     needClearBlockList.Clear();
                 }
                 if (park) ParkInHoldingFrame(piece);
-                else ReturnPiece(piece);
+                else
+                {
+                    if (IsDropOnFullFrame(piece)) holdingFrame.RefuseDrop();
+                    ReturnPiece(piece);
+                }
             }
         }
         else if (!piece.isRotating)
@@ -93,6 +97,7 @@ public sealed partial class GamePlay
             piece.RotateBlockPreset(true, false);
             Helper.GD.PlaySound("rotate", 2, false);
             CheckAllBlockPresetsIsFitToStage(piece, false);
+            blockTray.RefreshRotationIcon();
         }
 
         EndSelection();

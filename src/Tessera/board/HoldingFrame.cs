@@ -22,6 +22,22 @@ public sealed class HoldingFrame : Behaviour
     public bool isLit;
     private BlockPreset? litPiece;
 
+    private Action<float>? setShake;
+    private Animation? shakeAnim;
+
+    /// <summary>The frame's wobble, in degrees, while it refuses a drop; 0 at rest.</summary>
+    public float ShakeAngle => Transform.LocalAngle;
+
+    /// <summary>A piece let go over the frame while it holds another: a short wobble and the low tone.</summary>
+    public void RefuseDrop()
+    {
+        Helper.GD.PlaySound("noMoreMove", 2, true);
+        // A wobble turns the frame and leaves its place to the arrangement.
+        setShake ??= v => Transform.LocalAngle = MathF.Sin(v * MathF.PI * 6f) * 9f * (1f - v);
+        shakeAnim?.Stop();
+        shakeAnim = Tween.Float(this, 0f, 1f, 0.3f, setShake).SetMotion();
+    }
+
     /// <summary>Lights the frame for the piece a release would park here, or puts the light out (none).</summary>
     public void ShowParkable(BlockPreset? piece)
     {
@@ -68,6 +84,7 @@ public sealed class HoldingFrame : Behaviour
             {
                 rotationIcon.Transform.LocalPosition = Vector3.Zero;
                 rotationIcon.SetActive(true);
+                BlockTray.ShowCoinMark(rotationIcon, holdingBlockPreset);
             }
             else
             {

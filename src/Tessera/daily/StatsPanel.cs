@@ -17,7 +17,9 @@ public sealed class StatsPanel : Behaviour
         if (stats == null || valueTxs.Length < 8) return;
         var s = stats.stats;
         valueTxs[0].Text = NumberText.Of(s.gamesPlayed);
-        valueTxs[1].Text = NumberText.Of(s.bestScore);
+        // The record's best already holds the game in progress, as the top bar's crown does.
+        int recordBest = Helper.GD?.playerData.bestScore ?? 0;
+        valueTxs[1].Text = NumberText.Of(Math.Max(s.bestScore, recordBest));
         valueTxs[2].Text = Math.Round(s.RecentAverage, MidpointRounding.AwayFromZero).ToString("0", CultureInfo.InvariantCulture);
         valueTxs[3].Text = s.linesCleared.ToString(CultureInfo.InvariantCulture);
         valueTxs[4].Text = NumberText.Of(s.mostLinesInOneDrop);

@@ -255,6 +255,7 @@ public sealed class BlockTray : Behaviour
                 }
                 icon.Transform.LocalPosition = new Vector3(k * BLOCK_TRAY_DIS, 0, 0);
                 icon.SetActive(true);
+                ShowCoinMark(icon, piece);
             }
             else
             {
@@ -264,6 +265,13 @@ public sealed class BlockTray : Behaviour
         holdingFrame.RefreshRotationIcon(isRotationOn);
         if (!isRotationOn) PutBlockPresetToNoRotated(holdingFrame.holdingBlockPreset);
     }
+
+    /// <summary>The child of a rotation badge that shows the coin a turned piece costs.</summary>
+    public const string COIN_MARK_NAME = "coinMark";
+
+    /// <summary>The rotation badge carries a coin while its piece stands turned, as placing it then costs one.</summary>
+    public static void ShowCoinMark(SceneObject badge, BlockPreset piece) =>
+        badge.Find(COIN_MARK_NAME)?.SetActive(piece.IsTurned);
 
     public void PutBlockPresetToNoRotated(BlockPreset? blockPreset)
     {

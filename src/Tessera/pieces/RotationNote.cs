@@ -14,8 +14,10 @@ public sealed class RotationNote : Behaviour
 
     public Label label = null!;
 
-    /// <summary>What rotation mode does, shown once.</summary>
-    public string noteText = "";
+    /// <summary>The note's words for the pointer and for the keys; it takes those of the input last used.</summary>
+    public string pointerWords = "";
+    public string keyWords = "";
+    public PanelFocus? panelFocus;
 
     /// <summary>Why the game goes on though nothing fits: a paid turn would.</summary>
     public string reasonText = "";
@@ -38,7 +40,8 @@ public sealed class RotationNote : Behaviour
         // Kept with the record, so a window closed now does not show the note again.
         Helper.GD.MarkForSave();
         HideReason();
-        label.Text = noteText;
+        bool byKeys = panelFocus is { keysInUse: true } && keyWords.Length > 0;
+        if (pointerWords.Length > 0) label.Text = byKeys ? keyWords : pointerWords;
         label.Alpha = 0f;
         label.Owner.SetActive(true);
         showing = Sequence.Create(Owner)
@@ -67,6 +70,6 @@ public sealed class RotationNote : Behaviour
         showing?.Stop();
         showing = null;
         label.Owner.SetActive(false);
-        label.Text = noteText;
+        label.Text = pointerWords;
     }
 }

@@ -17,6 +17,18 @@ public sealed class ShopPanel : Behaviour
     public SceneObject topObj = null!;
     public SceneObject videoLoadFailedTag = null!;
 
+    /// <summary>The notice's text, and its words for no video yet and for no network.</summary>
+    public Label? videoLoadFailedTx;
+    public string noVideoWords = "";
+    public string noConnectionWords = "";
+
+    /// <summary>The video cell's pictures and texts, drawn faded while no video is ready to show.</summary>
+    public Drawable[] videoCellParts = Array.Empty<Drawable>();
+    public const float NOT_READY_ALPHA = 0.4f;
+
+    // -1 until the cell is first drawn after the shop opens, then 0 (not ready) or 1.
+    private int shownReady = -1;
+
     /// <summary>Why the shop opened when the rotation button opened it: there is no coin to turn pieces with.</summary>
     public SceneObject? rotationReasonObj;
 
@@ -37,6 +49,8 @@ public sealed class ShopPanel : Behaviour
         };
         noVideoStep = () =>
         {
+            if (videoLoadFailedTx != null && noConnectionWords.Length > 0)
+                videoLoadFailedTx.Text = World.Platform.IsNetworkReachable ? noVideoWords : noConnectionWords;
             videoLoadFailedTag.SetActive(true);
             Helper.DW(NOTICE_TIME, hideNotice!, "VideoLoadFailedTag", this);
         };
@@ -90,6 +104,23 @@ public sealed class ShopPanel : Behaviour
         if (coinTx == null) return;
         coinTx.Text = NumberText.Of(Helper.GD.purse.Balance);
         shopBgImg.Height = SHOP_BG_HEIGHT;
+        shownReady = -1;
+        ShowOfferState();
+    }
+
+    protected override void OnUpdate() => ShowOfferState();
+
+    /// <summary>Whether the video cell is drawn as ready to play.</summary>
+    public bool IsOfferShownReady => shownReady == 1;
+
+    /// <summary>The cell looks ready only while a video is loaded; it is drawn again only when that changes.</summary>
+    private void ShowOfferState()
+    {
+        int ready = Helper.GD.adManager?.IsRewardedReady() == true ? 1 : 0;
+        if (ready == shownReady) return;
+        shownReady = ready;
+        float alpha = ready == 1 ? 1f : NOT_READY_ALPHA;
+        for (int i = 0; i < videoCellParts.Length; i++) videoCellParts[i].Alpha = alpha;
     }
 
     protected override void OnDisabled()

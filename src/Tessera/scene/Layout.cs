@@ -110,6 +110,8 @@ public static class Layout
         SaveNotice = new Vector2(LandscapeBoard.X, -512),
         RotationNote = new Vector2(LandscapeBoard.X, -562),
         DailyCaption = new Vector2(LandscapeBoard.X, 530),
+        // Across the window it would run under the column; it spans the board's well instead.
+        BannerWidth = BoardSize + 44,
     };
 
     public static Places For(ScreenLayout layout) => layout == ScreenLayout.Landscape ? Landscape : Portrait;

@@ -38,6 +38,9 @@ internal static class Palette
     // The shop's video cell.
     public static readonly Colour CellColour = Colour.FromHex(0x2F4B80);
 
+    /// <summary>The dark rim round the texts that rise over the board, so they read on the board and on tiles of any colour.</summary>
+    public static readonly Colour TextRim = new(0.04f, 0.06f, 0.14f, 0.92f);
+
     // The tutorial's caption card.
     public static readonly Colour CaptionColour = new(0.16f, 0.25f, 0.45f, 0.96f);
 }

@@ -110,6 +110,14 @@ internal static class PieceFactory
         s.Size = new Vector2(46, 46);
         s.Colour = new Colour(1f, 0.9f, 0.3f, 0.95f);
         s.Order = Layout.OrderTrayIcons;
+        // Shown while the piece stands turned: placing it so costs a coin.
+        var coin = new SceneObject(BlockTray.COIN_MARK_NAME, o);
+        coin.Transform.LocalPosition = new Vector3(34f, -96f, 0);
+        var c = coin.AddComponent<Sprite>();
+        c.Picture = art.Coin;
+        c.Size = new Vector2(34, 34);
+        c.Order = Layout.OrderTrayIcons + 1;
+        coin.SetActive(false);
         return o;
     });
 }

@@ -38,5 +38,8 @@ public sealed record Places
     public required Vector2 RotationNote { get; init; }
     public required Vector2 DailyCaption { get; init; }
 
+    /// <summary>How wide the no-more-moves band is; none: across the whole window.</summary>
+    public float? BannerWidth { get; init; }
+
     public Vector3 StageOrigin => Layout.World(BoardCentre - new Vector2(Layout.BoardSize / 2f, Layout.BoardSize / 2f));
 }

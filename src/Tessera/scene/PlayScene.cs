@@ -24,6 +24,7 @@ public sealed class PlayScene
     private TutorialCaption.Parts caption = null!;
     private Banner.Parts banner = null!;
     private CardLayer.Parts cards = null!;
+    private Scene.VideoCard.Parts videoCard = null!;
     private ShopCard.Parts shop = null!;
     private ChestRow.Parts chestRow = null!;
     private DailyBoardCaption.Parts boardCaption = null!;
@@ -157,7 +158,7 @@ public sealed class PlayScene
         var rewarded = RewardedChestButton.Build(Canvas, () => GamePlay);
         RewardedChest = rewarded.Chest;
         GameData.chestOpenParticleEffect = ChestCoinFlight.Build(Canvas).Coin;
-        var videoCard = Scene.VideoCard.Build(cards.Panels);
+        videoCard = Scene.VideoCard.Build(cards.Panels);
         VideoCard = videoCard.Player;
         fullScreen.Add(videoCard.Backdrop);
         var flash = TwinkleFlash.Build(Canvas);
@@ -261,6 +262,7 @@ public sealed class PlayScene
         PanelFocus = keyPlay.Focus;
         // Resume first: a stray Enter on a just-opened pause panel goes back to the game.
         PanelFocus.firstFocus.Add(PausePanel.Owner, pause.Resume);
+        rotationNote.Note.panelFocus = PanelFocus;
         KeyPlay = keyPlay.Play;
     }
 
@@ -297,6 +299,10 @@ public sealed class PlayScene
         float cover = MathF.Max(4000f, 2f * MathF.Max(visible.X, visible.Y)) / cardScale;
         shop.Dim.Width = cover;
         shop.Dim.Height = cover;
+        banner.Band.Width = Places.BannerWidth ?? visible.X + 4;
+        // The video card covers the window, so its corner is the window's.
+        float inset = Scene.VideoCard.CloseInset;
+        Place(videoCard.Close.Owner, new Vector2(visible.X / 2f / cardScale - inset, visible.Y / 2f / cardScale - inset));
         foreach (var img in fullScreen)
         {
             float within = img.Transform.LossyScale.X / Canvas.Transform.LossyScale.X;

@@ -39,6 +39,7 @@ public sealed class SceneArt
             ("sound", () => Pictures.SoundIcon(96)),
             ("vibration", () => Pictures.VibrationIcon(96)),
             ("close", () => Pictures.CloseMark(96)),
+            ("closeIcon", () => Pictures.CloseIcon(96)),
             ("play", () => Pictures.PlayIcon(96)),
             ("restart", () => Pictures.RestartIcon(96)),
             ("frameGlow", () => Pictures.FrameGlow(256, 256, 34, 28)),
@@ -88,6 +89,7 @@ public sealed class SceneArt
     public Picture SoundIcon => byName["sound"];
     public Picture Vibration => byName["vibration"];
     public Picture CloseMark => byName["close"];
+    public Picture CloseIcon => byName["closeIcon"];
     public Picture Play => byName["play"];
     public Picture Restart => byName["restart"];
     public Picture FrameGlow => byName["frameGlow"];

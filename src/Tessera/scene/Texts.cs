@@ -28,6 +28,7 @@ public static class Texts
     public const string WatchVideo = "watchVideo";
     public const string VideoReward = "videoReward";
     public const string NoVideoYet = "noVideoYet";
+    public const string NoConnection = "noConnection";
     public const string VideoCardTitle = "videoCardTitle";
     public const string VideoCardNote = "videoCardNote";
     public const string VideoCardCountdown = "videoCardCountdown";
@@ -39,6 +40,8 @@ public static class Texts
     public const string NotKeptStats = "notKeptStats";
     public const string RotationNote = "rotationNote";
     public const string RotationHint = "rotationHint";
+    /// <summary>The rotation note's words for a player who uses keys.</summary>
+    public const string RotationNoteKeys = "rotationNoteKeys";
     public const string ShopRotationReason = "shopRotationReason";
     public const string SettingUnavailable = "settingUnavailable";
     public const string TutorialSkippedTitle = "tutorialSkippedTitle";

@@ -177,6 +177,7 @@ public sealed partial class GamePlay
 
     private void CompleteTutorial()
     {
+        EndRisingTexts();
         OpenPopUp(tutorialCompletePanel, true);
         Helper.GD.playerData.isCompletedTutorial = true;
         Init();
@@ -199,6 +200,8 @@ public sealed partial class GamePlay
     /// <summary>Puts the lesson's prepared tiles on the stage.</summary>
     public void BlockTutorialWork()
     {
+        // A new lesson begins: the last one's texts go with it.
+        EndRisingTexts();
         var scripts = TutorialScript.blockScripts;
         if (currentBlockScriptIndex >= scripts.Length) return;
         foreach (var cell in TutorialScript.Cells(scripts[currentBlockScriptIndex]))

@@ -76,6 +76,28 @@ public class StatisticsTests
         Assert.Equal(PlayerStatsJson.Write(dailyKeeper.stats), PlayerStatsJson.Write(next.Scene.Stats.stats));
     }
 
+    [Fact]
+    public void The_card_shows_the_best_the_crown_shows_while_the_game_that_set_it_goes_on()
+    {
+        var game = Launch(new MemoryDataFolder(), Christmas, daily: false);
+        game.GamePlay.ClearBlocks();
+        game.FillCells(Play.Row(0, 0));
+        game.SetTray("single");
+        FlowFixture.DropAt(game, game.SlotToScreen(0), 0, 0);
+        game.StepSeconds(0.6f);
+        string crown = game.GamePlay.bestScoreTx.Text;
+        Assert.NotEqual("0", crown);
+
+        FlowFixture.Click(game, game.Scene.PauseButton.Owner);
+        game.StepSeconds(0.6f);
+        FlowFixture.Click(game, game.Scene.PausePanel.Owner.Find("statistics")!);
+        game.StepSeconds(1f);
+        Assert.True(game.Scene.StatsCard.Owner.ActiveInHierarchy);
+        Assert.Equal(crown, game.Scene.StatsCard.valueTxs[1].Text);
+        // The game has not ended: it is not counted yet.
+        Assert.Equal("0", game.Scene.StatsCard.valueTxs[0].Text);
+    }
+
     [Theory]
     [InlineData("not base64 at all")]
     [InlineData("")]

@@ -14,6 +14,36 @@ public class ComboTextTests
         game.DropSlotAt(slot, 0, 0);
     }
 
+    private static float Luminance(Colour c)
+    {
+        static float Linear(float v) => v <= 0.03928f ? v / 12.92f : MathF.Pow((v + 0.055f) / 1.055f, 2.4f);
+        return 0.2126f * Linear(c.R) + 0.7152f * Linear(c.G) + 0.0722f * Linear(c.B);
+    }
+
+    /// <summary>The contrast of two colours as the usual ratio of their luminances, 1 to 21.</summary>
+    private static float Contrast(Colour a, Colour b)
+    {
+        float la = Luminance(a), lb = Luminance(b);
+        return (MathF.Max(la, lb) + 0.05f) / (MathF.Min(la, lb) + 0.05f);
+    }
+
+    [Fact]
+    public void The_texts_over_the_board_carry_a_dark_rim_that_stands_apart_from_their_colour_and_from_every_tile()
+    {
+        var game = Play.Game(1, "bar4");
+        ThreeLines(game, 0);
+        var texts = game.GamePlay.comboTxs.Append(game.GamePlay.newBestTx).Concat(Play.ScoreTexts(game)).ToList();
+        Assert.Equal(6, texts.Count);
+        foreach (var text in texts)
+        {
+            Assert.True(text.Outline.A >= 0.8f, $"{text.Owner.Name} has no rim");
+            Assert.True(Contrast(text.Colour.WithAlpha(1f), text.Outline) >= 7f, $"{text.Owner.Name}'s rim is too close to its colour");
+            // Whatever tile lies under it, the rim parts the text from it.
+            foreach (var shape in Tessera.Scene.PieceCatalog.Shapes)
+                Assert.True(Contrast(shape.Colour, text.Outline) >= 3f, $"{text.Owner.Name}'s rim is lost on {shape.Name}");
+        }
+    }
+
     [Fact]
     public void A_combo_text_comes_in_at_double_size_stands_and_rises_sixty_as_it_fades()
     {

@@ -58,7 +58,8 @@ public class HoldingFrameTests
 
         Assert.Same(first, game.HoldingFrame.holdingBlockPreset);
         Assert.Same(second, game.Tray.GetBlockPresetByIndex(1));
-        Assert.Equal(new[] { "blockPresetMove" }, game.SoundsPlayed);
+        // The full frame refuses it with the low tone, then the piece swishes back.
+        Assert.Equal(new[] { "noMoreMove", "blockPresetMove" }, game.SoundsPlayed);
         game.StepSeconds(0.2f);
         Assert.Same(game.Tray.Owner, second.Owner.Parent);
         Assert.Equal(second.originalPos, second.Transform.LocalPosition);

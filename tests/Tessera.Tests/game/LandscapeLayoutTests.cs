@@ -295,6 +295,37 @@ public class LandscapeLayoutTests
         Assert.Equal(portrait, scene.PausePanel.Transform.LossyScale.Y * game.World.Camera.PixelsPerUnit * 100f, 2);
     }
 
+    [Theory]
+    [InlineData(1920, 1200)]
+    [InlineData(2560, 1080)]
+    [InlineData(742, 618)]
+    [InlineData(1080, 1920)]
+    [InlineData(1000, 1000)]
+    public void The_no_more_moves_band_spans_the_board_in_landscape_and_the_window_in_portrait(int w, int h)
+    {
+        var game = new HeadlessGame(seed: 3, screen: new Vector2(w, h));
+        game.StepSeconds(0.5f);
+        game.GamePlay.ClearBlocks();
+        game.FillCells(Play.Board());
+        game.GamePlay.CheckIsGameOver();
+        game.StepSeconds(0.5f);
+        var tag = game.GamePlay.noMoreMovesTag;
+        Assert.True(tag.Owner.ActiveSelf);
+        var band = Box(tag.tagBg);
+        var board = BoardBox(game);
+        // The board's well reaches a little past its cells.
+        float rim = 0.3f;
+        Assert.True(band.Min.X <= board.Min.X && band.Max.X >= board.Max.X, $"band {band.Min.X:0.00}..{band.Max.X:0.00}, board {board.Min.X:0.00}..{board.Max.X:0.00}");
+        if (game.Scene.Arrangement == ScreenLayout.Landscape)
+            Assert.True(band.Min.X >= board.Min.X - rim && band.Max.X <= board.Max.X + rim, $"band {band.Min.X:0.00}..{band.Max.X:0.00}, board {board.Min.X:0.00}..{board.Max.X:0.00}");
+        else
+        {
+            float halfWindow = w / 2f / game.World.Camera.PixelsPerUnit;
+            var middle = game.World.Camera.ScreenToWorld(new Vector2(w / 2f, h / 2f));
+            Assert.True(band.Min.X <= middle.X - halfWindow && band.Max.X >= middle.X + halfWindow, $"band {band.Min.X:0.00}..{band.Max.X:0.00}, window ±{halfWindow:0.00}");
+        }
+    }
+
     private static Vector3 World(HeadlessGame game, int c, int r) => game.GamePlay.blockStage.Transform.TransformPoint(GamePlay.CellCenter(c, r));
 
     private static (Vector2 Min, Vector2 Max) BoardBox(HeadlessGame game)

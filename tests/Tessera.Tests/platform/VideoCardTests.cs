@@ -39,6 +39,30 @@ public sealed class VideoCardTests
         Assert.True(closed.Wait(TimeSpan.FromSeconds(5)));
     }
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1920, 1200)]
+    [InlineData(2560, 1080)]
+    [InlineData(348, 618)]
+    public void The_cards_close_button_stands_in_the_windows_top_right_corner(int w, int h)
+    {
+        var game = new HeadlessGame(1, screen: new System.Numerics.Vector2(w, h));
+        game.StepSeconds(0.6f);
+        var card = game.Scene.VideoCard;
+        var video = (SimulatedVideo)new SimulatedAds(AdsMode.Normal).CreateRewarded("unit");
+        card.Present(video);
+        game.Step();
+        var close = card.Owner.Find("close")!.GetComponent<UiButton>()!;
+        var at = game.WorldToScreen(close.Transform.Position);
+        var image = close.Owner.GetComponent<UiImage>()!;
+        float radius = image.RectSize.X * image.Transform.LossyScale.X / 2f * game.World.Camera.PixelsPerUnit;
+        // Wholly inside the window, within a button's width of its top and right edges.
+        Assert.InRange(at.X, w - 4f * radius, w - radius);
+        Assert.InRange(at.Y, radius, 4f * radius);
+        Play.Click(game, close);
+        Assert.False(card.Owner.ActiveSelf);
+    }
+
     [Fact]
     public void Over_the_open_shop_the_card_leaves_the_game_paused_when_it_closes()
     {

@@ -139,6 +139,37 @@ public sealed class ShopTests
         Assert.Equal(GameState.Playing, gp.currentGameState);
     }
 
+    [Theory]
+    [InlineData(true, Tessera.Scene.Texts.NoVideoYet)]
+    [InlineData(false, Tessera.Scene.Texts.NoConnection)]
+    public void A_tap_without_a_video_says_no_video_yet_online_and_no_connection_offline(bool online, string words)
+    {
+        var game = OpenShop(3, loadFrames: 100000);
+        game.Network.Reachable = online;
+        Play.Click(game, VideoCell(game));
+        var notice = game.Scene.Shop.videoLoadFailedTag.GetComponent<Label>()!;
+        Assert.True(notice.Owner.ActiveSelf);
+        Assert.Equal(game.World.Platform.Localisation.Text(words), notice.Text);
+    }
+
+    [Fact]
+    public void The_video_cell_is_drawn_faded_until_a_video_is_loaded_and_bright_once_it_is()
+    {
+        var game = OpenShop(3, loadFrames: 120);
+        var shop = game.Scene.Shop;
+        var cell = VideoCell(game);
+        Assert.False(game.GameData.adManager!.IsRewardedReady());
+        Assert.False(shop.IsOfferShownReady);
+        Assert.Equal(ShopPanel.NOT_READY_ALPHA, cell.Target!.Colour.A, 3);
+        Assert.Equal(ShopPanel.NOT_READY_ALPHA, shop.Owner.Find("videoCell")!.Find("caption")!.GetComponent<Label>()!.Colour.A, 3);
+
+        game.StepSeconds(2.5f);
+        Assert.True(game.GameData.adManager.IsRewardedReady());
+        Assert.True(shop.IsOfferShownReady);
+        Assert.Equal(1f, cell.Target.Colour.A, 3);
+        Assert.Equal(1f, shop.Owner.Find("videoCell")!.Find("caption")!.GetComponent<Label>()!.Colour.A, 3);
+    }
+
     [Fact]
     public void The_notice_goes_by_itself_after_a_short_while()
     {

@@ -48,6 +48,29 @@ public class TutorialFlowTests
         Assert.True(game.GameData.playerData.isCompletedTutorial);
     }
 
+    private static bool AnyRisingText(HeadlessGame game) =>
+        game.GamePlay.comboTxs.Any(t => t.Owner.ActiveSelf) || game.GamePlay.newBestTx.Owner.ActiveSelf || Game.Play.ScoreTexts(game).Count > 0;
+
+    [Fact]
+    public void The_combo_and_score_texts_of_a_lessons_drop_end_with_the_lesson_and_stand_behind_no_completion_card()
+    {
+        var game = Start();
+        game.DropSlotAt(1, 4, 4);
+        game.StepSeconds(1.2f);
+        // The second lesson's drop clears three rows: "Great!" rises.
+        game.DropSlotAt(2, 5, 5);
+        Assert.True(game.GamePlay.comboTxs[0].Owner.ActiveSelf);
+        string lesson = NextStep(game);
+        while (NextStep(game) == lesson) game.Step();
+        game.Step();
+        Assert.False(AnyRisingText(game), "the last lesson's texts stand over the next lesson");
+
+        var done = Start();
+        FinishLessons(done);
+        Assert.True(done.GamePlay.tutorialCompletePanel.ActiveSelf);
+        Assert.False(AnyRisingText(done), "texts stand behind the completion card");
+    }
+
     [Fact]
     public void A_first_launch_plays_the_four_lessons_and_ends_in_a_real_game()
     {

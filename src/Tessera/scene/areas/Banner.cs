@@ -9,6 +9,7 @@ internal static class Banner
     public sealed class Parts
     {
         public required NoMoreMovesTag Tag { get; init; }
+        public required UiImage Band { get; init; }
     }
 
     public static Parts Build(SceneObject canvas)
@@ -22,6 +23,6 @@ internal static class Banner
             t.tagBg = bg;
             t.tagTx = tx;
         });
-        return new Parts { Tag = tag };
+        return new Parts { Tag = tag, Band = bg };
     }
 }

@@ -26,16 +26,19 @@ internal static class BoardTexts
             comboRest[i] = Layout.BoardCentre.Y + 120;
             combos[i] = Ui.Text(canvas, "combo" + i, new Vector2(0, comboRest[i]), Ui.Words(canvas, Texts.Combos[i]), 96 + i * 8, Colour.White, Layout.OrderHud + 2);
             Ui.Room(combos[i], 1000);
+            combos[i].Outline = TextRim;
             combos[i].Owner.SetActive(false);
         }
         float newBestRest = Layout.BoardCentre.Y + 330;
         var newBest = Ui.Text(canvas, "newBest", new Vector2(0, newBestRest), Ui.Words(canvas, Texts.NewBest), 90, Colour.White, Layout.OrderHud + 2);
         Ui.Room(newBest, 1000);
+        newBest.Outline = TextRim;
         newBest.Owner.SetActive(false);
 
         var scoreText = new Prefab("getScoreTx", parent =>
         {
             var label = Ui.Text(parent, "scoreText", Vector2.Zero, "+0", 72, ScoreGold, Layout.OrderHud + 3);
+            label.Outline = TextRim;
             return label.Owner;
         });
         return new Parts { Combos = combos, ComboRestY = comboRest, NewBest = newBest, NewBestRestY = newBestRest, ScoreText = scoreText };

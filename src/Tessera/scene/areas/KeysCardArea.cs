@@ -31,7 +31,7 @@ internal static class KeysCardArea
         }
         Ui.Room(Ui.Text(panel, KeyTexts.Pad, new Vector2(0, -385), Ui.Words(panel, KeyTexts.Pad), 36, Soft, O + 1, bold: false), 820, 3);
         KeysCard? card = null;
-        var close = Ui.IconCaptionButton(panel, "close", new Vector2(0, -590), art.Play, Ui.Words(panel, Texts.Close), 520, 130, Plain, O + 1, () => card!.CloseBtnClick());
+        var close = Ui.IconCaptionButton(panel, "close", new Vector2(0, -590), art.CloseIcon, Ui.Words(panel, Texts.Close), 520, 130, Plain, O + 1, () => card!.CloseBtnClick());
         card = panel.AddComponent<KeysCard>(k => k.pausePanel = pausePanel);
         return new Parts { Card = card, Close = close };
     }

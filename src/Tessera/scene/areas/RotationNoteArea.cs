@@ -21,7 +21,8 @@ internal static class RotationNoteArea
         var note = node.AddComponent<RotationNote>(n =>
         {
             n.label = text;
-            n.noteText = text.Text;
+            n.pointerWords = text.Text;
+            n.keyWords = Ui.Words(canvas, Texts.RotationNoteKeys);
             n.reasonText = Ui.Words(canvas, Texts.RotationHint);
         });
         return new Parts { Node = node, Note = note };

@@ -37,15 +37,16 @@ internal static class ShopCard
         var cell = Ui.Button(panel, "videoCell", new Vector2(0, -100), art.VideoCell, 600, 220, CellColour, O + 1, () => shop!.RewardedBtnClick());
         var videoIcon = Ui.Image(cell.Owner, "videoIcon", new Vector2(-200, 0), art.Video, 130, 130, Colour.White, O + 2);
         // Between the video icon and the cell's right edge.
-        Ui.Room(Ui.Text(cell.Owner, "caption", new Vector2(60, 35), Ui.Words(cell.Owner, Texts.WatchVideo), 50, Colour.White, O + 2), 380);
-        Ui.Image(cell.Owner, "coin", new Vector2(10, -45), art.Coin, 56, 56, Colour.White, O + 2);
-        Ui.Text(cell.Owner, "reward", new Vector2(50, -45), Ui.Words(cell.Owner, Texts.VideoReward), 52, Gold, O + 2, align: TextAlign.Left);
+        var caption = Ui.Room(Ui.Text(cell.Owner, "caption", new Vector2(60, 35), Ui.Words(cell.Owner, Texts.WatchVideo), 50, Colour.White, O + 2), 380);
+        var rewardCoin = Ui.Image(cell.Owner, "coin", new Vector2(10, -45), art.Coin, 56, 56, Colour.White, O + 2);
+        var reward = Ui.Text(cell.Owner, "reward", new Vector2(50, -45), Ui.Words(cell.Owner, Texts.VideoReward), 52, Gold, O + 2, align: TextAlign.Left);
 
         // Between the balance and the video cell.
         var reason = Ui.Room(Ui.Text(panel, "rotationReason", new Vector2(0, 48), Ui.Words(panel, Texts.ShopRotationReason), 36, ScoreGold, O + 1, bold: false), 740).Owner;
         reason.SetActive(false);
 
-        var failed = Ui.Room(Ui.Text(panel, "videoLoadFailedTag", new Vector2(0, -270), Ui.Words(panel, Texts.NoVideoYet), 40, Colour.FromHex(0xFFB4A8), O + 1), 740, 2).Owner;
+        var failedTx = Ui.Room(Ui.Text(panel, "videoLoadFailedTag", new Vector2(0, -270), Ui.Words(panel, Texts.NoVideoYet), 40, Colour.FromHex(0xFFB4A8), O + 1), 740, 2);
+        var failed = failedTx.Owner;
         failed.SetActive(false);
 
         var close = Ui.Button(panel, "close", new Vector2(360, 310), art.Round, 96, 96, Colour.FromHex(0x3A4F7A), O + 2, () => gamePlay().CloseShopBtnClick());
@@ -64,6 +65,10 @@ internal static class ShopCard
             s.shopBgImg = bg;
             s.topObj = top;
             s.videoLoadFailedTag = failed;
+            s.videoLoadFailedTx = failedTx;
+            s.noVideoWords = failedTx.Text;
+            s.noConnectionWords = Ui.Words(panel, Texts.NoConnection);
+            s.videoCellParts = [cell.Target!, videoIcon, caption, rewardCoin, reward];
             s.rotationReasonObj = reason;
         });
         return new Parts { Panel = shop, Dim = dim, Close = close };

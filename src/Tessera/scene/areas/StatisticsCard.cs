@@ -24,7 +24,7 @@ internal static class StatisticsCard
         for (int i = 0; i < values.Length; i++)
             values[i] = DailyCards.Row(panel, Texts.StatRows[i], 395 - i * 105, Ui.Words(panel, Texts.StatRows[i]));
         StatsPanel? stats = null;
-        var close = Ui.IconCaptionButton(panel, "close", new Vector2(0, -500), art.Play, Ui.Words(panel, Texts.Close), 520, 130, Plain, O + 1, () => stats!.CloseBtnClick());
+        var close = Ui.IconCaptionButton(panel, "close", new Vector2(0, -500), art.CloseIcon, Ui.Words(panel, Texts.Close), 520, 130, Plain, O + 1, () => stats!.CloseBtnClick());
         stats = panel.AddComponent<StatsPanel>(s =>
         {
             s.pausePanel = pausePanel;

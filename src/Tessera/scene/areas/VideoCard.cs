@@ -9,11 +9,15 @@ internal static class VideoCard
 {
     private const int O = Layout.OrderVideoCard;
 
+    /// <summary>How far the close button's middle stands in from the window's top right corner, in the card's units.</summary>
+    public const float CloseInset = 100f;
+
     public sealed class Parts
     {
         public required VideoCardPlayer Player { get; init; }
         /// <summary>Must cover the whole window, whatever its shape.</summary>
         public required UiImage Backdrop { get; init; }
+        /// <summary>Stands in the window's top right corner, whatever its shape.</summary>
         public required UiButton Close { get; init; }
     }
 

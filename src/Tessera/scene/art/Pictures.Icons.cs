@@ -237,6 +237,15 @@ public static partial class Pictures
         return c.ToImage();
     }
 
+    /// <summary>A white ✕ for the buttons that close a card.</summary>
+    public static PixelImage CloseIcon(int size)
+    {
+        var c = new Raster(size, size);
+        float s = size, a = 0.22f * s, b = 0.78f * s, t = 0.14f * s;
+        c.Fill(Shapes.Line(a, a, b, b, t).Union(Shapes.Line(a, b, b, a, t)), Rgba.White);
+        return c.ToImage();
+    }
+
     /// <summary>A slash laid over an icon to mean "off"; its dark edge keeps it apart from the icon under it.</summary>
     public static PixelImage CloseMark(int size)
     {
