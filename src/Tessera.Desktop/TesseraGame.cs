@@ -136,6 +136,7 @@ internal sealed class TesseraGame : Game
             events.DisplayMayHaveChanged = false;
             UpdateRefreshRate();
         }
+        window.Step();
         if (events.WindowChanged)
         {
             events.WindowChanged = false;

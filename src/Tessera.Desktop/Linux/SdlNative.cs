@@ -26,6 +26,7 @@ internal static class SdlNative
     public const byte WindowRestored = 9;
     public const byte WindowDisplayChanged = 18;
     public const byte ButtonLeft = 1;
+    public const uint WindowFlagShown = 0x4;
     public const uint WindowFlagMinimized = 0x40;
     public const int ScancodeEscape = 41;
     public const int ScancodeF3 = 60;
@@ -90,6 +91,13 @@ internal static class SdlNative
 
     [DllImport(Library, EntryPoint = "SDL_SetWindowMinimumSize", CallingConvention = CallingConvention.Cdecl)]
     public static extern void SetWindowMinimumSize(IntPtr window, int minWidth, int minHeight);
+
+    [DllImport(Library, EntryPoint = "SDL_GetWindowBordersSize", CallingConvention = CallingConvention.Cdecl)]
+    public static extern int GetWindowBordersSize(IntPtr window, out int top, out int left, out int bottom, out int right);
+
+    /// <summary>Fills an SDL_SysWMinfo whose version is set; nonzero when it was filled.</summary>
+    [DllImport(Library, EntryPoint = "SDL_GetWindowWMInfo", CallingConvention = CallingConvention.Cdecl)]
+    public static extern unsafe int GetWindowWMInfo(IntPtr window, byte* info);
 
     [DllImport(Library, EntryPoint = "SDL_GetWindowFlags", CallingConvention = CallingConvention.Cdecl)]
     public static extern uint GetWindowFlags(IntPtr window);

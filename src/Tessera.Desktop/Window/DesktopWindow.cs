@@ -22,6 +22,7 @@ internal sealed class DesktopWindow
     private readonly WindowPlacement? remembered;
     private readonly Action resized;
     private readonly LayoutChoice layout;
+    private readonly ClientMove move;
     private PixelRect windowedBounds;
     private bool fullScreen;
     private bool resizing;
@@ -42,6 +43,7 @@ internal sealed class DesktopWindow
         this.askedSize = askedSize;
         this.remember = remember;
         this.resized = resized;
+        move = new ClientMove(window, events);
         window.Title = Title;
         window.AllowUserResizing = true;
         remembered = remember ? WindowMemory.Load(preferences) : null;
@@ -59,6 +61,9 @@ internal sealed class DesktopWindow
         if (events.Installed) SdlNative.SetWindowMinimumSize(window.Handle, WindowSizing.Minimum.Width, WindowSizing.Minimum.Height);
         PlaceWindow();
     }
+
+    /// <summary>Called once a step: a move the window manager answered off the place is asked for again.</summary>
+    public void Step() => move.Check();
 
     /// <summary>Whether the window can be seen: it has a size and is not minimised.</summary>
     public bool IsShowing()
@@ -91,7 +96,7 @@ internal sealed class DesktopWindow
             graphics.PreferredBackBufferWidth = bounds.Width;
             graphics.PreferredBackBufferHeight = bounds.Height;
             graphics.ApplyChanges();
-            window.Position = new Point(bounds.X, bounds.Y);
+            move.To(new Point(bounds.X, bounds.Y), borderChanged: true);
         }
         finally
         {
@@ -135,11 +140,21 @@ internal sealed class DesktopWindow
         Remember();
     }
 
-    /// <summary>Puts the window where it was last time, on screen, and full screen if it was.</summary>
+    /// <summary>
+    /// Puts the window where it was last time, on screen, and full screen if it was; a window
+    /// with no place to go back to is centred on its display.
+    /// </summary>
     private void PlaceWindow()
     {
-        if (remembered is not { } last) return;
         var client = window.ClientBounds;
+        if (remembered is not { } last)
+        {
+            // SDL centres the window as if it had no frame; a manager's frame would push the
+            // client area down by its title bar, off the display for a window as tall as it.
+            var display = DisplayOfWindow();
+            move.To(new Point(display.X + (display.Width - client.Width) / 2, display.Y + (display.Height - client.Height) / 2), borderChanged: false);
+            return;
+        }
         var wanted = new PixelRect(last.Bounds.X, last.Bounds.Y, client.Width, client.Height);
         var placed = WindowMemory.OnScreen(wanted, Displays());
         if (placed.Width != client.Width || placed.Height != client.Height)
@@ -148,7 +163,7 @@ internal sealed class DesktopWindow
             graphics.PreferredBackBufferHeight = placed.Height;
             graphics.ApplyChanges();
         }
-        window.Position = new Point(placed.X, placed.Y);
+        move.To(new Point(placed.X, placed.Y), borderChanged: false);
         if (last.FullScreen && askedSize == null) ToggleFullScreen();
     }
 

@@ -11,19 +11,22 @@ public static class XTool
     public static string Run(TimeSpan timeout, params string[] args) => Run(null, timeout, args);
 
     /// <summary>Runs xdotool on a display (null: the session's) and gives what it printed; throws when it fails.</summary>
-    public static string Run(XDisplay? display, TimeSpan timeout, params string[] args)
+    public static string Run(XDisplay? display, TimeSpan timeout, params string[] args) => RunProgram("xdotool", display, timeout, args);
+
+    /// <summary>Runs an X client (xdotool, xprop, xwininfo) on a display and gives what it printed; throws when it fails.</summary>
+    public static string RunProgram(string program, XDisplay? display, TimeSpan timeout, params string[] args)
     {
-        var info = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true };
+        var info = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true };
         display?.ApplyTo(info);
         foreach (var a in args) info.ArgumentList.Add(a);
-        using var p = Process.Start(info) ?? throw new InvalidOperationException("xdotool did not start.");
+        using var p = Process.Start(info) ?? throw new InvalidOperationException(program + " did not start.");
         var output = p.StandardOutput.ReadToEndAsync();
         if (!p.WaitForExit(timeout))
         {
             p.Kill();
-            throw new TimeoutException("xdotool " + string.Join(' ', args) + " did not finish.");
+            throw new TimeoutException(program + " " + string.Join(' ', args) + " did not finish.");
         }
-        if (p.ExitCode != 0) throw new InvalidOperationException("xdotool " + string.Join(' ', args) + " failed: " + p.StandardError.ReadToEnd());
+        if (p.ExitCode != 0) throw new InvalidOperationException(program + " " + string.Join(' ', args) + " failed: " + p.StandardError.ReadToEnd());
         return output.Result.Trim();
     }
 
