@@ -271,20 +271,28 @@ public abstract class WindowPlaceCases
     private static string Text(int n) => n.ToString(CultureInfo.InvariantCulture);
 }
 
-/// <summary>The window's place on the display the tests were started on: with no window manager under CI's xvfb-run.</summary>
-public sealed class WindowPlaceTests : WindowPlaceCases
+/// <summary>
+/// The window's place on a bare X server with no window manager: a private Xvfb of the class's
+/// own, since the cases press F11 and another test's window must not take the keys.
+/// </summary>
+public sealed class WindowPlaceTests(OwnDisplay own) : WindowPlaceCases, IClassFixture<OwnDisplay>, IDisposable
 {
-    protected override XDisplay? Display => null;
+    private readonly IDisposable turn = own.Turn();
 
-    // A manager the session runs frames the window, and the cases follow its frame.
-    protected override bool Managed => XWindowFacts.Available && XWindowFacts.ManagerRunning(null);
+    protected override XDisplay? Display => own.Display;
+
+    // Where Xvfb is missing the cases run on the session's display, and follow the frame of a
+    // manager that runs there.
+    protected override bool Managed => !own.Display.IsPrivate && XWindowFacts.Available && XWindowFacts.ManagerRunning(own.Display);
 
     protected override void SkipUnlessAvailable()
     {
-        var (available, reason) = DesktopProgram.Display;
+        var (available, reason) = own.Display.Availability;
         Skip.If(!available, reason);
         Skip.IfNot(XTool.Available, "xdotool is not installed (.ci/run installs it)");
     }
+
+    public void Dispose() => turn.Dispose();
 }
 
 /// <summary>The window's place under openbox on a display of its own, as on a player's desktop.</summary>
