@@ -96,6 +96,51 @@ public class DailyBoardTests
         Assert.Equal(dailyAfter ? dailyBoard : normalBoard, FlowFixture.BoardKeys(next));
     }
 
+    public static TheoryData<bool> UnreadableOrDamaged => new() { true, false };
+
+    /// <summary>
+    /// Left in the daily game, relaunched with its file unusable: the normal game behind it is on
+    /// the board. A file that could not be read is left as it was, so once it reads again the
+    /// day's game comes back; a damaged one is kept aside and the day's game starts afresh.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(UnreadableOrDamaged))]
+    public void A_relaunch_whose_daily_file_cannot_be_used_opens_the_normal_game(bool unreadable)
+    {
+        var data = NormalBest(10);
+        var game = Launch(data, Christmas, daily: false);
+        DropWhereItFits(game, 1);
+        var normalBoard = FlowFixture.BoardKeys(game);
+        SwitchGame(game);
+        DropWhereItFits(game, 0);
+        var dailyBoard = FlowFixture.BoardKeys(game);
+        game.Step(2);
+
+        HeadlessGame next;
+        if (unreadable)
+        {
+            var folder = new Tessera.Tests.Engine.ReadFailingFolder(DailyChallenge.FileName);
+            foreach (var (name, text) in data.Files) folder.Inner.WriteTextAtomic(name, text, flush: false);
+            next = new HeadlessGame(6, folder, new PreferenceStore(folder), localNow: () => Christmas, daily: false);
+            next.StepSeconds(0.6f);
+            data = folder.Inner;
+        }
+        else
+        {
+            data.WriteTextAtomic(DailyChallenge.FileName, "not a daily game", flush: false);
+            next = Launch(data, Christmas, daily: false, seed: 6);
+        }
+
+        Assert.False(next.Scene.Daily.isActive);
+        Assert.Equal(GameState.Playing, next.GamePlay.currentGameState);
+        Assert.Equal(normalBoard, FlowFixture.BoardKeys(next));
+        next.Step(2);
+
+        var after = Launch(data, Christmas, daily: false, seed: 7);
+        Assert.Equal(unreadable, after.Scene.Daily.isActive);
+        Assert.Equal(unreadable ? dailyBoard : normalBoard, FlowFixture.BoardKeys(after));
+    }
+
     [Fact]
     public void A_replayed_date_is_not_what_a_relaunch_comes_back_to()
     {
