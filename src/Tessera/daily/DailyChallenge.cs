@@ -271,23 +271,8 @@ public sealed class DailyChallenge : Behaviour
     {
         problem = null;
         if (IsReplay) return true;
-        var data = World.Platform.Data;
-        if (held)
-        {
-            problem = KeptFile.HeldProblem;
-            return false;
-        }
-        if (!dirty || game == null) return true;
-        try
-        {
-            SideFile.Write(data, FileName, DailyGameJson.Write(game), flush);
-            dirty = false;
-            return true;
-        }
-        catch (Exception e)
-        {
-            problem = e.Message;
-            return false;
-        }
+        if (!SideFile.TryWrite(World.Platform.Data, FileName, held, dirty ? game : null, DailyGameJson.Write, flush, out problem)) return false;
+        if (game != null) dirty = false;
+        return true;
     }
 }
