@@ -49,11 +49,10 @@ internal static class HostLog
     /// </summary>
     public static bool AppendToFile(string dataFolder, string line)
     {
-        string text = DateTime.UtcNow.ToString("yyyy-MM-dd HH:mm:ss'Z'", System.Globalization.CultureInfo.InvariantCulture) + " " + OnOneLine(line) + "\n";
+        string text = DateTime.UtcNow.ToString("yyyy-MM-dd HH:mm:ss'Z'", System.Globalization.CultureInfo.InvariantCulture) + " " + OnOneLine(line);
         try
         {
-            Directory.CreateDirectory(dataFolder);
-            File.AppendAllText(Path.Combine(dataFolder, FileName), text, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false));
+            new Tessera.Engine.DiskDataFolder(dataFolder).AppendLine(FileName, text);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
