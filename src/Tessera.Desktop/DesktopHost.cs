@@ -107,8 +107,6 @@ internal static class DesktopHost
     private static string NoDisplayHint()
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return "";
-        bool none = string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-                    && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
-        return none ? "DISPLAY is not set; " : "";
+        return StartFailure.DisplayNamed() ? "" : "DISPLAY is not set; ";
     }
 }

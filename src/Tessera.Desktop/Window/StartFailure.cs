@@ -11,6 +11,7 @@ internal static class StartFailure
         HostLog.Line(message);
         if (!Console.IsErrorRedirected) return;
         HostLog.AppendToFile(dataFolder, message);
+        // With no display at all, no dialog can show; the log line is enough.
         if (!DisplayNamed()) return;
         try
         {
@@ -22,8 +23,8 @@ internal static class StartFailure
         }
     }
 
-    // With no display at all, no dialog can show; the log line is enough.
-    private static bool DisplayNamed() =>
+    /// <summary>Whether a display is named to open a window or a dialog on (always, off X11 and Wayland).</summary>
+    internal static bool DisplayNamed() =>
         OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()
         || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
         || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
