@@ -64,6 +64,17 @@ public class DailyBoardTests
         Assert.Equal("130", replay.GamePlay.bestScoreTx.Text);
     }
 
+    /// <summary>A drop in the normal game, then the switch and a drop in the daily game, which is left on the board.</summary>
+    private static (HeadlessGame Game, string[] NormalBoard, string[] DailyBoard) OneDropInEachGame(MemoryDataFolder data)
+    {
+        var game = Launch(data, Christmas, daily: false);
+        DropWhereItFits(game, 1);
+        var normalBoard = FlowFixture.BoardKeys(game);
+        SwitchGame(game);
+        DropWhereItFits(game, 0);
+        return (game, normalBoard, FlowFixture.BoardKeys(game));
+    }
+
     public static TheoryData<string, bool> Relaunches => new()
     {
         // Left in the daily game, relaunched the same day: the daily game comes back.
@@ -79,12 +90,7 @@ public class DailyBoardTests
     public void A_relaunch_without_the_daily_flag_opens_the_game_that_was_on_the_board(string how, bool dailyAfter)
     {
         var data = NormalBest(10);
-        var game = Launch(data, Christmas, daily: false);
-        DropWhereItFits(game, 1);
-        var normalBoard = FlowFixture.BoardKeys(game);
-        SwitchGame(game);
-        DropWhereItFits(game, 0);
-        var dailyBoard = FlowFixture.BoardKeys(game);
+        var (game, normalBoard, dailyBoard) = OneDropInEachGame(data);
         if (how == "back to normal") SwitchGame(game);
         // Closed with no quit hook: what the last save kept decides.
         game.Step(2);
@@ -108,12 +114,7 @@ public class DailyBoardTests
     public void A_relaunch_whose_daily_file_cannot_be_used_opens_the_normal_game(bool unreadable)
     {
         var data = NormalBest(10);
-        var game = Launch(data, Christmas, daily: false);
-        DropWhereItFits(game, 1);
-        var normalBoard = FlowFixture.BoardKeys(game);
-        SwitchGame(game);
-        DropWhereItFits(game, 0);
-        var dailyBoard = FlowFixture.BoardKeys(game);
+        var (game, normalBoard, dailyBoard) = OneDropInEachGame(data);
         game.Step(2);
 
         HeadlessGame next;
