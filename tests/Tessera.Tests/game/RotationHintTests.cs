@@ -194,12 +194,7 @@ public sealed class RotationHintTests
         var hand = game.GamePlay.moveToHoldingFrameHandImg;
         Assert.True(hand.ActiveSelf);
         var bar = game.Tray.GetBlockPresetByIndex(1)!;
-        if (byKeys) KeyPlayTests.Keys(game, "Digit2");
-        else
-        {
-            game.Press(game.SlotToScreen(1));
-            game.Step();
-        }
+        Play.TakeInHand(game, 1, byKeys);
         Assert.Same(bar, game.GamePlay.currentSelectedPreset);
         // Longer than one slide of the hint (1.2 s).
         for (int i = 0; i < 120; i++)
@@ -209,8 +204,7 @@ public sealed class RotationHintTests
             Assert.False(hand.ActiveSelf, $"the hand shows {i} frames into the hold");
         }
 
-        if (byKeys) KeyPlayTests.Keys(game, "Escape");
-        else game.Release();
+        Play.LetGo(game, byKeys);
         game.Step(3);
         Assert.Null(game.GamePlay.currentSelectedPreset);
         Assert.True(hand.ActiveSelf);
