@@ -75,14 +75,15 @@ public sealed class KeyPlay : Behaviour
         // Enter presses a screen button the focus is on; the arrows never walk onto one, so a stray
         // Enter opens nothing.
         if (handEmpty && press && panelFocus.StepLoose(0, true)) return;
-        if (!handEmpty || move != default || Picked(keys) >= 0) panelFocus.ClearLoose();
+        int slot = Picked(keys);
+        if (!handEmpty || move != default || slot >= 0) panelFocus.ClearLoose();
         // With nothing lifted an arrow lifts the first piece, as Tab does; it stands on its cell.
-        if (handEmpty && move != default && Picked(keys) < 0)
+        if (handEmpty && move != default && slot < 0)
         {
             PickFirst(1);
             move = default;
         }
-        PlayPieces(keys, pad, move, press);
+        PlayPieces(keys, pad, slot, move, press);
     }
 
     /// <summary>
@@ -123,9 +124,8 @@ public sealed class KeyPlay : Behaviour
         return -1;
     }
 
-    private void PlayPieces(Keyboard keys, Gamepad pad, Vector2Int move, bool press)
+    private void PlayPieces(Keyboard keys, Gamepad pad, int slot, Vector2Int move, bool press)
     {
-        int slot = Picked(keys);
         if (slot >= 0) gamePlay.KeyPick(slot);
 
         if (move != default) gamePlay.KeyMove(move.x, move.y);
