@@ -73,7 +73,7 @@ internal static class DesktopHost
                 string hint = NoDisplayHint();
                 // With a display named, a window that did not open once often opens the next time.
                 if (hint.Length == 0 && attempt < WindowAttempts) continue;
-                StartFailure.Tell(location.Path, "cannot open a window: " + hint + WithSdlsText(e.Message));
+                StartFailure.Tell(data, "cannot open a window: " + hint + WithSdlsText(e.Message));
                 return ExitFailure;
             }
             catch (Exception e)

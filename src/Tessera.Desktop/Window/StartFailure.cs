@@ -1,3 +1,5 @@
+using Tessera.Engine;
+
 namespace Tessera.Desktop;
 
 /// <summary>
@@ -6,11 +8,11 @@ namespace Tessera.Desktop;
 /// </summary>
 internal static class StartFailure
 {
-    public static void Tell(string dataFolder, string message)
+    public static void Tell(DataFolder data, string message)
     {
         HostLog.Line(message);
         if (!Console.IsErrorRedirected) return;
-        HostLog.AppendToFile(dataFolder, message);
+        HostLog.AppendToFile(data, message);
         // With no display at all, no dialog can show; the log line is enough.
         if (!DisplayNamed()) return;
         try
