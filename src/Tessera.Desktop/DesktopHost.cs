@@ -73,7 +73,7 @@ internal static class DesktopHost
                 string hint = NoDisplayHint();
                 // With a display named, a window that did not open once often opens the next time.
                 if (hint.Length == 0 && attempt < WindowAttempts) continue;
-                StartFailure.Tell(location.Path, "cannot open a window: " + hint + WithSdlsText(e.Message));
+                StartFailure.Tell(data, "cannot open a window: " + hint + WithSdlsText(e.Message));
                 return ExitFailure;
             }
             catch (Exception e)
@@ -107,8 +107,6 @@ internal static class DesktopHost
     private static string NoDisplayHint()
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return "";
-        bool none = string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-                    && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
-        return none ? "DISPLAY is not set; " : "";
+        return StartFailure.DisplayNamed() ? "" : "DISPLAY is not set; ";
     }
 }

@@ -1,5 +1,6 @@
 using System.Text;
 using Microsoft.Win32.SafeHandles;
+using Tessera.Engine;
 
 namespace Tessera.Desktop;
 
@@ -45,15 +46,16 @@ internal static class HostLog
 
     /// <summary>
     /// Adds one line, with the time, to <see cref="FileName"/> in the data folder (made when
-    /// missing); false when it cannot be written.
+    /// missing); false when it cannot be written. A folder another program holds keeps the line
+    /// in memory, as it keeps every write of a run beside that program.
     /// </summary>
-    public static bool AppendToFile(string dataFolder, string line)
+    public static bool AppendToFile(DataFolder folder, string line)
     {
-        string text = DateTime.UtcNow.ToString("yyyy-MM-dd HH:mm:ss'Z'", System.Globalization.CultureInfo.InvariantCulture) + " " + OnOneLine(line) + "\n";
+        ArgumentNullException.ThrowIfNull(folder);
+        string text = DateTime.UtcNow.ToString("yyyy-MM-dd HH:mm:ss'Z'", System.Globalization.CultureInfo.InvariantCulture) + " " + OnOneLine(line);
         try
         {
-            Directory.CreateDirectory(dataFolder);
-            File.AppendAllText(Path.Combine(dataFolder, FileName), text, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false));
+            folder.AppendLine(FileName, text);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)

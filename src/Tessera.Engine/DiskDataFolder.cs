@@ -7,6 +7,10 @@ public sealed class DiskDataFolder : DataFolder
 {
     private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
 
+    // A write goes first to "NAME.tmp-" and sixteen hex digits ("x16"), which a start may find left by a kill.
+    private const string TemporaryMark = ".tmp-";
+    private const int TemporaryDigits = 16;
+
     public DiskDataFolder(string path)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
@@ -47,7 +51,7 @@ public sealed class DiskDataFolder : DataFolder
         string file = PathOf(name);
         Directory.CreateDirectory(Path);
         // CreateNew below refuses a name that is taken, so the name needs to be unlikely, not secret.
-        string temp = file + ".tmp-" + Random.Shared.NextInt64().ToString("x16");
+        string temp = file + TemporaryMark + Random.Shared.NextInt64().ToString("x16");
         try
         {
             using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
@@ -103,7 +107,7 @@ public sealed class DiskDataFolder : DataFolder
         string[] files;
         try
         {
-            files = Directory.GetFiles(Path, "*.tmp-*");
+            files = Directory.GetFiles(Path, "*" + TemporaryMark + "*");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -128,9 +132,10 @@ public sealed class DiskDataFolder : DataFolder
     /// <summary>Whether a file name is a temporary file of <see cref="WriteTextAtomic"/> for one of the names.</summary>
     internal static bool IsOwnTemporary(string fileName, IReadOnlyCollection<string> names)
     {
-        int at = fileName.LastIndexOf(".tmp-", StringComparison.Ordinal);
-        if (at <= 0 || fileName.Length - at - 5 != 16) return false;
-        for (int i = at + 5; i < fileName.Length; i++)
+        int at = fileName.LastIndexOf(TemporaryMark, StringComparison.Ordinal);
+        int digits = at + TemporaryMark.Length;
+        if (at <= 0 || fileName.Length - digits != TemporaryDigits) return false;
+        for (int i = digits; i < fileName.Length; i++)
             if (!char.IsAsciiHexDigitLower(fileName[i])) return false;
         string of = fileName[..at];
         foreach (string name in names)

@@ -24,7 +24,10 @@ public sealed class PreferenceStore
     // Set when the file on disk could be neither read nor kept aside: writing over it would lose it.
     private readonly bool mustNotOverwrite;
 
-    public PreferenceStore(DataFolder? folder, string fileName = "prefs")
+    /// <summary>The file the preferences are kept in unless another is named.</summary>
+    public const string DefaultFileName = "prefs";
+
+    public PreferenceStore(DataFolder? folder, string fileName = DefaultFileName)
     {
         ArgumentException.ThrowIfNullOrEmpty(fileName);
         this.folder = folder;

@@ -58,6 +58,28 @@ public sealed class DataFolderLockTests
         Assert.Equal(before, Snapshot(data));
     }
 
+    /// <summary>A run beside a game whose window cannot open tells why, and writes no log into the held folder either.</summary>
+    [SkippableFact]
+    public void A_screenshot_run_beside_a_game_that_cannot_open_a_window_writes_no_log_there()
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "displays are found through DISPLAY only on Linux");
+        var (available, reason) = DesktopProgram.Display;
+        Skip.If(!available, reason);
+        using var temp = new TempFolder();
+        string data = PlayedFolder(temp);
+        string before = Snapshot(data);
+        var noDisplay = new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null, ["SDL_VIDEODRIVER"] = null };
+
+        ProgramRun run;
+        using (HoldLikeAGame(data))
+            run = DesktopProgram.Run(noDisplay, DesktopProgram.DefaultTimeout, "--data-dir", data, "--screenshot", temp.File("beside.png"), "--after", "0");
+
+        Assert.True(run.ExitCode == 1, run.ToString());
+        Assert.Contains("already running", run.Errors, StringComparison.Ordinal);
+        Assert.Contains("Tessera: cannot open a window", run.Errors, StringComparison.Ordinal);
+        Assert.Equal(before, Snapshot(data));
+    }
+
     [SkippableFact]
     public void A_running_game_holds_its_folder_and_a_killed_one_leaves_it_free()
     {

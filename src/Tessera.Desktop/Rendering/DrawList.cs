@@ -165,24 +165,7 @@ internal sealed class DrawList
             TextAlign.Right => measured.X,
             _ => measured.X / 2f,
         };
-        if (rimPixels > 0f)
-            for (int k = 0; k < RimSteps.Length; k++)
-                Commands.Add(new DrawCommand
-                {
-                    Font = font,
-                    Text = line,
-                    Position = Xna(placement.Centre) + RimSteps[k] * rimPixels,
-                    Origin = new XnaVector2(originX, originY),
-                    Scale = scale,
-                    Rotation = placement.Rotation,
-                    Colour = rim,
-                    SourceSize = measured,
-                    Hint = label.LayerHint,
-                    Source = label,
-                    // The rim's copies follow their line from frame to frame apart from it.
-                    Part = -1 - (part * RimSteps.Length + k),
-                });
-        Commands.Add(new DrawCommand
+        var text = new DrawCommand
         {
             Font = font,
             Text = line,
@@ -195,7 +178,17 @@ internal sealed class DrawList
             Hint = label.LayerHint,
             Source = label,
             Part = part,
-        });
+        };
+        if (rimPixels > 0f)
+            for (int k = 0; k < RimSteps.Length; k++)
+                Commands.Add(text with
+                {
+                    Position = text.Position + RimSteps[k] * rimPixels,
+                    Colour = rim,
+                    // The rim's copies follow their line from frame to frame apart from it.
+                    Part = -1 - (part * RimSteps.Length + k),
+                });
+        Commands.Add(text);
     }
 
     /// <summary>A label's lines, laid out again only when its text, size or width changed.</summary>

@@ -1,7 +1,7 @@
-using Tessera.Scene;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Tessera.Engine;
+using Tessera.Scene;
 
 namespace Tessera.Desktop;
 

@@ -1,3 +1,5 @@
+using Tessera.Engine;
+
 namespace Tessera.Desktop;
 
 /// <summary>
@@ -6,11 +8,12 @@ namespace Tessera.Desktop;
 /// </summary>
 internal static class StartFailure
 {
-    public static void Tell(string dataFolder, string message)
+    public static void Tell(DataFolder data, string message)
     {
         HostLog.Line(message);
         if (!Console.IsErrorRedirected) return;
-        HostLog.AppendToFile(dataFolder, message);
+        HostLog.AppendToFile(data, message);
+        // With no display at all, no dialog can show; the log line is enough.
         if (!DisplayNamed()) return;
         try
         {
@@ -22,8 +25,8 @@ internal static class StartFailure
         }
     }
 
-    // With no display at all, no dialog can show; the log line is enough.
-    private static bool DisplayNamed() =>
+    /// <summary>Whether a display is named to open a window or a dialog on (always, off X11 and Wayland).</summary>
+    internal static bool DisplayNamed() =>
         OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()
         || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
         || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));

@@ -18,7 +18,8 @@ public static class KeptFile
     public const long MaxLength = 1 << 20;
 
     /// <summary>Every file the game keeps in its data folder and writes by replacing it.</summary>
-    public static readonly IReadOnlyList<string> Names = ["sav", "prefs", "daily", "stats"];
+    public static readonly IReadOnlyList<string> Names =
+        [PlayerRecordStore.SaveFileName, PreferenceStore.DefaultFileName, DailyChallenge.FileName, StatsKeeper.FileName];
 
     /// <summary>
     /// The file's whole text, or null when there is none or it cannot be used; <paramref name="note"/>

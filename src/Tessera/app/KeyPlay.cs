@@ -75,14 +75,15 @@ public sealed class KeyPlay : Behaviour
         // Enter presses a screen button the focus is on; the arrows never walk onto one, so a stray
         // Enter opens nothing.
         if (handEmpty && press && panelFocus.StepLoose(0, true)) return;
-        if (!handEmpty || move != default || Picked(keys) >= 0) panelFocus.ClearLoose();
-        // With nothing lifted an arrow lifts the next piece, as Tab does; it stands on its cell.
-        if (handEmpty && move != default && Picked(keys) < 0)
+        int slot = Picked(keys);
+        if (!handEmpty || move != default || slot >= 0) panelFocus.ClearLoose();
+        // With nothing lifted an arrow lifts the first piece, as Tab does; it stands on its cell.
+        if (handEmpty && move != default && slot < 0)
         {
-            PickNext(1);
+            PickFirst(1);
             move = default;
         }
-        PlayPieces(keys, pad, move, 0, press);
+        PlayPieces(keys, pad, slot, move, press);
     }
 
     /// <summary>
@@ -102,7 +103,6 @@ public sealed class KeyPlay : Behaviour
         int from = gamePlay.KeyLiftedPlace;
         int next = NextPiecePlace(from < 0 ? (direction > 0 ? -1 : 4) : from, direction);
         if (next >= 0 && gamePlay.KeyPick(next)) return;
-        if (from < 0 && direction < 0 && PickFirst(direction)) return;
         // Past the last piece: the screen's buttons, with the lifted piece sent back.
         if (gamePlay.isKeyLifted) gamePlay.SendBackPickedPiece();
         if (!panelFocus.StepLoose(direction, false) || panelFocus.Focused == null) PickFirst(direction);
@@ -124,11 +124,9 @@ public sealed class KeyPlay : Behaviour
         return -1;
     }
 
-    private void PlayPieces(Keyboard keys, Gamepad pad, Vector2Int move, int tab, bool press)
+    private void PlayPieces(Keyboard keys, Gamepad pad, int slot, Vector2Int move, bool press)
     {
-        int slot = Picked(keys);
         if (slot >= 0) gamePlay.KeyPick(slot);
-        else if (tab != 0) PickNext(tab);
 
         if (move != default) gamePlay.KeyMove(move.x, move.y);
         if (keys.WentDown(Key.R) || pad.WentDown(PadButton.X)) gamePlay.KeyTurn();
@@ -144,20 +142,6 @@ public sealed class KeyPlay : Behaviour
 
     private static int Picked(Keyboard keys) =>
         keys.WentDown(Key.Digit1) ? 0 : keys.WentDown(Key.Digit2) ? 1 : keys.WentDown(Key.Digit3) ? 2 : -1;
-
-    /// <summary>Lifts the next (or previous) piece in the order slot 0, 1, 2, held piece, from the one lifted now.</summary>
-    private void PickNext(int direction)
-    {
-        if (!gamePlay.KeysMayPlay) return;
-        int from = gamePlay.KeyLiftedPlace;
-        if (from < 0) from = direction > 0 ? -1 : 4;
-        for (int i = 1; i <= 4; i++)
-        {
-            int place = ((from + direction * i) % 4 + 4) % 4;
-            if (place == gamePlay.KeyLiftedPlace) return;
-            if (gamePlay.KeyPickable(place) != null && gamePlay.KeyPick(place)) return;
-        }
-    }
 
     /// <summary>
     /// The cells to move this frame: one as a direction goes down (even a tap let go before the

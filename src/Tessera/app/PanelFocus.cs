@@ -98,8 +98,7 @@ public sealed class PanelFocus : Behaviour
         if (panel != null && focused == null && keysInUse)
         {
             Collect(panel);
-            if (firstFocus.TryGetValue(panel, out var first) && controls.Contains(first)) focused = first;
-            else if (controls.Count > 0) focused = controls[0];
+            if (controls.Count > 0) focused = FirstControl();
         }
         if (focused != null && !(focused.IsActiveAndEnabled && focused.Interactable)) focused = null;
         ShowOutline();
@@ -143,12 +142,15 @@ public sealed class PanelFocus : Behaviour
         if (at < 0)
         {
             if (move == 0) return;
-            var first = panel != null && firstFocus.TryGetValue(panel, out var f) && controls.Contains(f) ? f : controls[0];
-            focused = move > 0 ? first : controls[^1];
+            focused = move > 0 ? FirstControl() : controls[^1];
             return;
         }
         if (move != 0) focused = controls[((at + move) % controls.Count + controls.Count) % controls.Count];
     }
+
+    /// <summary>Where the focus starts on the controls gathered: the panel's own first focus, else its first control.</summary>
+    private UiButton FirstControl() =>
+        panel != null && firstFocus.TryGetValue(panel, out var first) && controls.Contains(first) ? first : controls[0];
 
     private void Collect(SceneObject root)
     {

@@ -106,8 +106,16 @@ public sealed partial class GamePlay
         BlockPreset? piece = null;
         for (int k = 0; k < 3 && piece == null; k++) piece = blockTray.GetBlockPresetByIndex(k);
         if (piece == null) return;
+        LoopHintHand(piece, ParkPointFor(piece));
+    }
+
+    /// <summary>
+    /// The hint's loop: the hand starts just under <paramref name="piece"/> and slides to
+    /// <paramref name="target"/>, over and over; it stays aside while a piece is in hand.
+    /// </summary>
+    private void LoopHintHand(BlockPreset piece, Vector3 target)
+    {
         var hand = moveToHoldingFrameHandImg;
-        var target = ParkPointFor(piece);
         moveToHoldingFrameHitAnim?.Stop();
         moveToHoldingFrameHitAnim = Sequence.Create(hand)
             .AppendCallback(() =>

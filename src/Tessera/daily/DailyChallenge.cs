@@ -128,9 +128,11 @@ public sealed class DailyChallenge : Behaviour
     {
         if (startInDaily) return true;
         if (IsReplay || game == null || game.isEnded) return false;
-        string kept = World.Platform.Preferences.GetString(ON_BOARD_KEY, "");
-        return kept.Length > 0 && kept == game.date.ToString(System.Globalization.CultureInfo.InvariantCulture) && game.date == Today();
+        return game.date == Today() && World.Platform.Preferences.GetString(ON_BOARD_KEY, "") == OnBoardValue(game.date);
     }
+
+    // How the preference names the date of the daily game on the board.
+    private static string OnBoardValue(int date) => date.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>The best score of the day's date, for the crown while the daily game is on the board: 0 before one has counted.</summary>
     public int DayBest() => stats.stats.DailyBest(game?.date ?? Today()) ?? 0;
@@ -198,7 +200,7 @@ public sealed class DailyChallenge : Behaviour
         gp.PutGameOnScene(g.cells, g.pieces, g.score, g.isRotationOn);
         dirty = true;
         // A replay is not kept, so a relaunch never comes back to it.
-        if (!IsReplay) World.Platform.Preferences.SetString(ON_BOARD_KEY, g.date.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        if (!IsReplay) World.Platform.Preferences.SetString(ON_BOARD_KEY, OnBoardValue(g.date));
         Switched?.Invoke();
         gd.MarkForSave();
     }
@@ -271,23 +273,8 @@ public sealed class DailyChallenge : Behaviour
     {
         problem = null;
         if (IsReplay) return true;
-        var data = World.Platform.Data;
-        if (held)
-        {
-            problem = KeptFile.HeldProblem;
-            return false;
-        }
-        if (!dirty || game == null) return true;
-        try
-        {
-            SideFile.Write(data, FileName, DailyGameJson.Write(game), flush);
-            dirty = false;
-            return true;
-        }
-        catch (Exception e)
-        {
-            problem = e.Message;
-            return false;
-        }
+        if (!SideFile.TryWrite(World.Platform.Data, FileName, held, dirty ? game : null, DailyGameJson.Write, flush, out problem)) return false;
+        if (game != null) dirty = false;
+        return true;
     }
 }

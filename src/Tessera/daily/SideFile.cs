@@ -54,5 +54,33 @@ public static class SideFile
         folder.WriteTextAtomic(name, Crypt.Encrypt(json, SaveCipherSettings.Current), flush);
     }
 
+    /// <summary>
+    /// Writes <paramref name="changed"/> when there is something changed (null: nothing); false,
+    /// with why in <paramref name="problem"/>, when the write failed or the file is held, which
+    /// fails at every try: it is never written over in this run.
+    /// </summary>
+    public static bool TryWrite<T>(DataFolder folder, string name, bool held, T? changed, Func<T, string> toJson, bool flush, out string? problem)
+        where T : class
+    {
+        ArgumentNullException.ThrowIfNull(toJson);
+        problem = null;
+        if (held)
+        {
+            problem = KeptFile.HeldProblem;
+            return false;
+        }
+        if (changed == null) return true;
+        try
+        {
+            Write(folder, name, toJson(changed), flush);
+            return true;
+        }
+        catch (Exception e)
+        {
+            problem = e.Message;
+            return false;
+        }
+    }
+
     public delegate bool TryReader<T>(string json, out T? value);
 }

@@ -67,24 +67,8 @@ public sealed class StatsKeeper : Behaviour
     /// </summary>
     public bool TryWrite(bool flush, out string? problem)
     {
-        problem = null;
-        var data = World.Platform.Data;
-        if (held)
-        {
-            problem = KeptFile.HeldProblem;
-            return false;
-        }
-        if (!dirty) return true;
-        try
-        {
-            SideFile.Write(data, FileName, PlayerStatsJson.Write(stats), flush);
-            dirty = false;
-            return true;
-        }
-        catch (Exception e)
-        {
-            problem = e.Message;
-            return false;
-        }
+        if (!SideFile.TryWrite(World.Platform.Data, FileName, held, dirty ? stats : null, PlayerStatsJson.Write, flush, out problem)) return false;
+        dirty = false;
+        return true;
     }
 }

@@ -152,17 +152,8 @@ public sealed partial class GamePlay
         if (CheckAllBlockPresetsIsFitToStage(null, false).Count > 0) return;
 
         // A hint whose hand stands aside for a piece in hand is stopped too.
-        if (moveToHoldingFrameHandImg.ActiveSelf || (moveToHoldingFrameHitAnim != null && moveToHoldingFrameHitAnim.IsPlaying))
-        {
-            moveToHoldingFrameHitAnim?.Stop();
-            moveToHoldingFrameHitAnim = null;
-            moveToHoldingFrameHandImg.SetActive(false);
-        }
-
-        if (isRotationHintShown)
-        {
+        if (moveToHoldingFrameHandImg.ActiveSelf || moveToHoldingFrameHitAnim is { IsPlaying: true } || isRotationHintShown)
             HideMoveHand();
-        }
 
         if (blockTray.isRotationOn && CheckAllBlockPresetsIsFitToStage(null, true).Count > 0) return;
 

@@ -39,18 +39,8 @@ public sealed partial class GamePlay
         var piece = FirstTurnablePiece();
         if (button == null || piece == null) return;
 
-        var hand = moveToHoldingFrameHandImg;
         // The fingertip rests just below the button's centre, so the hand points up at it.
-        var target = button.Transform.Position - new Vector3(0f, RotationHintTipBelowCentre * button.Transform.LossyScale.Y, 0f);
-        moveToHoldingFrameHitAnim?.Stop();
-        moveToHoldingFrameHitAnim = Sequence.Create(hand)
-            .AppendCallback(() =>
-            {
-                if (piece.IsAlive) hand.Transform.Position = HandBelow(piece, piece.Transform.Position);
-                if (!hand.ActiveSelf) hand.SetActive(true);
-            })
-            .Append(Tween.MoveWorld(hand.Transform, target, 1.2f).SetEase(Ease.OutSine))
-            .SetLoops(-1);
+        LoopHintHand(piece, button.Transform.Position - new Vector3(0f, RotationHintTipBelowCentre * button.Transform.LossyScale.Y, 0f));
 
         if (rotationBtnGlowImg is { } glow && (rotationGlowAnim == null || !rotationGlowAnim.IsPlaying))
         {

@@ -64,6 +64,17 @@ public class DailyBoardTests
         Assert.Equal("130", replay.GamePlay.bestScoreTx.Text);
     }
 
+    /// <summary>A drop in the normal game, then the switch and a drop in the daily game, which is left on the board.</summary>
+    private static (HeadlessGame Game, string[] NormalBoard, string[] DailyBoard) OneDropInEachGame(MemoryDataFolder data)
+    {
+        var game = Launch(data, Christmas, daily: false);
+        DropWhereItFits(game, 1);
+        var normalBoard = FlowFixture.BoardKeys(game);
+        SwitchGame(game);
+        DropWhereItFits(game, 0);
+        return (game, normalBoard, FlowFixture.BoardKeys(game));
+    }
+
     public static TheoryData<string, bool> Relaunches => new()
     {
         // Left in the daily game, relaunched the same day: the daily game comes back.
@@ -79,12 +90,7 @@ public class DailyBoardTests
     public void A_relaunch_without_the_daily_flag_opens_the_game_that_was_on_the_board(string how, bool dailyAfter)
     {
         var data = NormalBest(10);
-        var game = Launch(data, Christmas, daily: false);
-        DropWhereItFits(game, 1);
-        var normalBoard = FlowFixture.BoardKeys(game);
-        SwitchGame(game);
-        DropWhereItFits(game, 0);
-        var dailyBoard = FlowFixture.BoardKeys(game);
+        var (game, normalBoard, dailyBoard) = OneDropInEachGame(data);
         if (how == "back to normal") SwitchGame(game);
         // Closed with no quit hook: what the last save kept decides.
         game.Step(2);
@@ -94,6 +100,46 @@ public class DailyBoardTests
         Assert.Equal(dailyAfter, next.Scene.Daily.isActive);
         Assert.Equal(GameState.Playing, next.GamePlay.currentGameState);
         Assert.Equal(dailyAfter ? dailyBoard : normalBoard, FlowFixture.BoardKeys(next));
+    }
+
+    public static TheoryData<bool> UnreadableOrDamaged => new() { true, false };
+
+    /// <summary>
+    /// Left in the daily game, relaunched with its file unusable: the normal game behind it is on
+    /// the board. A file that could not be read is left as it was, so once it reads again the
+    /// day's game comes back; a damaged one is kept aside and the day's game starts afresh.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(UnreadableOrDamaged))]
+    public void A_relaunch_whose_daily_file_cannot_be_used_opens_the_normal_game(bool unreadable)
+    {
+        var data = NormalBest(10);
+        var (game, normalBoard, dailyBoard) = OneDropInEachGame(data);
+        game.Step(2);
+
+        HeadlessGame next;
+        if (unreadable)
+        {
+            var folder = new Tessera.Tests.Engine.ReadFailingFolder(DailyChallenge.FileName);
+            foreach (var (name, text) in data.Files) folder.Inner.WriteTextAtomic(name, text, flush: false);
+            next = new HeadlessGame(6, folder, new PreferenceStore(folder), localNow: () => Christmas, daily: false);
+            next.StepSeconds(0.6f);
+            data = folder.Inner;
+        }
+        else
+        {
+            data.WriteTextAtomic(DailyChallenge.FileName, "not a daily game", flush: false);
+            next = Launch(data, Christmas, daily: false, seed: 6);
+        }
+
+        Assert.False(next.Scene.Daily.isActive);
+        Assert.Equal(GameState.Playing, next.GamePlay.currentGameState);
+        Assert.Equal(normalBoard, FlowFixture.BoardKeys(next));
+        next.Step(2);
+
+        var after = Launch(data, Christmas, daily: false, seed: 7);
+        Assert.Equal(unreadable, after.Scene.Daily.isActive);
+        Assert.Equal(unreadable ? dailyBoard : normalBoard, FlowFixture.BoardKeys(after));
     }
 
     [Fact]

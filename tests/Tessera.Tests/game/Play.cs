@@ -27,6 +27,24 @@ internal static class Play
         game.Step();
     }
 
+    /// <summary>Takes a tray slot's piece in hand: lifted by its number key, or pressed on like a finger.</summary>
+    public static void TakeInHand(HeadlessGame game, int slot, bool byKeys)
+    {
+        if (byKeys) KeyPlayTests.Keys(game, "Digit" + (slot + 1));
+        else
+        {
+            game.Press(game.SlotToScreen(slot));
+            game.Step();
+        }
+    }
+
+    /// <summary>Lets go of the piece taken in hand: Escape sends a lifted one back, the finger is lifted off a pressed one.</summary>
+    public static void LetGo(HeadlessGame game, bool byKeys)
+    {
+        if (byKeys) KeyPlayTests.Keys(game, "Escape");
+        else game.Release();
+    }
+
     public static void TurnRotationOn(HeadlessGame game)
     {
         Click(game, game.Scene.RotationButton);

@@ -179,4 +179,37 @@ public sealed class RotationHintTests
         Assert.Equal(GameState.Playing, game.GamePlay.currentGameState);
         Assert.Equal(ended + 1, game.GameData.playerData.lvCompleteTime);
     }
+
+    public static TheoryData<bool> ByKeys => new() { false, true };
+
+    /// <summary>
+    /// The hand stands aside while a piece is in hand for this hint too, even as its loop comes
+    /// round; let go, the hint points at the button again from the piece.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(ByKeys))]
+    public void The_hint_s_hand_stands_aside_while_a_piece_is_in_hand_and_comes_back_once_it_is_let_go(bool byKeys)
+    {
+        var game = OnlyATurnFits(coins: 2);
+        var hand = game.GamePlay.moveToHoldingFrameHandImg;
+        Assert.True(hand.ActiveSelf);
+        var bar = game.Tray.GetBlockPresetByIndex(1)!;
+        Play.TakeInHand(game, 1, byKeys);
+        Assert.Same(bar, game.GamePlay.currentSelectedPreset);
+        // Longer than one slide of the hint (1.2 s).
+        for (int i = 0; i < 120; i++)
+        {
+            if (!byKeys) game.MoveTo(game.SlotToScreen(1) + new Vector2(0, -3 * (i % 40)));
+            game.Step();
+            Assert.False(hand.ActiveSelf, $"the hand shows {i} frames into the hold");
+        }
+
+        Play.LetGo(game, byKeys);
+        game.Step(3);
+        Assert.Null(game.GamePlay.currentSelectedPreset);
+        Assert.True(hand.ActiveSelf);
+        Assert.True(game.GamePlay.isRotationHintShown);
+        Assert.True(Glowing(game));
+        Assert.Equal(GameState.Playing, game.GamePlay.currentGameState);
+    }
 }

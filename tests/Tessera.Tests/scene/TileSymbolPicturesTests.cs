@@ -27,24 +27,7 @@ public sealed class TileSymbolPicturesTests
     /// The least ink two symbols differ by, over every nudge of one against the other by up to a
     /// pixel each way: symbols that are the same shape a pixel apart count as the same.
     /// </summary>
-    private static float Apart(float[] a, float[] b)
-    {
-        float least = float.MaxValue;
-        for (int dy = -1; dy <= 1; dy++)
-            for (int dx = -1; dx <= 1; dx++)
-            {
-                float sum = 0;
-                for (int y = 0; y < Cell; y++)
-                    for (int x = 0; x < Cell; x++)
-                    {
-                        int sx = x + dx, sy = y + dy;
-                        float other = sx < 0 || sy < 0 || sx >= Cell || sy >= Cell ? 0f : b[sy * Cell + sx];
-                        sum += MathF.Abs(a[y * Cell + x] - other);
-                    }
-                least = MathF.Min(least, sum);
-            }
-        return least;
-    }
+    private static float Apart(float[] a, float[] b) => Apart(a, b, Cell);
 
     [Fact]
     public void There_is_one_symbol_for_each_colour_of_the_piece_catalogue()

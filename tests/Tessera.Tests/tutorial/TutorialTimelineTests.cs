@@ -175,12 +175,7 @@ public class TutorialTimelineTests
         var game = Start();
         Assert.True(HandShown(game));
         var piece = game.Tray.GetBlockPresetByIndex(1)!;
-        if (byKeys) Game.KeyPlayTests.Keys(game, "Digit2");
-        else
-        {
-            game.Press(game.SlotToScreen(1));
-            game.Step();
-        }
+        Game.Play.TakeInHand(game, 1, byKeys);
         Assert.Same(piece, game.GamePlay.currentSelectedPreset);
         // Longer than one loop of the hint, moving the piece about.
         for (int i = 0; i < 200; i++)
@@ -190,8 +185,7 @@ public class TutorialTimelineTests
             Assert.False(HandShown(game), $"the hand shows {i} frames into the drag");
         }
 
-        if (byKeys) Game.KeyPlayTests.Keys(game, "Escape");
-        else game.Release();
+        Game.Play.LetGo(game, byKeys);
         game.Step(3);
         Assert.Null(game.GamePlay.currentSelectedPreset);
         Assert.True(HandShown(game));
