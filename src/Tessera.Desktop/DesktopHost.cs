@@ -11,6 +11,7 @@ internal static class DesktopHost
     public static int Run(HostOptions options)
     {
         var location = DataLocation.ForThisMachine(options.DataDir);
+        HostLog.FileFolder = location.Path;
         if (location.Note != null) HostLog.Line(location.Note);
         DataFolder data;
         try

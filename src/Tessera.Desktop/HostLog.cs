@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using Microsoft.Win32.SafeHandles;
 
@@ -7,15 +8,22 @@ namespace Tessera.Desktop;
 /// <remarks>
 /// Lines go straight to the standard error file: setting up the console for them would read the
 /// terminal's description and take over terminal signals, over ten milliseconds of start-up for
-/// one line. A line that cannot be written (stderr closed) is dropped; the game goes on.
+/// one line. A line that cannot be written (stderr closed) is dropped; the game goes on. The
+/// Windows program is windowed: started from the Start menu it has no standard error at all, and
+/// its lines go to <see cref="FileName"/> in the data folder instead.
 /// </remarks>
 internal static class HostLog
 {
+    public const string FileName = "tessera.log";
+
     private static readonly object gate = new();
     private static Stream? stderr;
 
     /// <summary>Where the lines go instead, while a test listens.</summary>
     internal static TextWriter? Redirect { get; set; }
+
+    /// <summary>The data folder, once chosen: where the log file goes when there is no standard error.</summary>
+    internal static string? FileFolder { get; set; }
 
     public static void Line(string text)
     {
@@ -31,6 +39,12 @@ internal static class HostLog
             try
             {
                 stderr ??= OpenStandardError();
+                // Windows gives a program without a standard error the null stream.
+                if (stderr == Stream.Null)
+                {
+                    AppendToFile(FileFolder ?? DataLocation.ForThisMachine(null).Path, line);
+                    return;
+                }
                 stderr.Write(bytes);
                 stderr.Flush();
             }
@@ -39,6 +53,29 @@ internal static class HostLog
             }
         }
     }
+
+    /// <summary>
+    /// Appends <paramref name="line"/> to <see cref="FileName"/> in <paramref name="folder"/>,
+    /// making the folder if need be; false when it cannot be written. For any line that would
+    /// otherwise be seen by nobody.
+    /// </summary>
+    public static bool AppendToFile(string folder, string line)
+    {
+        try
+        {
+            Directory.CreateDirectory(folder);
+            // Runs add to one file, so each line says when it was written.
+            string stamp = DateTime.UtcNow.ToString("yyyy-MM-dd HH:mm:ss'Z'", CultureInfo.InvariantCulture);
+            File.AppendAllText(Path.Combine(folder, FileName), stamp + " " + OnOneLine(line) + "\n", Utf8);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return false;
+        }
+    }
+
+    private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
 
     /// <summary>
     /// Each line break (CR, LF, CR LF, and the other breaks Unicode names) becomes one space. Done
