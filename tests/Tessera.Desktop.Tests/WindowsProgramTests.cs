@@ -1,0 +1,156 @@
+using System.Diagnostics;
+using System.Globalization;
+using Xunit.Abstractions;
+
+namespace Tessera.Desktop.Tests;
+
+/// <summary>
+/// The Windows program, run under Wine, behaves as the Linux build beside these tests: it draws
+/// the same frame of a seeded game, each restores the record the other saved, and a game played
+/// in its window by mouse is the game the Linux build then restores. It runs when
+/// <see cref="Variable"/> names the Windows program, as tools/windows-check does with a Wine
+/// prefix of its own; the data folders' names hold spaces and letters beyond ASCII.
+/// </summary>
+public sealed class WindowsProgramTests(ITestOutputHelper output)
+{
+    public const string Variable = "TESSERA_WINDOWS_PROGRAM";
+
+    // Another system's maths library may round a shade a level apart; a share this large of
+    // pixels within a level is the same picture.
+    private const int Tolerance = 1;
+    private const double SameShare = 0.995;
+
+    // Wine's first starts are slow.
+    private static readonly TimeSpan Patience = TimeSpan.FromMinutes(3);
+
+    private static readonly (float X, float Y) TraySlot = (-158, -556);
+    private static readonly (float X, float Y) BoardMiddle = (-45, 185);
+    private const int Width = 540, Height = 960;
+
+    [SkippableFact]
+    public void The_windows_program_draws_the_frame_the_linux_build_draws_and_each_restores_the_game_the_other_saved()
+    {
+        string program = Program();
+        using var temp = new TempFolder();
+
+        var windowsFirst = Shot(temp, program, "Windows Spiel ü", "--skip-tutorial");
+        var linuxFirst = Shot(temp, null, "Linux Spiel é", "--skip-tutorial");
+        double share = Share(linuxFirst, windowsFirst);
+        output.WriteLine($"a fresh seeded game: {share:P2} of pixels within {Tolerance} level");
+        AssertSame(share, "a fresh seeded game");
+
+        AssertSame(Share(windowsFirst, Shot(temp, null, "Windows Spiel ü")), "the Linux build restoring the Windows program's save");
+        AssertSame(Share(linuxFirst, Shot(temp, program, "Linux Spiel é")), "the Windows program restoring the Linux build's save");
+        foreach (string data in new[] { "Windows Spiel ü", "Linux Spiel é" })
+            Assert.Empty(Directory.GetFiles(temp.File(data), "*damaged*"));
+    }
+
+    [SkippableFact]
+    public void A_piece_dropped_in_the_windows_programs_window_is_saved_when_the_window_closes_and_restored_by_the_linux_build()
+    {
+        string program = Program();
+        Skip.IfNot(XTool.Available, "xdotool is not installed");
+        using var temp = new TempFolder();
+        const string data = "Gespielt unter Wine ü";
+        var fresh = Shot(temp, null, "fresh", "--skip-tutorial");
+
+        using (var process = DesktopProgram.Start(null, WineStart(program, ["--data-dir", WindowsPath(temp.File(data)), "--skip-tutorial", "--seed", "9", "--size", $"{Width}x{Height}"])))
+        {
+            var errors = process.StandardError.ReadToEndAsync();
+            string window = XTool.WaitForWindow(process, Patience);
+            var before = WindowPicture.WaitForStill(window, "the new game");
+            Drag(window, TraySlot, BoardMiddle);
+            WindowPicture.WaitForStill(window, "the board after the drop", changedFrom: before);
+            // Closed as Windows closes a window (Alt+F4 is the window's close, SDL's quit event).
+            XTool.Run(TimeSpan.FromSeconds(10), "windowfocus", window);
+            XTool.Run(TimeSpan.FromSeconds(10), "key", "alt+F4");
+            Assert.True(process.WaitForExit(Patience), "the Windows program did not quit when its window was closed");
+            process.WaitForExit();
+            Assert.True(process.ExitCode == 0, $"the Windows program ended with {process.ExitCode}: {errors.Result}");
+        }
+
+        var linuxRestores = Shot(temp, null, data);
+        var windowsRestores = Shot(temp, program, data);
+        AssertSame(Share(windowsRestores, linuxRestores), "the Linux build and the Windows program restoring the game played");
+        Assert.True(Share(fresh, linuxRestores) < 0.999, "the restored game looks like a fresh one: the drop was not saved");
+        Assert.Empty(Directory.GetFiles(temp.File(data), "*damaged*"));
+    }
+
+    private static string Program()
+    {
+        string? program = Environment.GetEnvironmentVariable(Variable);
+        Skip.If(string.IsNullOrEmpty(program), $"{Variable} names no Windows program (tools/windows-check packs one and names it)");
+        Assert.True(File.Exists(program), $"{Variable} names {program}, which is not there");
+        Skip.IfNot(InstalledTool.Answers("wine", "--version"), "Wine is not installed");
+        var (available, reason) = DesktopProgram.Display;
+        Skip.If(!available, reason);
+        return program;
+    }
+
+    /// <summary>A screenshot run of the Windows program (or the Linux build, for null) on a data folder of the temp folder.</summary>
+    private static PngImage Shot(TempFolder temp, string? program, string data, params string[] extra)
+    {
+        string file = temp.File($"shot-{Guid.NewGuid():N}.png");
+        string dataDir = temp.File(data), shotFile = file;
+        if (program != null) (dataDir, shotFile) = (WindowsPath(dataDir), WindowsPath(file));
+        string[] args = ["--data-dir", dataDir, "--seed", "9", "--size", $"{Width}x{Height}", "--screenshot", shotFile, "--after", "1.2", .. extra];
+        ProgramRun run;
+        if (program == null) run = DesktopProgram.Run(args);
+        else
+        {
+            using var process = DesktopProgram.Start(null, WineStart(program, args));
+            run = DesktopProgram.Finish(process, Patience);
+        }
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.DoesNotContain("damaged", run.Errors, StringComparison.OrdinalIgnoreCase);
+        return PngImage.Load(file);
+    }
+
+    private static ProcessStartInfo WineStart(string program, string[] args)
+    {
+        var info = new ProcessStartInfo("wine") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        info.ArgumentList.Add(program);
+        foreach (var a in args) info.ArgumentList.Add(a);
+        return info;
+    }
+
+    /// <summary>The Windows name of a file here: Wine shows the whole Linux tree as drive Z.</summary>
+    private static string WindowsPath(string path) => "Z:" + Path.GetFullPath(path).Replace('/', '\\');
+
+    private static void Drag(string window, (float X, float Y) from, (float X, float Y) to)
+    {
+        var (x0, y0) = PlayLayout.ToPixel(from.X, from.Y, Width, Height);
+        var (x1, y1) = PlayLayout.ToPixel(to.X, to.Y, Width, Height);
+        var wait = TimeSpan.FromSeconds(10);
+        XTool.Run(wait, "mousemove", "--window", window, Text(x0), Text(y0));
+        XTool.Run(wait, "mousedown", "1");
+        // Under Xvfb an absolute move is not delivered while a button is held.
+        const int steps = 12;
+        for (int i = 1; i <= steps; i++)
+        {
+            int dx = (x1 - x0) * i / steps - (x1 - x0) * (i - 1) / steps, dy = (y1 - y0) * i / steps - (y1 - y0) * (i - 1) / steps;
+            XTool.Run(wait, "mousemove_relative", "--", Text(dx), Text(dy));
+        }
+        XTool.Run(wait, "mouseup", "1");
+    }
+
+    private static string Text(int n) => n.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The share of pixels whose colours lie within <see cref="Tolerance"/> of each other.</summary>
+    private static double Share(PngImage expected, PngImage actual)
+    {
+        Assert.Equal((expected.Width, expected.Height), (actual.Width, actual.Height));
+        int same = 0;
+        for (int y = 0; y < expected.Height; y++)
+            for (int x = 0; x < expected.Width; x++)
+            {
+                var (r, g, b) = expected[x, y];
+                var (r2, g2, b2) = actual[x, y];
+                if (Math.Max(Math.Abs(r - r2), Math.Max(Math.Abs(g - g2), Math.Abs(b - b2))) <= Tolerance) same++;
+            }
+        return (double)same / (expected.Width * expected.Height);
+    }
+
+    private static void AssertSame(double share, string what) =>
+        Assert.True(share >= SameShare, $"{what}: only {share:P2} of pixels lie within {Tolerance} level, not {SameShare:P1}");
+}
