@@ -49,7 +49,7 @@ public sealed class WindowsProgramTests(ITestOutputHelper output)
     public void A_piece_dropped_in_the_windows_programs_window_is_saved_when_the_window_closes_and_restored_by_the_linux_build()
     {
         string program = Program();
-        Skip.IfNot(XTool.Available, "xdotool is not installed");
+        Assert.True(XTool.Available, "xdotool is not installed");
         using var temp = new TempFolder();
         const string data = "Gespielt unter Wine ü";
         var fresh = Shot(temp, null, "fresh", "--skip-tutorial");
@@ -58,21 +58,28 @@ public sealed class WindowsProgramTests(ITestOutputHelper output)
         {
             var errors = process.StandardError.ReadToEndAsync();
             string window = XTool.WaitForWindow(process, Patience);
-            var before = WindowPicture.WaitForStill(window, "the new game");
-            Drag(window, TraySlot, BoardMiddle);
-            WindowPicture.WaitForStill(window, "the board after the drop", changedFrom: before);
-            // Closed as Windows closes a window (Alt+F4 is the window's close, SDL's quit event).
+            // The game started: its pieces in the tray, as in the Linux build's frame of the seed.
+            var start = WindowPicture.From(fresh);
+            var before = WindowPicture.WaitForStill(window, "the new game", until: now => NearShare(start, now, Tolerance) >= SameShare);
+            // Wine gives a window it has not made active the first click only to activate it.
             XTool.Run(TimeSpan.FromSeconds(10), "windowfocus", window);
+            // Pressed and moved as a finger does; let go once the piece is seen over the board.
+            Press(window, TraySlot, BoardMiddle);
+            var held = WindowPicture.WaitForStill(window, "the piece held over the board", until: now => 1 - NearShare(before, now, 0) > 0.005);
+            XTool.Run(TimeSpan.FromSeconds(10), "mouseup", "1");
+            WindowPicture.WaitForStill(window, "the board after the drop", changedFrom: held);
+            // Closed as Windows closes a window (Alt+F4 is the window's close, SDL's quit event).
             XTool.Run(TimeSpan.FromSeconds(10), "key", "alt+F4");
             Assert.True(process.WaitForExit(Patience), "the Windows program did not quit when its window was closed");
             process.WaitForExit();
             Assert.True(process.ExitCode == 0, $"the Windows program ended with {process.ExitCode}: {errors.Result}");
+            output.WriteLine("the Windows program said: " + errors.Result);
         }
 
         var linuxRestores = Shot(temp, null, data);
         var windowsRestores = Shot(temp, program, data);
         AssertSame(Share(windowsRestores, linuxRestores), "the Linux build and the Windows program restoring the game played");
-        Assert.True(Share(fresh, linuxRestores) < 0.999, "the restored game looks like a fresh one: the drop was not saved");
+        Assert.True(Share(fresh, linuxRestores) < 0.999, "the restored game looks like a fresh one: the drop was not saved" + Kept(temp));
         Assert.Empty(Directory.GetFiles(temp.File(data), "*damaged*"));
     }
 
@@ -81,9 +88,10 @@ public sealed class WindowsProgramTests(ITestOutputHelper output)
         string? program = Environment.GetEnvironmentVariable(Variable);
         Skip.If(string.IsNullOrEmpty(program), $"{Variable} names no Windows program (tools/windows-check packs one and names it)");
         Assert.True(File.Exists(program), $"{Variable} names {program}, which is not there");
-        Skip.IfNot(InstalledTool.Answers("wine", "--version"), "Wine is not installed");
+        // Named, the program is to be checked: a missing Wine or display fails rather than skips.
+        Assert.True(InstalledTool.Answers("wine", "--version"), $"{Variable} is set, but Wine is not installed");
         var (available, reason) = DesktopProgram.Display;
-        Skip.If(!available, reason);
+        Assert.True(available, reason);
         return program;
     }
 
@@ -117,7 +125,7 @@ public sealed class WindowsProgramTests(ITestOutputHelper output)
     /// <summary>The Windows name of a file here: Wine shows the whole Linux tree as drive Z.</summary>
     private static string WindowsPath(string path) => "Z:" + Path.GetFullPath(path).Replace('/', '\\');
 
-    private static void Drag(string window, (float X, float Y) from, (float X, float Y) to)
+    private static void Press(string window, (float X, float Y) from, (float X, float Y) to)
     {
         var (x0, y0) = PlayLayout.ToPixel(from.X, from.Y, Width, Height);
         var (x1, y1) = PlayLayout.ToPixel(to.X, to.Y, Width, Height);
@@ -131,7 +139,6 @@ public sealed class WindowsProgramTests(ITestOutputHelper output)
             int dx = (x1 - x0) * i / steps - (x1 - x0) * (i - 1) / steps, dy = (y1 - y0) * i / steps - (y1 - y0) * (i - 1) / steps;
             XTool.Run(wait, "mousemove_relative", "--", Text(dx), Text(dy));
         }
-        XTool.Run(wait, "mouseup", "1");
     }
 
     private static string Text(int n) => n.ToString(CultureInfo.InvariantCulture);
@@ -149,6 +156,33 @@ public sealed class WindowsProgramTests(ITestOutputHelper output)
                 if (Math.Max(Math.Abs(r - r2), Math.Max(Math.Abs(g - g2), Math.Abs(b - b2))) <= Tolerance) same++;
             }
         return (double)same / (expected.Width * expected.Height);
+    }
+
+    /// <summary>Keeps the test's pictures and data beside the failure, to look at.</summary>
+    private static string Kept(TempFolder temp)
+    {
+        string keep = Path.Combine(Path.GetTempPath(), $"tessera-windows-check-{Guid.NewGuid():N}");
+        foreach (string file in Directory.GetFiles(temp.Path, "*", SearchOption.AllDirectories))
+        {
+            string to = Path.Combine(keep, Path.GetRelativePath(temp.Path, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(to)!);
+            File.Copy(file, to);
+        }
+        return "; its pictures and data are kept in " + keep;
+    }
+
+    private static double NearShare(WindowPicture expected, WindowPicture actual, int tolerance)
+    {
+        if ((expected.Width, expected.Height) != (actual.Width, actual.Height)) return 0;
+        int near = 0;
+        for (int y = 0; y < actual.Height; y++)
+            for (int x = 0; x < actual.Width; x++)
+            {
+                var (r, g, b) = expected[x, y];
+                var (r2, g2, b2) = actual[x, y];
+                if (Math.Max(Math.Abs(r - r2), Math.Max(Math.Abs(g - g2), Math.Abs(b - b2))) <= tolerance) near++;
+            }
+        return (double)near / (actual.Width * actual.Height);
     }
 
     private static void AssertSame(double share, string what) =>
