@@ -59,6 +59,10 @@ Function un.onInit
 FunctionEnd
 
 Section "Tessera"
+  ; A folder above the program that this install makes (as %LOCALAPPDATA%\Programs on a new
+  ; account) goes again with the uninstall, if empty; one found there stays.
+  IfFileExists "$INSTDIR\..\*.*" +2
+    WriteRegDWORD HKCU "${UNINSTALL_KEY}" "MadeParentFolder" 1
   SetOutPath "$INSTDIR"
   File /r "${SOURCE}/*"
   WriteUninstaller "$INSTDIR\${UNINSTALLER}"
@@ -83,5 +87,8 @@ Section "Uninstall"
   !include "${FILES}"
   Delete "$INSTDIR\${UNINSTALLER}"
   RMDir "$INSTDIR"
+  ReadRegDWORD $0 HKCU "${UNINSTALL_KEY}" "MadeParentFolder"
+  StrCmp $0 1 0 +2
+    RMDir "$INSTDIR\.."
   DeleteRegKey HKCU "${UNINSTALL_KEY}"
 SectionEnd

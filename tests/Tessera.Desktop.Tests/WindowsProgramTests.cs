@@ -61,14 +61,22 @@ public sealed class WindowsProgramTests(ITestOutputHelper output)
             // The game started: its pieces in the tray, as in the Linux build's frame of the seed.
             var start = WindowPicture.From(fresh);
             var before = WindowPicture.WaitForStill(window, "the new game", until: now => NearShare(start, now, Tolerance) >= SameShare);
-            // Wine gives a window it has not made active the first click only to activate it.
-            XTool.Run(TimeSpan.FromSeconds(10), "windowfocus", window);
-            // Pressed and moved as a finger does; let go once the piece is seen over the board.
-            Press(window, TraySlot, BoardMiddle);
-            var held = WindowPicture.WaitForStill(window, "the piece held over the board", until: now => 1 - NearShare(before, now, 0) > 0.005);
+            // The piece has left its tray slot once it is held, and stays away once dropped.
+            var (slotX, slotY) = PlayLayout.ToPixel(TraySlot.X, TraySlot.Y, Width, Height);
+            bool SlotEmptied(WindowPicture now)
+            {
+                int changed = 0;
+                for (int y = slotY - 15; y <= slotY + 15; y++)
+                    for (int x = slotX - 15; x <= slotX + 15; x++)
+                        if (Distance(before[x, y], now[x, y]) > 40) changed++;
+                return changed > 31 * 31 / 5;
+            }
+            PickUp(window, SlotEmptied);
+            var held = WindowPicture.WaitForStill(window, "the piece held over the board", until: SlotEmptied);
             XTool.Run(TimeSpan.FromSeconds(10), "mouseup", "1");
-            WindowPicture.WaitForStill(window, "the board after the drop", changedFrom: held);
+            WindowPicture.WaitForStill(window, "the board after the drop", changedFrom: held, until: SlotEmptied);
             // Closed as Windows closes a window (Alt+F4 is the window's close, SDL's quit event).
+            XTool.Run(TimeSpan.FromSeconds(10), "windowfocus", window);
             XTool.Run(TimeSpan.FromSeconds(10), "key", "alt+F4");
             Assert.True(process.WaitForExit(Patience), "the Windows program did not quit when its window was closed");
             process.WaitForExit();
@@ -125,12 +133,43 @@ public sealed class WindowsProgramTests(ITestOutputHelper output)
     /// <summary>The Windows name of a file here: Wine shows the whole Linux tree as drive Z.</summary>
     private static string WindowsPath(string path) => "Z:" + Path.GetFullPath(path).Replace('/', '\\');
 
+    /// <summary>
+    /// Presses on the tray's piece and moves it over the board, until the piece is seen picked
+    /// up: the first press may go to making the window active under Wine, and is then let go
+    /// and made again.
+    /// </summary>
+    private static void PickUp(string window, Func<WindowPicture, bool> picked)
+    {
+        const int attempts = 5;
+        for (int attempt = 1; ; attempt++)
+        {
+            Press(window, TraySlot, BoardMiddle);
+            var clock = Stopwatch.StartNew();
+            while (clock.Elapsed < TimeSpan.FromSeconds(10))
+            {
+                if (picked(WindowPicture.Capture(window))) return;
+                Thread.Sleep(200);
+            }
+            XTool.Run(TimeSpan.FromSeconds(10), "mouseup", "1");
+            Assert.True(attempt < attempts, $"the piece was not picked up in {attempts} presses");
+        }
+    }
+
+    private static int Distance((byte R, byte G, byte B) a, (byte R, byte G, byte B) b) =>
+        Math.Max(Math.Abs(a.R - b.R), Math.Max(Math.Abs(a.G - b.G), Math.Abs(a.B - b.B)));
+
     private static void Press(string window, (float X, float Y) from, (float X, float Y) to)
     {
         var (x0, y0) = PlayLayout.ToPixel(from.X, from.Y, Width, Height);
         var (x1, y1) = PlayLayout.ToPixel(to.X, to.Y, Width, Height);
         var wait = TimeSpan.FromSeconds(10);
+        XTool.Run(wait, "windowfocus", window);
         XTool.Run(wait, "mousemove", "--window", window, Text(x0), Text(y0));
+        // SDL takes a button for a window once a move has shown the pointer inside it; the
+        // program reads its input once a frame, and Wine's frames come slowly on a loaded machine.
+        XTool.Run(wait, "mousemove_relative", "--", "1", "0");
+        XTool.Run(wait, "mousemove_relative", "--", "-1", "0");
+        Thread.Sleep(300);
         XTool.Run(wait, "mousedown", "1");
         // Under Xvfb an absolute move is not delivered while a button is held.
         const int steps = 12;
