@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text;
 using Microsoft.Win32.SafeHandles;
 
@@ -14,8 +13,6 @@ namespace Tessera.Desktop;
 /// </remarks>
 internal static class HostLog
 {
-    public const string FileName = "tessera.log";
-
     private static readonly object gate = new();
     private static Stream? stderr;
 
@@ -54,19 +51,20 @@ internal static class HostLog
         }
     }
 
+    /// <summary>The log in the data folder, for what is said where no terminal shows stderr.</summary>
+    public const string FileName = "tessera.log";
+
     /// <summary>
-    /// Appends <paramref name="line"/> to <see cref="FileName"/> in <paramref name="folder"/>,
-    /// making the folder if need be; false when it cannot be written. For any line that would
-    /// otherwise be seen by nobody.
+    /// Adds one line, with the time, to <see cref="FileName"/> in the data folder (made when
+    /// missing); false when it cannot be written.
     /// </summary>
-    public static bool AppendToFile(string folder, string line)
+    public static bool AppendToFile(string dataFolder, string line)
     {
+        string text = DateTime.UtcNow.ToString("yyyy-MM-dd HH:mm:ss'Z'", System.Globalization.CultureInfo.InvariantCulture) + " " + OnOneLine(line) + "\n";
         try
         {
-            Directory.CreateDirectory(folder);
-            // Runs add to one file, so each line says when it was written.
-            string stamp = DateTime.UtcNow.ToString("yyyy-MM-dd HH:mm:ss'Z'", CultureInfo.InvariantCulture);
-            File.AppendAllText(Path.Combine(folder, FileName), stamp + " " + OnOneLine(line) + "\n", Utf8);
+            Directory.CreateDirectory(dataFolder);
+            File.AppendAllText(Path.Combine(dataFolder, FileName), text, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false));
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
@@ -74,8 +72,6 @@ internal static class HostLog
             return false;
         }
     }
-
-    private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
 
     /// <summary>
     /// Each line break (CR, LF, CR LF, and the other breaks Unicode names) becomes one space. Done
