@@ -54,34 +54,12 @@ public sealed class WindowsProgramTests(ITestOutputHelper output)
         const string data = "Gespielt unter Wine ü";
         var fresh = Shot(temp, null, "fresh", "--skip-tutorial");
 
-        using (var process = DesktopProgram.Start(null, WineStart(program, ["--data-dir", WindowsPath(temp.File(data)), "--skip-tutorial", "--seed", "9", "--size", $"{Width}x{Height}"])))
+        // A Wine session now and then takes in no pointer press at all; a new start is then tried.
+        const int starts = 3;
+        for (int start = 1; !PlayOneDrop(program, temp.File(data), fresh); start++)
         {
-            var errors = process.StandardError.ReadToEndAsync();
-            string window = XTool.WaitForWindow(process, Patience);
-            // The game started: its pieces in the tray, as in the Linux build's frame of the seed.
-            var start = WindowPicture.From(fresh);
-            var before = WindowPicture.WaitForStill(window, "the new game", until: now => NearShare(start, now, Tolerance) >= SameShare);
-            // The piece has left its tray slot once it is held, and stays away once dropped.
-            var (slotX, slotY) = PlayLayout.ToPixel(TraySlot.X, TraySlot.Y, Width, Height);
-            bool SlotEmptied(WindowPicture now)
-            {
-                int changed = 0;
-                for (int y = slotY - 15; y <= slotY + 15; y++)
-                    for (int x = slotX - 15; x <= slotX + 15; x++)
-                        if (Distance(before[x, y], now[x, y]) > 40) changed++;
-                return changed > 31 * 31 / 5;
-            }
-            PickUp(window, SlotEmptied);
-            var held = WindowPicture.WaitForStill(window, "the piece held over the board", until: SlotEmptied);
-            XTool.Run(TimeSpan.FromSeconds(10), "mouseup", "1");
-            WindowPicture.WaitForStill(window, "the board after the drop", changedFrom: held, until: SlotEmptied);
-            // Closed as Windows closes a window (Alt+F4 is the window's close, SDL's quit event).
-            XTool.Run(TimeSpan.FromSeconds(10), "windowfocus", window);
-            XTool.Run(TimeSpan.FromSeconds(10), "key", "alt+F4");
-            Assert.True(process.WaitForExit(Patience), "the Windows program did not quit when its window was closed");
-            process.WaitForExit();
-            Assert.True(process.ExitCode == 0, $"the Windows program ended with {process.ExitCode}: {errors.Result}");
-            output.WriteLine("the Windows program said: " + errors.Result);
+            Assert.True(start < starts, $"in {starts} starts of the Windows program the piece was never picked up");
+            Directory.Delete(temp.File(data), recursive: true);
         }
 
         var linuxRestores = Shot(temp, null, data);
@@ -134,25 +112,67 @@ public sealed class WindowsProgramTests(ITestOutputHelper output)
     private static string WindowsPath(string path) => "Z:" + Path.GetFullPath(path).Replace('/', '\\');
 
     /// <summary>
+    /// Starts the Windows program on a new record, drags the tray's piece onto the board and
+    /// closes the window; false (the program killed) when no press picked the piece up.
+    /// </summary>
+    private bool PlayOneDrop(string program, string data, PngImage fresh)
+    {
+        using var process = DesktopProgram.Start(null, WineStart(program, ["--data-dir", WindowsPath(data), "--skip-tutorial", "--seed", "9", "--size", $"{Width}x{Height}"]));
+        var errors = process.StandardError.ReadToEndAsync();
+        string window = XTool.WaitForWindow(process, Patience);
+        // The game started: its pieces in the tray, as in the Linux build's frame of the seed.
+        var start = WindowPicture.From(fresh);
+        var before = WindowPicture.WaitForStill(window, "the new game", until: now => NearShare(start, now, Tolerance) >= SameShare);
+        // The piece has left its tray slot once it is held, and stays away once dropped.
+        var (slotX, slotY) = PlayLayout.ToPixel(TraySlot.X, TraySlot.Y, Width, Height);
+        bool SlotEmptied(WindowPicture now)
+        {
+            int changed = 0;
+            for (int y = slotY - 15; y <= slotY + 15; y++)
+                for (int x = slotX - 15; x <= slotX + 15; x++)
+                    if (Distance(before[x, y], now[x, y]) > 40) changed++;
+            return changed > 31 * 31 / 5;
+        }
+        if (!PickUp(window, SlotEmptied))
+        {
+            output.WriteLine("no press picked the piece up; the program is started again");
+            process.Kill(entireProcessTree: true);
+            process.WaitForExit();
+            return false;
+        }
+        var held = WindowPicture.WaitForStill(window, "the piece held over the board", until: SlotEmptied);
+        XTool.Run(TimeSpan.FromSeconds(10), "mouseup", "1");
+        WindowPicture.WaitForStill(window, "the board after the drop", changedFrom: held, until: SlotEmptied);
+        // Closed as Windows closes a window (Alt+F4 is the window's close, SDL's quit event).
+        XTool.Run(TimeSpan.FromSeconds(10), "windowfocus", window);
+        XTool.Run(TimeSpan.FromSeconds(10), "key", "alt+F4");
+        Assert.True(process.WaitForExit(Patience), "the Windows program did not quit when its window was closed");
+        process.WaitForExit();
+        Assert.True(process.ExitCode == 0, $"the Windows program ended with {process.ExitCode}: {errors.Result}");
+        output.WriteLine("the Windows program said: " + errors.Result);
+        return true;
+    }
+
+    /// <summary>
     /// Presses on the tray's piece and moves it over the board, until the piece is seen picked
     /// up: the first press may go to making the window active under Wine, and is then let go
     /// and made again.
     /// </summary>
-    private static void PickUp(string window, Func<WindowPicture, bool> picked)
+    private static bool PickUp(string window, Func<WindowPicture, bool> picked)
     {
-        const int attempts = 5;
-        for (int attempt = 1; ; attempt++)
+        const int attempts = 3;
+        for (int attempt = 1; attempt <= attempts; attempt++)
         {
             Press(window, TraySlot, BoardMiddle);
             var clock = Stopwatch.StartNew();
-            while (clock.Elapsed < TimeSpan.FromSeconds(10))
+            while (clock.Elapsed < TimeSpan.FromSeconds(8))
             {
-                if (picked(WindowPicture.Capture(window))) return;
+                if (picked(WindowPicture.Capture(window))) return true;
                 Thread.Sleep(200);
             }
             XTool.Run(TimeSpan.FromSeconds(10), "mouseup", "1");
-            Assert.True(attempt < attempts, $"the piece was not picked up in {attempts} presses");
         }
+        return false;
     }
 
     private static int Distance((byte R, byte G, byte B) a, (byte R, byte G, byte B) b) =>
