@@ -11,6 +11,7 @@ internal static class DesktopHost
     public static int Run(HostOptions options)
     {
         var location = DataLocation.ForThisMachine(options.DataDir);
+        HostLog.FilePath = location.Path;
         if (location.Note != null) HostLog.Line(location.Note);
         DiskDataFolder disk;
         try
@@ -27,15 +28,21 @@ internal static class DesktopHost
         DataFolder data = disk;
         if (folderLock.TakenElsewhere)
         {
+            // Not even the log is written in a folder another program holds.
+            data = new UnwrittenDataFolder(disk);
+            HostLog.FileFolder = data;
             if (!WritesNothingBeside(options))
             {
                 HostLog.Line($"Tessera is already running with the data folder {disk.Path}; this one closes, and that window goes on.");
                 return ExitOk;
             }
             HostLog.Line($"Tessera is already running with the data folder {disk.Path}; this run reads it and writes nothing there.");
-            data = new UnwrittenDataFolder(disk);
         }
-        else if (folderLock.Held)
+        else
+        {
+            HostLog.FileFolder = disk;
+        }
+        if (folderLock.Held)
         {
             // What a write cut short by a kill left; no other program is writing here now.
             disk.RemoveStaleTemporaryFiles(KeptFile.Names);

@@ -8,7 +8,9 @@ namespace Tessera.Desktop;
 /// <remarks>
 /// Lines go straight to the standard error file: setting up the console for them would read the
 /// terminal's description and take over terminal signals, over ten milliseconds of start-up for
-/// one line. A line that cannot be written (stderr closed) is dropped; the game goes on.
+/// one line. A line that cannot be written (stderr closed) is dropped; the game goes on. The
+/// Windows program is windowed: started from the Start menu it has no standard error at all, and
+/// its lines go to <see cref="FileName"/> in the data folder instead.
 /// </remarks>
 internal static class HostLog
 {
@@ -17,6 +19,12 @@ internal static class HostLog
 
     /// <summary>Where the lines go instead, while a test listens.</summary>
     internal static TextWriter? Redirect { get; set; }
+
+    /// <summary>The data folder in use, once chosen: where the log file goes when there is no standard error.</summary>
+    internal static DataFolder? FileFolder { get; set; }
+
+    /// <summary>The data folder's place, for what is said before the folder is opened.</summary>
+    internal static string? FilePath { get; set; }
 
     public static void Line(string text)
     {
@@ -32,11 +40,37 @@ internal static class HostLog
             try
             {
                 stderr ??= OpenStandardError();
+                // Windows gives a program without a standard error the null stream.
+                if (stderr == Stream.Null)
+                {
+                    AppendToFile(FileFolder ?? new DiskDataFolder(FilePath ?? DataLocation.ForThisMachine(null).Path), line);
+                    return;
+                }
                 stderr.Write(bytes);
                 stderr.Flush();
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException or ArgumentException or NotSupportedException)
             {
+            }
+        }
+    }
+
+    /// <summary>Whether <see cref="Line"/> itself writes to the log file, there being no standard error.</summary>
+    internal static bool LinesGoToFile
+    {
+        get
+        {
+            lock (gate)
+            {
+                try
+                {
+                    stderr ??= OpenStandardError();
+                    return stderr == Stream.Null;
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+                {
+                    return false;
+                }
             }
         }
     }

@@ -12,7 +12,8 @@ internal static class StartFailure
     {
         HostLog.Line(message);
         if (!Console.IsErrorRedirected) return;
-        HostLog.AppendToFile(data, message);
+        // Without any standard error the line above has gone to the log already.
+        if (!HostLog.LinesGoToFile) HostLog.AppendToFile(data, message);
         // With no display at all, no dialog can show; the log line is enough.
         if (!DisplayNamed()) return;
         try
