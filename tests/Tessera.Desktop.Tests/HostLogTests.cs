@@ -21,8 +21,8 @@ public sealed class HostLogTests
         using var temp = new TempFolder();
         string folder = temp.File(Path.Combine("Mes données", "Tessera Ünï"));
 
-        Assert.True(HostLog.AppendToFile(folder, "Tessera: first run"));
-        Assert.True(HostLog.AppendToFile(folder, "Tessera: cannot open a window:\nSDL said: no"));
+        Assert.True(HostLog.AppendToFile(new Tessera.Engine.DiskDataFolder(folder), "Tessera: first run"));
+        Assert.True(HostLog.AppendToFile(new Tessera.Engine.DiskDataFolder(folder), "Tessera: cannot open a window:\nSDL said: no"));
 
         var lines = File.ReadAllLines(Path.Combine(folder, HostLog.FileName), System.Text.Encoding.UTF8);
         Assert.Equal(2, lines.Length);
@@ -39,6 +39,6 @@ public sealed class HostLogTests
         // A file where the folder would go.
         File.WriteAllText(temp.File("taken"), "");
 
-        Assert.False(HostLog.AppendToFile(temp.File("taken"), "Tessera: lost"));
+        Assert.False(HostLog.AppendToFile(new Tessera.Engine.DiskDataFolder(temp.File("taken")), "Tessera: lost"));
     }
 }

@@ -22,22 +22,42 @@ public sealed class WindowManagerDisplay : IDisposable
         if (!InstalledTool.Answers("xdotool", "--version")) { Missing = "xdotool is not installed (.ci/run installs it)"; return; }
         Display = XDisplay.StartPrivate(1920, 1200, 24);
         if (Display == null) { Missing = "Xvfb is not installed (.ci/run installs it)"; return; }
+        // A manager that leaves before it manages (seen on a machine under heavy load) is started
+        // again; what it said goes into the failure.
+        var said = new System.Text.StringBuilder();
+        for (int attempt = 1; ; attempt++)
+        {
+            manager = StartManager(Display, said);
+            var end = DateTime.UtcNow + Ready;
+            while (!XWindowFacts.ManagerRunning(Display) && !manager.HasExited)
+            {
+                if (DateTime.UtcNow > end) throw new TimeoutException($"openbox did not manage {Display} in {Ready.TotalSeconds} s: {Said(said)}");
+                Thread.Sleep(50);
+            }
+            if (!manager.HasExited) break;
+            if (attempt == 3) throw new InvalidOperationException($"openbox ended with {manager.ExitCode} before it managed {Display}: {Said(said)}");
+            manager.Dispose();
+            Thread.Sleep(500);
+        }
+    }
+
+    private static Process StartManager(XDisplay display, System.Text.StringBuilder said)
+    {
         var info = new ProcessStartInfo("openbox") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         info.ArgumentList.Add("--sm-disable");
-        Display.ApplyTo(info);
+        display.ApplyTo(info);
         // The manager leaves when its server does, so a killed test run leaves neither behind.
-        manager = Process.Start(info) ?? throw new InvalidOperationException("openbox did not start.");
+        var manager = Process.Start(info) ?? throw new InvalidOperationException("openbox did not start.");
         manager.OutputDataReceived += (_, _) => { };
-        manager.ErrorDataReceived += (_, _) => { };
+        manager.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (said) said.AppendLine(e.Data); };
         manager.BeginOutputReadLine();
         manager.BeginErrorReadLine();
-        var end = DateTime.UtcNow + Ready;
-        while (!XWindowFacts.ManagerRunning(Display))
-        {
-            if (manager.HasExited) throw new InvalidOperationException($"openbox ended with {manager.ExitCode} before it managed {Display}.");
-            if (DateTime.UtcNow > end) throw new TimeoutException($"openbox did not manage {Display} in {Ready.TotalSeconds} s.");
-            Thread.Sleep(50);
-        }
+        return manager;
+    }
+
+    private static string Said(System.Text.StringBuilder said)
+    {
+        lock (said) return said.ToString().Trim();
     }
 
     /// <summary>The managed display; null when <see cref="Missing"/> says what is not there.</summary>
