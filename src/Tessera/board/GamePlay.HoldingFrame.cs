@@ -123,6 +123,9 @@ public sealed partial class GamePlay
                 if (piece.IsAlive) hand.Transform.Position = HandBelow(piece, piece.Transform.Position);
                 if (!hand.ActiveSelf && currentSelectedPreset == null) hand.SetActive(true);
             })
+            // In the lesson the hand waits under its piece while the piece grows in, as the other
+            // lessons' hands do; the hint of a real game keeps its own loop.
+            .AppendInterval(Helper.PD.isCompletedTutorial ? 0f : HINT_REST_AT_PIECE)
             .Append(Tween.MoveWorld(hand.Transform, target, 1.2f).SetEase(Ease.OutSine))
             .SetLoops(-1);
     }

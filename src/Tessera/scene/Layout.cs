@@ -106,7 +106,8 @@ public static class Layout
         RewardedChest = new Vector2(ColumnX + 200, -480),
         TutorialCaption = new Vector2(ColumnX, 420),
         TutorialCaptionScale = 0.8f,
-        TutorialSkip = new Vector2(250, 150),
+        // Clear of the caption card's upper edge (105): touching, the two blues read as one shape.
+        TutorialSkip = new Vector2(250, 165),
         SaveNotice = new Vector2(LandscapeBoard.X, -512),
         RotationNote = new Vector2(LandscapeBoard.X, -562),
         DailyCaption = new Vector2(LandscapeBoard.X, 530),

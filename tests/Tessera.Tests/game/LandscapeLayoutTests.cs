@@ -326,6 +326,26 @@ public class LandscapeLayoutTests
         }
     }
 
+    [Theory]
+    [InlineData(1080, 1920)]
+    [InlineData(540, 960)]
+    [InlineData(1632, 1020)]
+    [InlineData(1920, 1200)]
+    [InlineData(1280, 720)]
+    [InlineData(742, 618)]
+    public void The_tutorial_s_skip_button_stands_clear_of_its_caption_card(int w, int h)
+    {
+        var game = new HeadlessGame(seed: 3, tutorial: true, screen: new Vector2(w, h));
+        game.StepSeconds(1f);
+        var caption = game.GamePlay.tutorialDescription!.Owner;
+        var card = Box(caption.Find("card")!.GetComponent<UiImage>()!);
+        var skip = Box(caption.Find("skip")!.GetComponent<UiImage>()!);
+        // Both are the same blue: with no gap between them they read as one shape.
+        float gap = skip.Min.Y - card.Max.Y;
+        float cell = Vector3.Distance(World(game, 0, 0), World(game, 1, 0));
+        Assert.True(gap >= 0.05f * cell, $"{game.Scene.Arrangement}: skip's lower edge {skip.Min.Y:0.000}, card's upper edge {card.Max.Y:0.000}");
+    }
+
     private static Vector3 World(HeadlessGame game, int c, int r) => game.GamePlay.blockStage.Transform.TransformPoint(GamePlay.CellCenter(c, r));
 
     private static (Vector2 Min, Vector2 Max) BoardBox(HeadlessGame game)

@@ -139,6 +139,9 @@ public class TutorialTimelineTests
     [InlineData(0, 1, true)]
     [InlineData(1, 2, true)]
     [InlineData(2, 0, true)]
+    // Lesson 4's first hand goes to the frame, not to a marked cell.
+    [InlineData(5, 1, false)]
+    [InlineData(5, 1, true)]
     public void A_lessons_hand_first_rests_under_its_piece_while_the_piece_grows_in(int gestures, int slot, bool landscape)
     {
         var game = new HeadlessGame(seed: 3, tutorial: true, screen: landscape ? new Vector2(1632, 1020) : new Vector2(540, 960));
