@@ -1,5 +1,6 @@
 using Tessera.Engine;
 using Xunit;
+using Tessera.Tests.Engine;
 using static Tessera.Tests.Game.FlowFixture;
 
 namespace Tessera.Tests.Rewards;
@@ -325,13 +326,19 @@ public sealed class ChestBarTests
     [Fact]
     public void The_fill_s_animation_step_allocates_nothing()
     {
-        var game = Saved(0.55f, 1);
-        game.StepSeconds(10f);
-        game.GamePlay.AddChestBarProgress(352);
-        game.Step(2);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++) game.World.Step(HeadlessGame.FrameTime, HeadlessGame.FrameTime);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        HeadlessGame game = null!;
+        long allocated = Allocations.Over(
+            () =>
+            {
+                for (int i = 0; i < 100; i++) game.World.Step(HeadlessGame.FrameTime, HeadlessGame.FrameTime);
+            },
+            arrange: () =>
+            {
+                game = Saved(0.55f, 1);
+                game.StepSeconds(10f);
+                game.GamePlay.AddChestBarProgress(352);
+                game.Step(2);
+            });
         Assert.Equal(0, allocated);
         Assert.Equal(1, ChestIndex(game));
     }
