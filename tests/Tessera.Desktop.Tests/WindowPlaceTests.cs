@@ -139,7 +139,7 @@ public sealed class WindowPlaceTests
         Assert.Equal(expected, seen);
     }
 
-    /// <summary>Waits until the window has stood still for a moment: the game has placed it.</summary>
+    /// <summary>Waits until the window has stood still for a moment: the game has placed it. Fails on one still moving after 30 s.</summary>
     private static void Settle(string window)
     {
         var end = DateTime.UtcNow + TimeSpan.FromSeconds(30);
@@ -152,6 +152,7 @@ public sealed class WindowPlaceTests
             still = seen == last ? still + 1 : 0;
             last = seen;
         }
+        Assert.True(still >= 5, $"the window was still moving after 30 s (last seen at {last})");
     }
 
     /// <summary>Runs the game, does something to its window, quits it, and gives the place the next launch opens at.</summary>
