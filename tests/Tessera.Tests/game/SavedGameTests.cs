@@ -129,6 +129,28 @@ public class SavedGameTests
         Assert.All(TileColours(next).Values, c => Assert.Equal(PieceCatalog.Shapes[0].Colour, c));
     }
 
+    [Theory]
+    [InlineData("999", 50)]
+    [InlineData("20", 20)]
+    [InlineData("", 50)]
+    public void The_best_remembered_at_a_restored_game_s_start_never_exceeds_the_record_s_best(string kept, int expected)
+    {
+        var data = new MemoryDataFolder();
+        var game = OnData(data, seed: 8);
+        game.StepSeconds(0.6f);
+        game.GameData.playerData.bestScore = 50;
+        DropSlotWhereItFits(game, 0);
+        game.StepSeconds(0.6f);
+        game.Scene.OnAppQuit();
+        var prefs = new PreferenceStore(data);
+        prefs.SetString(GamePlay.BEST_AT_GAME_START_KEY, kept);
+        prefs.Save(flush: false);
+
+        var next = NextRun(data);
+
+        Assert.Equal(expected, next.GamePlay.bestScoreAtGameStart);
+    }
+
     [Fact]
     public void The_game_is_saved_after_every_drop_and_every_park()
     {
