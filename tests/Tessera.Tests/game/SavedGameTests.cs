@@ -151,6 +151,29 @@ public class SavedGameTests
         Assert.Equal(expected, next.GamePlay.bestScoreAtGameStart);
     }
 
+    [Theory]
+    [InlineData("plain", false)]
+    [InlineData("flush", true)]
+    [InlineData("plain flush", true)]
+    [InlineData("flush plain", true)]
+    public void A_save_asked_for_with_flush_is_written_in_that_frame_with_flush(string asks, bool flushed)
+    {
+        var data = new MemoryDataFolder();
+        var game = OnData(data, seed: 8);
+        game.StepSeconds(0.6f);
+        game.GameData.playerData.coinNum = 77;
+        foreach (string ask in asks.Split(' ')) game.GameData.MarkForSave(flush: ask == "flush");
+        game.Step();
+
+        Assert.Equal(77, Stored(data).coinNum);
+        Assert.Equal(flushed, data.LastWriteFlushed[PlayerRecordStore.SaveFileName]);
+
+        // The next save asked for without it is plain again.
+        game.GameData.MarkForSave();
+        game.Step();
+        Assert.False(data.LastWriteFlushed[PlayerRecordStore.SaveFileName]);
+    }
+
     [Fact]
     public void The_game_is_saved_after_every_drop_and_every_park()
     {
