@@ -137,6 +137,25 @@ public sealed class ChestBarTests
     }
 
     [Fact]
+    public void Two_one_coin_chests_opened_while_hidden_pay_exactly_two()
+    {
+        var game = Saved(0f, 0);
+        game.MakeCurrent();
+        foreach (var chest in game.GamePlay.chests) chest.Owner.SetActive(false);
+        foreach (var chest in game.GamePlay.chests) chest.OpenChest(null, 1);
+        game.StepSeconds(3f);
+        Assert.Equal(4, Coins(game));
+
+        // Shown and hidden again later, they owe nothing more.
+        foreach (var chest in game.GamePlay.chests) chest.Owner.SetActive(true);
+        game.StepSeconds(3f);
+        foreach (var chest in game.GamePlay.chests) chest.Owner.SetActive(false);
+        game.StepSeconds(1f);
+        Assert.Equal(4, Coins(game));
+        Assert.Equal(4, Stored(game.Data).coinNum);
+    }
+
+    [Fact]
     public void A_saved_three_quarter_bar_past_its_half_chest_opens_the_full_bar_chest_at_the_end_of_a_200_point_gain()
     {
         var game = Saved(2.75f, 1);
