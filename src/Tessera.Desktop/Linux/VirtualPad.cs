@@ -26,9 +26,17 @@ internal sealed class VirtualPad
 
     private static readonly Dictionary<PadButton, int> SdlButtons = new()
     {
-        [PadButton.A] = 0, [PadButton.B] = 1, [PadButton.X] = 2, [PadButton.Y] = 3, [PadButton.Start] = 6,
-        [PadButton.LeftShoulder] = 9, [PadButton.RightShoulder] = 10,
-        [PadButton.DPadUp] = 11, [PadButton.DPadDown] = 12, [PadButton.DPadLeft] = 13, [PadButton.DPadRight] = 14,
+        [PadButton.A] = 0,
+        [PadButton.B] = 1,
+        [PadButton.X] = 2,
+        [PadButton.Y] = 3,
+        [PadButton.Start] = 6,
+        [PadButton.LeftShoulder] = 9,
+        [PadButton.RightShoulder] = 10,
+        [PadButton.DPadUp] = 11,
+        [PadButton.DPadDown] = 12,
+        [PadButton.DPadLeft] = 13,
+        [PadButton.DPadRight] = 14,
     };
 
     private readonly ConcurrentQueue<string> lines = new();

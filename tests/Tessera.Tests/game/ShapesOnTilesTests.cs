@@ -1,8 +1,8 @@
 using System.Numerics;
 using Tessera.Engine;
 using Tessera.Scene;
-using Xunit;
 using Tessera.Tests.Engine;
+using Xunit;
 using static Tessera.Tests.Game.FlowFixture;
 
 namespace Tessera.Tests.Game;

@@ -1,6 +1,6 @@
 using Tessera.Engine;
-using Xunit;
 using Tessera.Tests.Engine;
+using Xunit;
 using static Tessera.Tests.Game.FlowFixture;
 
 namespace Tessera.Tests.Rewards;
