@@ -1,9 +1,10 @@
 namespace Tessera.Tests.Engine;
 
 /// <summary>
-/// What the test's own thread allocates over some frames. A collection that falls inside the
-/// window (any test's thread may start one) retires this thread's allocation buffer and moves the
-/// count by its unused part, so such a window is measured again; real allocations show in every one.
+/// What the test's own thread allocates over some frames. The count can move by the unused part
+/// of the thread's allocation buffer when the runtime retires it (a collection that another test's
+/// thread starts does), though nothing was allocated; so a window that counts bytes is measured
+/// again, and the least is kept. A real allocation in the frames shows in every window.
 /// </summary>
 internal static class Allocations
 {
@@ -11,18 +12,14 @@ internal static class Allocations
 
     public static long Over(Action frames, Action? arrange = null)
     {
-        long allocated = 0;
-        for (int i = 0; i < Tries; i++)
+        long least = long.MaxValue;
+        for (int i = 0; i < Tries && least != 0; i++)
         {
             arrange?.Invoke();
-            int collections = Collections();
             long before = GC.GetAllocatedBytesForCurrentThread();
             frames();
-            allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-            if (Collections() == collections) return allocated;
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
         }
-        return allocated;
+        return least;
     }
-
-    private static int Collections() => GC.CollectionCount(0) + GC.CollectionCount(1) + GC.CollectionCount(2);
 }
