@@ -33,6 +33,8 @@ internal sealed class HostOptions
                                  keeps its back buffer, for comparing with the mended frames
           --frame-check DIR      on each line "check" read from standard input, write the frame
                                  shown and the same frame drawn whole into DIR, then hold still until "go"
+          --virtual-pad          attach SDL's virtual gamepad and drive it by lines read from standard
+                                 input: press BUTTON, release BUTTON, stick X Y, wait SECONDS (for tests)
           --ads MODE             how the stand-in video ads behave: normal, instant, fail, offline or noshow
           --write-icons DIR      write the program's icon as PNG files, one a size, into DIR, then quit
           --version              print the version
@@ -59,6 +61,7 @@ internal sealed class HostOptions
     public bool ScreenshotShown { get; private set; }
     public bool NoMending { get; private set; }
     public string? FrameCheckDir { get; private set; }
+    public bool VirtualPad { get; private set; }
     public LayoutChoice Layout { get; private set; } = LayoutChoice.Auto;
 
     /// <summary>Whether frames are mended into a back buffer the window keeps, when it keeps one.</summary>
@@ -117,6 +120,11 @@ internal sealed class HostOptions
             if (flag == "--no-mending")
             {
                 options.NoMending = true;
+                continue;
+            }
+            if (flag == "--virtual-pad")
+            {
+                options.VirtualPad = true;
                 continue;
             }
             if (!flag.StartsWith("--", StringComparison.Ordinal))
@@ -232,6 +240,11 @@ internal sealed class HostOptions
         if (afterGiven && options.ScreenshotFile == null)
         {
             error = "--after only goes with --screenshot FILE";
+            return false;
+        }
+        if (options.VirtualPad && options.FrameCheckDir != null)
+        {
+            error = "--virtual-pad and --frame-check both read standard input; give one of them";
             return false;
         }
         return true;

@@ -40,6 +40,7 @@ internal sealed class TesseraGame : Game
     private readonly FrameCheck? frameCheck;
     private bool checkDrawn;
     private readonly GamepadPoll gamepad = new();
+    private VirtualPad? virtualPad;
 
     public TesseraGame(HostOptions options, DataFolder data, PreferenceStore preferences)
     {
@@ -94,6 +95,7 @@ internal sealed class TesseraGame : Game
             graphics.ApplyChanges();
         }
         events.TryInstall();
+        if (options.VirtualPad) virtualPad = VirtualPad.Attach();
         window.Open();
         UpdateRefreshRate();
         audio = new SoundEffectAudio(world);
@@ -130,6 +132,7 @@ internal sealed class TesseraGame : Game
             return;
         }
         if (!events.Installed) polled.Poll(events.PixelScale);
+        virtualPad?.Step(world.Clock.TimeExact);
         gamepad.Poll(world.Gamepad);
         if (events.DisplayMayHaveChanged)
         {

@@ -5,6 +5,7 @@ public sealed class MemoryDataFolder : DataFolder
 {
     private readonly Dictionary<string, string> files = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> tempEntries = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, bool> flushed = new(StringComparer.Ordinal);
     private int tempCounter;
 
     /// <summary>
@@ -15,6 +16,9 @@ public sealed class MemoryDataFolder : DataFolder
 
     /// <summary>The stored files by name; temporary entries are not included.</summary>
     public IReadOnlyDictionary<string, string> Files => files;
+
+    /// <summary>Whether the last atomic write of each file was asked to reach the disk (flush).</summary>
+    public IReadOnlyDictionary<string, bool> LastWriteFlushed => flushed;
 
     /// <summary>Names of temporary entries left behind by failed writes.</summary>
     public IReadOnlyCollection<string> TempEntryNames => tempEntries.Keys;
@@ -42,6 +46,7 @@ public sealed class MemoryDataFolder : DataFolder
             throw new IOException($"Simulated write failure for \"{name}\".");
         }
         files[name] = text;
+        flushed[name] = flush;
     }
 
     public override void AppendLine(string name, string line)

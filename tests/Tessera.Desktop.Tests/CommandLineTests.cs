@@ -147,6 +147,7 @@ public sealed class CommandLineTests
     [InlineData("--date 2026-13-01: there is no such date", "--date", "2026-13-01")]
     [InlineData("--date takes a day as YYYY-MM-DD, not \"25.12.2026\"", "--date", "25.12.2026")]
     [InlineData("--date takes a day as YYYY-MM-DD, not \"2026-1-5\"", "--date", "2026-1-5")]
+    [InlineData("--virtual-pad and --frame-check both read standard input", "--virtual-pad", "--frame-check", "f")]
     public void Bad_flags_are_refused_with_a_reason(string reason, params string[] args)
     {
         Assert.False(HostOptions.TryParse(args, out _, out string error));

@@ -74,6 +74,21 @@ public sealed class FramePlanTests : IDisposable
     }
 
     [Fact]
+    public void After_a_change_nobody_can_see_the_steps_that_follow_build_no_draw_list()
+    {
+        var window = Settled(Open(Software));
+        long before = window.Plan.Builds;
+        Assert.All(window.Steps(30), f => Assert.Null(f));
+        Assert.Equal(before, window.Plan.Builds);
+
+        window.Game.World.MarkVisualChange();
+        Assert.All(window.Steps(60), f => Assert.Null(f));
+
+        // The step after the change looks once, finds the same picture, and the rest stays idle.
+        Assert.Equal(before + 1, window.Plan.Builds);
+    }
+
+    [Fact]
     public void A_dragged_piece_is_mended_round_itself_and_the_window_is_drawn_whole_every_120th_frame()
     {
         var window = Settled(Open(Software));

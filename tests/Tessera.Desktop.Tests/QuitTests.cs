@@ -14,6 +14,7 @@ public sealed class QuitTests
         var (available, reason) = DesktopProgram.Display;
         Skip.If(!available, reason);
         Skip.IfNot(XTool.Available, "xdotool is not installed (.ci/run installs it)");
+        Skip.If(IgnoredHere(signal), $"signal {signal} is ignored by whatever started the tests (a shell's background job ignores SIGINT), and the game inherits that");
         using var temp = new TempFolder();
         string shot = temp.File("never.png");
         using var process = DesktopProgram.Start(null, "--data-dir", temp.File("data"), "--size", "200x300", "--screenshot", shot, "--after", "600");
@@ -25,6 +26,16 @@ public sealed class QuitTests
         Assert.False(run.TimedOut, "The game did not quit after the signal.\n" + run);
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.False(File.Exists(shot));
+    }
+
+    /// <summary>Whether this process ignores the signal (SigIgn in /proc), as a program it starts then does too.</summary>
+    private static bool IgnoredHere(int signal)
+    {
+        if (!OperatingSystem.IsLinux()) return false;
+        foreach (string line in File.ReadLines("/proc/self/status"))
+            if (line.StartsWith("SigIgn:", StringComparison.Ordinal))
+                return (ulong.Parse(line.AsSpan(7).Trim(), System.Globalization.NumberStyles.HexNumber, System.Globalization.CultureInfo.InvariantCulture) >> (signal - 1) & 1) == 1;
+        return false;
     }
 
     [SkippableFact]

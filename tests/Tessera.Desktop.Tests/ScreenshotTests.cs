@@ -61,7 +61,9 @@ public sealed class ScreenshotTests
         using var temp = new TempFolder();
         string data = temp.File("data");
         var score = PlayLayout.Score;
-        var (mx, my) = PlayLayout.ToPixel(-45, 95, width, height);
+        // The upper left of cell (4, 4): the hint's hand ends each loop with its finger on the
+        // cell's middle, where the frame's exact time decides what shows.
+        var (mx, my) = PlayLayout.ToPixel(-71, 121, width, height);
 
         var first = Shot(data, width, height, "1", temp.File("first.png"));
         // The cell to fill glows warm yellow in the pink row; the top bar waits for the real game.

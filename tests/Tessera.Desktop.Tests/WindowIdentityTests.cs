@@ -3,28 +3,31 @@ using System.Runtime.InteropServices;
 
 namespace Tessera.Desktop.Tests;
 
-/// <summary>What a desktop's task bar reads off the real window: its title, its class and its icon.</summary>
-public sealed class WindowIdentityTests
+/// <summary>
+/// What a desktop's task bar reads off the real window: its title, its class and its icon. On a
+/// display of its own, as xdotool's search walks every window and fails on one closing meanwhile.
+/// </summary>
+public sealed class WindowIdentityTests(OwnDisplay own) : OnOwnDisplay(own)
 {
     private const int SigTerm = 15;
 
     [SkippableFact]
     public void The_window_is_titled_Tessera_has_the_class_Tessera_and_carries_the_games_icon()
     {
-        var (available, reason) = DesktopProgram.Display;
+        var (available, reason) = Display.Availability;
         Skip.If(!available, reason);
         Skip.IfNot(XTool.Available, "xdotool is not installed (.ci/run installs it)");
         using var temp = new TempFolder();
         // An environment that names a class of its own would hide the one the program sets.
         var environment = new Dictionary<string, string?> { ["SDL_VIDEO_X11_WMCLASS"] = null };
-        using var program = DesktopProgram.Start(environment, "--data-dir", temp.File("data"), "--skip-tutorial", "--size", "300x500");
+        using var program = DesktopProgram.Start(Display, environment, "--data-dir", temp.File("data"), "--skip-tutorial", "--size", "300x500");
         try
         {
-            string window = XTool.WaitForWindow(program, TimeSpan.FromSeconds(30));
-            Assert.Equal("Tessera", XTool.Run(TimeSpan.FromSeconds(5), "getwindowname", window));
+            string window = XTool.WaitForWindow(Display, program, TimeSpan.FromSeconds(30));
+            Assert.Equal("Tessera", XTool.Run(Display, TimeSpan.FromSeconds(5), "getwindowname", window));
             // WM_CLASS holds an instance name and a class name; both are Tessera.
             foreach (string part in new[] { "--classname", "--class" })
-                Assert.Contains(window, XTool.Run(TimeSpan.FromSeconds(5), "search", part, "^Tessera$").Split('\n'));
+                Assert.Contains(window, XTool.Run(Display, TimeSpan.FromSeconds(5), "search", part, "^Tessera$").Split('\n'));
 
             var (width, height, argb) = Icon(ulong.Parse(window, CultureInfo.InvariantCulture));
             Assert.Equal((64, 64), (width, height));
@@ -43,9 +46,9 @@ public sealed class WindowIdentityTests
     }
 
     /// <summary>The first picture of the window's _NET_WM_ICON: width, height, then ARGB pixels.</summary>
-    private static (int Width, int Height, uint[] Argb) Icon(ulong window)
+    private (int Width, int Height, uint[] Argb) Icon(ulong window)
     {
-        IntPtr display = XOpenDisplay(IntPtr.Zero);
+        IntPtr display = XOpenDisplay(Display.Name);
         Assert.True(display != IntPtr.Zero, "cannot open the display");
         try
         {
@@ -82,7 +85,7 @@ public sealed class WindowIdentityTests
     }
 
     [DllImport("libX11.so.6")]
-    private static extern IntPtr XOpenDisplay(IntPtr name);
+    private static extern IntPtr XOpenDisplay([MarshalAs(UnmanagedType.LPStr)] string? name);
 
     [DllImport("libX11.so.6")]
     private static extern int XCloseDisplay(IntPtr display);

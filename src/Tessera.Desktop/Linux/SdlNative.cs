@@ -121,6 +121,25 @@ internal static class SdlNative
     public static extern int ShowSimpleMessageBox(uint flags, [MarshalAs(UnmanagedType.LPUTF8Str)] string title, [MarshalAs(UnmanagedType.LPUTF8Str)] string message, IntPtr window);
 
     public const uint InitVideo = 0x20;
+    public const uint InitJoystick = 0x200;
+    public const uint InitGameController = 0x2000;
+    public const ushort VirtualJoystickDescVersion = 1;
+    public const ushort JoystickTypeGameController = 1;
+
+    [DllImport(Library, EntryPoint = "SDL_JoystickAttachVirtualEx", CallingConvention = CallingConvention.Cdecl)]
+    public static extern int JoystickAttachVirtualEx(IntPtr desc);
+
+    [DllImport(Library, EntryPoint = "SDL_JoystickOpen", CallingConvention = CallingConvention.Cdecl)]
+    public static extern IntPtr JoystickOpen(int deviceIndex);
+
+    [DllImport(Library, EntryPoint = "SDL_JoystickSetVirtualButton", CallingConvention = CallingConvention.Cdecl)]
+    public static extern int JoystickSetVirtualButton(IntPtr joystick, int button, byte value);
+
+    [DllImport(Library, EntryPoint = "SDL_JoystickSetVirtualAxis", CallingConvention = CallingConvention.Cdecl)]
+    public static extern int JoystickSetVirtualAxis(IntPtr joystick, int axis, short value);
+
+    [DllImport(Library, EntryPoint = "SDL_JoystickUpdate", CallingConvention = CallingConvention.Cdecl)]
+    public static extern void JoystickUpdate();
 
     [DllImport(Library, EntryPoint = "SDL_InitSubSystem", CallingConvention = CallingConvention.Cdecl)]
     public static extern int InitSubSystem(uint flags);

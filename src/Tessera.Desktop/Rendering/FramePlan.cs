@@ -122,9 +122,13 @@ internal sealed class FramePlan
         }
     }
 
+    /// <summary>How many times a draw list was built: a window at rest builds none.</summary>
+    public long Builds { get; private set; }
+
     /// <summary>Builds the commands of the world as it is, whatever was planned this step.</summary>
     public void Build(World world)
     {
+        Builds++;
         list.Build(world);
         plannedStep = -1;
     }

@@ -5,12 +5,9 @@ namespace Tessera;
 // The end of a game: banner, grey sweep, result panel; and the new-best caption during play.
 public sealed partial class GamePlay
 {
-    private Action? showGameOverPanel;
-
     // Counts the games of this run: the result panel's deferred step is for the game that ended,
-    // and a restart during its wait begins another.
+    // and a restart during its wait begins another, which may end before that wait does.
     private int gameNumber;
-    private int endedGameNumber;
 
     public void GameOver()
     {
@@ -45,14 +42,14 @@ public sealed partial class GamePlay
             gd.playerData.lvCompleteTime = Saturating.Increment(gd.playerData.lvCompleteTime);
             gd.statsKeeper?.CountGame(gd.currentScore);
         }
-        endedGameNumber = gameNumber;
         gd.WriteSideFiles(flush: false);
-        Helper.DW(3f, showGameOverPanel!, "gameover5");
+        int ended = gameNumber;
+        Helper.DW(3f, () => ShowGameOverPanelOf(ended), "gameover5");
     }
 
-    private void ShowGameOverPanelOfEndedGame()
+    private void ShowGameOverPanelOf(int ended)
     {
-        if (endedGameNumber == gameNumber && currentGameState == GameState.GameOver) ShowGameOverPanel();
+        if (ended == gameNumber && currentGameState == GameState.GameOver) ShowGameOverPanel();
     }
 
     public void ShowGameOverPanel()

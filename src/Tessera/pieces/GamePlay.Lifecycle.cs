@@ -22,7 +22,6 @@ public sealed partial class GamePlay
         showRewardedChestIfReady = ShowRewardedChestIfReady;
         bothInitsDone = () => isInitCompleted && blockTray.isInitCompleted;
         checkIsGameOver = CheckIsGameOver;
-        showGameOverPanel = ShowGameOverPanelOfEndedGame;
         clearTileAnimation = ClearTileAnimation;
         CacheCoinCallbacks();
         CacheChestCallbacks();

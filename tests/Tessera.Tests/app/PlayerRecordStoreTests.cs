@@ -359,10 +359,12 @@ public sealed class PlayerRecordStoreTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void A_save_text_past_the_bound_is_refused_unread_and_kept_aside(bool inPreference)
+    public void A_save_text_one_character_past_1_MiB_is_refused_unread_and_kept_aside(bool inPreference)
     {
         var folder = new MemoryDataFolder();
-        string huge = PaddedSaveText(PlayerRecordStore.MaxSaveTextLength + 1, PlayerRecordStore.MaxSaveTextLength + 64);
+        // One character past 1 MiB; refused before it is decoded, so its last character need not make sense.
+        string huge = PaddedSaveText(1_048_576, 1_048_576) + "A";
+        Assert.Equal(1_048_577, huge.Length);
         if (inPreference)
         {
             StorePreference(folder, huge);
@@ -379,10 +381,12 @@ public sealed class PlayerRecordStoreTests
     }
 
     [Fact]
-    public void A_save_text_just_within_the_bound_is_read()
+    public void A_save_text_of_exactly_1_MiB_is_read()
     {
         var folder = new MemoryDataFolder();
-        folder.WriteTextAtomic(PlayerRecordStore.SaveFileName, PaddedSaveText(PlayerRecordStore.MaxSaveTextLength - 64, PlayerRecordStore.MaxSaveTextLength), false);
+        string text = PaddedSaveText(1_048_576, 1_048_576);
+        Assert.Equal(1_048_576, text.Length);
+        folder.WriteTextAtomic(PlayerRecordStore.SaveFileName, text, false);
 
         PlayerRecordLoad load = Load(folder);
 

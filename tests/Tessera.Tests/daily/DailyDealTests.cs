@@ -18,7 +18,7 @@ public class DailyDealTests
     }
 
     [Fact]
-    public void The_generator_is_pinned_and_draws_without_bias_from_small_ranges()
+    public void The_generator_is_pinned_and_draws_evenly_from_small_ranges()
     {
         // SplitMix64 from seed 0 (its published first outputs).
         var r = new DealRandom(0);
@@ -28,6 +28,48 @@ public class DailyDealTests
         var d = DealRandom.ForDeal(20261225, 0);
         for (int i = 0; i < 30000; i++) counts[d.Next(3)]++;
         Assert.All(counts, c => Assert.InRange(c, 9500, 10500));
+    }
+
+    /// <summary>A generator whose next output is <paramref name="output"/>: SplitMix64's mix is undone, step by step.</summary>
+    private static DealRandom Before(ulong output)
+    {
+        static ulong UndoShift(ulong z, int s)
+        {
+            ulong x = z;
+            for (int i = 0; i < 64 / s + 1; i++) x = z ^ (x >> s);
+            return x;
+        }
+        static ulong Inverse(ulong odd)
+        {
+            ulong inv = odd;
+            for (int i = 0; i < 6; i++) inv = unchecked(inv * (2 - odd * inv));
+            return inv;
+        }
+        ulong z = UndoShift(output, 31);
+        z = unchecked(z * Inverse(0x94D049BB133111EBUL));
+        z = UndoShift(z, 27);
+        z = unchecked(z * Inverse(0xBF58476D1CE4E5B9UL));
+        z = UndoShift(z, 30);
+        return new DealRandom(unchecked(z - 0x9E3779B97F4A7C15UL));
+    }
+
+    [Theory]
+    // The range, a raw draw, whether it lies in the top partial run that would favour low results.
+    [InlineData(3, ulong.MaxValue, true)]
+    [InlineData(3, ulong.MaxValue - 1, false)]
+    [InlineData(6, ulong.MaxValue - 3, true)]
+    [InlineData(6, ulong.MaxValue - 4, false)]
+    public void A_draw_in_the_top_partial_run_is_drawn_again(int range, ulong raw, bool drawnAgain)
+    {
+        var probe = Before(raw);
+        Assert.Equal(raw, probe.NextUInt64());
+        ulong next = probe.NextUInt64();
+        // Only a draw again that lands elsewhere shows whether it happened.
+        if (drawnAgain) Assert.NotEqual(raw % (ulong)range, next % (ulong)range);
+
+        int drawn = Before(raw).Next(range);
+
+        Assert.Equal(drawnAgain ? (int)(next % (ulong)range) : (int)(raw % (ulong)range), drawn);
     }
 
     [Fact]

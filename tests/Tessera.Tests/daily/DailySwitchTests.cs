@@ -67,6 +67,26 @@ public class DailySwitchTests
     }
 
     [Fact]
+    public void Switching_into_the_daily_game_is_saved_in_the_frame_of_the_switch()
+    {
+        var data = new MemoryDataFolder();
+        var game = Launch(data, Christmas, daily: false);
+        DropWhereItFits(game, 1);
+        Pause(game);
+        Assert.False(data.Exists(DailyChallenge.FileName));
+
+        // The press and the release that clicks: the switch happens in the release's frame.
+        FlowFixture.Click(game, game.Scene.PausePanel.Owner.Find("daily")!);
+
+        Assert.True(game.Scene.Daily.isActive);
+        string? text = data.ReadText(DailyChallenge.FileName);
+        Assert.NotNull(text);
+        Assert.True(DailyGameJson.TryRead(Crypt.Decrypt(text).TrimEnd('\0'), out var kept));
+        Assert.Equal(20261225, kept.date);
+        Assert.Equal(Tray(game), string.Join(" ", kept.pieces.OrderBy(p => p.posIndex).Select(p => $"{p.index}/{p.fixedRotateIndex}")));
+    }
+
+    [Fact]
     public void A_kill_in_the_daily_game_keeps_the_normal_game_in_the_record()
     {
         var data = new MemoryDataFolder();

@@ -24,6 +24,32 @@ public class StatisticsTests
     }
 
     [Fact]
+    public void Most_lines_in_one_drop_is_the_most_of_any_drop_not_the_last()
+    {
+        var stats = PlayerStats.Starting(0);
+        foreach (int lines in new[] { 1, 3, 0, 2 }) stats.CountLines(lines);
+        Assert.Equal((6L, 3), (stats.linesCleared, stats.mostLinesInOneDrop));
+    }
+
+    [Fact]
+    public void A_best_in_the_record_above_the_statistics_best_is_taken_at_launch()
+    {
+        var data = new MemoryDataFolder();
+        var first = Launch(data, Christmas, daily: false);
+        first.Scene.Stats.CountGame(120);
+        first.GameData.playerData.bestScore = 120;
+        first.Scene.OnAppQuit();
+        // A save of the record alone, as before a kill that the statistics' file missed.
+        var record = PlayerRecordStore.Load(new PreferenceStore(data), data).Record;
+        record.bestScore = 400;
+        Assert.True(PlayerRecordStore.Save(record, new PreferenceStore(data), data, false));
+
+        var next = Launch(data, Christmas, daily: false);
+
+        Assert.Equal((1, 400), (next.Scene.Stats.stats.gamesPlayed, next.Scene.Stats.stats.bestScore));
+    }
+
+    [Fact]
     public void A_first_best_is_no_new_best_and_the_average_takes_all_games_when_fewer_than_ten()
     {
         var stats = PlayerStats.Starting(0);

@@ -19,6 +19,7 @@ public class StreakTests
         { new[] { 20261230, 20261231, 20270101 }, 20270101, 3, 3 },
         { new[] { 20261231, 20270102 }, 20270102, 1, 1 },
         { new[] { 20250101, 20260101 }, 20260101, 1, 1 },
+        { new[] { 20261224, 20261225, 20261226, 20261228 }, 20261228, 1, 3 },
     };
 
     [Theory]
@@ -39,6 +40,34 @@ public class StreakTests
         stats.CountDaily(20261225, 50);
         stats.CountDaily(20261225, 90);
         Assert.Equal((1, 1, 50), (stats.dailyFinished, stats.streak, stats.DailyBest(20261225)));
+    }
+
+    [Fact]
+    public void A_kept_daily_game_dated_after_today_is_not_counted_when_the_clock_went_back()
+    {
+        var data = new MemoryDataFolder();
+        var game = Launch(data, Christmas);
+        DropWhereItFits(game, 0);
+        game.Scene.OnAppQuit();
+
+        var dayBefore = Launch(data, Christmas.AddDays(-1), daily: false);
+        var stats = dayBefore.Scene.Stats.stats;
+        Assert.Equal(0, stats.dailyFinished);
+        Assert.Null(stats.DailyBest(20261225));
+    }
+
+    [Theory]
+    [InlineData(20261231, true)]
+    [InlineData(20240229, true)]
+    [InlineData(20260231, false)]
+    [InlineData(20250229, false)]
+    [InlineData(20261301, false)]
+    [InlineData(20261200, false)]
+    [InlineData(0, false)]
+    public void A_date_number_names_a_real_day_or_is_refused(int number, bool real)
+    {
+        Assert.Equal(real, DailyDate.TryDate(number, out _));
+        Assert.Equal(real, DailyDate.TryParse($"{number / 10000:D4}-{number / 100 % 100:D2}-{number % 100:D2}", out _));
     }
 
     [Theory]

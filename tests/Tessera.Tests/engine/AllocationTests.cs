@@ -7,12 +7,11 @@ namespace Tessera.Tests.Engine;
 /// <summary>"No garbage" as a plain fact: steady frames allocate nothing at all (no timing here).</summary>
 public sealed class AllocationTests
 {
-    private static long AllocatedOver(World world, int frames)
-    {
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < frames; i++) world.Step(1f / 60, 1f / 60);
-        return GC.GetAllocatedBytesForCurrentThread() - before;
-    }
+    private static long AllocatedOver(World world, int frames) =>
+        Allocations.Over(() =>
+        {
+            for (int i = 0; i < frames; i++) world.Step(1f / 60, 1f / 60);
+        });
 
     [Fact]
     public void A_steady_frame_of_updating_behaviours_and_waiting_routines_allocates_nothing()
@@ -32,7 +31,7 @@ public sealed class AllocationTests
         long allocated = AllocatedOver(world, 1000);
 
         Assert.Equal(0, allocated);
-        Assert.All(counters, c => Assert.Equal(1200, c.Frames));
+        Assert.All(counters, c => Assert.Equal((int)world.Clock.FrameCount, c.Frames));
     }
 
     [Fact]
@@ -58,13 +57,14 @@ public sealed class AllocationTests
         world.Pointer.Press(new Vector2(540, 960));
 
         world.Frames(300);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 1000; i++)
+        long allocated = Allocations.Over(() =>
         {
-            world.Pointer.MoveTo(new Vector2(500 + i % 80, 960));
-            world.Step(1f / 60, 1f / 60);
-        }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            for (int i = 0; i < 1000; i++)
+            {
+                world.Pointer.MoveTo(new Vector2(500 + i % 80, 960));
+                world.Step(1f / 60, 1f / 60);
+            }
+        });
 
         Assert.Equal(0, allocated);
         Assert.Equal(2, world.Tweens.ActiveCount);

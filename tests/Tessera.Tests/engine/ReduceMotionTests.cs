@@ -179,9 +179,6 @@ public sealed class ReduceMotionTests
             .SetLoops(-1);
         world.Frames(120);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        world.Frames(300);
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.Over(() => world.Frames(300)));
     }
 }

@@ -88,4 +88,53 @@ public class GamepadTests
         game.StepSeconds(0.5f);
         Assert.Equal(GameState.Playing, game.GamePlay.currentGameState);
     }
+
+    /// <summary>The host's way: the pad is polled each frame and the button reported held on every one of them.</summary>
+    private static void HoldPolled(HeadlessGame game, PadButton button, float seconds)
+    {
+        double end = game.World.Clock.TimeExact + seconds - 1e-6;
+        while (game.World.Clock.TimeExact < end)
+        {
+            game.World.Gamepad.SetHeld(button, true);
+            game.Step();
+        }
+        game.World.Gamepad.SetHeld(button, false);
+        game.Step();
+    }
+
+    [Fact]
+    public void A_held_on_polled_frames_places_one_piece_and_Start_held_pauses_once()
+    {
+        var game = EmptyBoard(Tray);
+        Buttons(game, "RightShoulder");
+        HoldPolled(game, PadButton.A, 1f);
+        game.StepSeconds(0.3f);
+        Assert.Equal("4:4", string.Join(" ", BoardKeys(game)));
+        Assert.Equal(-1, game.GamePlay.KeyLiftedPlace);
+
+        HoldPolled(game, PadButton.Start, 1f);
+        game.StepSeconds(0.5f);
+        Assert.Equal(GameState.Pause, game.GamePlay.currentGameState);
+    }
+
+    [Theory]
+    [InlineData(0.25f)]
+    [InlineData(0.47f)]
+    public void A_d_pad_held_on_polled_frames_repeats_as_a_held_arrow_does(float seconds)
+    {
+        var byKeys = EmptyBoard(Tray);
+        KeyPlayTests.Keys(byKeys, "Digit1");
+        byKeys.PressKey(Key.Right);
+        byKeys.StepSeconds(seconds);
+        byKeys.World.Keyboard.Release(Key.Right);
+        byKeys.Step(3);
+
+        var byPad = EmptyBoard(Tray);
+        Buttons(byPad, "RightShoulder");
+        HoldPolled(byPad, PadButton.DPadRight, seconds);
+        byPad.Step(2);
+
+        Assert.InRange(byKeys.GamePlay.keyCell.x, 5, 8);
+        Assert.Equal(byKeys.GamePlay.keyCell, byPad.GamePlay.keyCell);
+    }
 }

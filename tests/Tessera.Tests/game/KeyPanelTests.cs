@@ -56,6 +56,28 @@ public class KeyPanelTests
         Assert.All(bars, b => Assert.False(b.Owner.ActiveInHierarchy));
     }
 
+    [Theory]
+    [InlineData("Down")]
+    [InlineData("Up")]
+    public void A_switch_that_cannot_be_pressed_is_passed_over_and_the_walk_reaches_the_buttons_below_it(string key)
+    {
+        // As on every desktop: no vibration.
+        var game = Play.Game();
+        game.Platform.CanVibrate = false;
+        Keys(game, "Escape");
+        game.StepSeconds(0.5f);
+
+        var walked = new List<string>();
+        for (int i = 0; i < 9; i++)
+        {
+            walked.Add(FocusName(game));
+            Keys(game, key);
+        }
+        string[] order = { "keys", "soundSwitch", "shapesSwitch", "motionSwitch", "resume", "restart", "daily", "statistics" };
+        var expected = key == "Down" ? order.Append("keys") : order.Take(1).Concat(order.Skip(1).Reverse()).Append("keys");
+        Assert.Equal(expected, walked);
+    }
+
     [Fact]
     public void By_keys_the_restart_question_offers_Cancel_first_Escape_cancels_and_Enter_on_Restart_restarts()
     {

@@ -346,6 +346,30 @@ public class LandscapeLayoutTests
         Assert.True(gap >= 0.05f * cell, $"{game.Scene.Arrangement}: skip's lower edge {skip.Min.Y:0.000}, card's upper edge {card.Max.Y:0.000}");
     }
 
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void The_holding_frame_s_box_meets_no_tray_slot_s_box_in_either_arrangement(int w, int h, LayoutChoice choice)
+    {
+        var game = new HeadlessGame(seed: 3, screen: new Vector2(w, h));
+        game.Scene.ChooseLayout(choice);
+        game.Step();
+        var frame = WorldBox(game.HoldingFrame.clickBox);
+        foreach (var slot in game.Tray.selectionCollidersArr)
+        {
+            var box = WorldBox(slot);
+            bool meets = box.Min.X < frame.Max.X && frame.Min.X < box.Max.X && box.Min.Y < frame.Max.Y && frame.Min.Y < box.Max.Y;
+            Assert.False(meets, $"{game.Scene.Arrangement}: {slot.Owner.Name} {box} meets the holding frame's {frame}");
+        }
+    }
+
+    /// <summary>A hit box's extent in the world (neither turns).</summary>
+    private static (Vector2 Min, Vector2 Max) WorldBox(HitBox box)
+    {
+        var a = box.Transform.TransformPoint(new Vector3(box.Offset - box.Size / 2f, 0));
+        var b = box.Transform.TransformPoint(new Vector3(box.Offset + box.Size / 2f, 0));
+        return (new Vector2(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y)), new Vector2(MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y)));
+    }
+
     private static Vector3 World(HeadlessGame game, int c, int r) => game.GamePlay.blockStage.Transform.TransformPoint(GamePlay.CellCenter(c, r));
 
     private static (Vector2 Min, Vector2 Max) BoardBox(HeadlessGame game)

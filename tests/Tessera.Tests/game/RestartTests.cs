@@ -122,15 +122,18 @@ public class RestartTests
         var game = Prepared(SinglesOnly, "single", "square2", "square3");
         game.DropSlotAt(0, 0, 0);
         Assert.Equal(GameState.GameOver, game.GamePlay.currentGameState);
-        game.StepSeconds(1.5f);
+        double firstEnded = game.World.Clock.TimeExact;
+        game.StepSeconds(0.5f);
         game.GamePlay.RestartGame();
         game.StepSeconds(0.5f);
         Assert.Equal(GameState.Playing, game.GamePlay.currentGameState);
 
-        // The second game ends 1 s before the first one's panel was due.
+        // The second game ends while the first one's 3 s wait still runs: that wait's end finds
+        // a game over, but not its own game's.
         Prepare(game, SinglesOnly, "single", "square2", "square3");
         game.DropSlotAt(0, 0, 0);
         Assert.Equal(GameState.GameOver, game.GamePlay.currentGameState);
+        Assert.InRange(game.World.Clock.TimeExact - firstEnded, 1.5, 2.5);
         game.StepSeconds(2.9f);
         Assert.False(game.Scene.LosePanel.Owner.ActiveSelf);
         game.StepSeconds(0.2f);

@@ -129,6 +129,51 @@ public class SavedGameTests
         Assert.All(TileColours(next).Values, c => Assert.Equal(PieceCatalog.Shapes[0].Colour, c));
     }
 
+    [Theory]
+    [InlineData("999", 50)]
+    [InlineData("20", 20)]
+    [InlineData("", 50)]
+    public void The_best_remembered_at_a_restored_game_s_start_never_exceeds_the_record_s_best(string kept, int expected)
+    {
+        var data = new MemoryDataFolder();
+        var game = OnData(data, seed: 8);
+        game.StepSeconds(0.6f);
+        game.GameData.playerData.bestScore = 50;
+        DropSlotWhereItFits(game, 0);
+        game.StepSeconds(0.6f);
+        game.Scene.OnAppQuit();
+        var prefs = new PreferenceStore(data);
+        prefs.SetString(GamePlay.BEST_AT_GAME_START_KEY, kept);
+        prefs.Save(flush: false);
+
+        var next = NextRun(data);
+
+        Assert.Equal(expected, next.GamePlay.bestScoreAtGameStart);
+    }
+
+    [Theory]
+    [InlineData("plain", false)]
+    [InlineData("flush", true)]
+    [InlineData("plain flush", true)]
+    [InlineData("flush plain", true)]
+    public void A_save_asked_for_with_flush_is_written_in_that_frame_with_flush(string asks, bool flushed)
+    {
+        var data = new MemoryDataFolder();
+        var game = OnData(data, seed: 8);
+        game.StepSeconds(0.6f);
+        game.GameData.playerData.coinNum = 77;
+        foreach (string ask in asks.Split(' ')) game.GameData.MarkForSave(flush: ask == "flush");
+        game.Step();
+
+        Assert.Equal(77, Stored(data).coinNum);
+        Assert.Equal(flushed, data.LastWriteFlushed[PlayerRecordStore.SaveFileName]);
+
+        // The next save asked for without it is plain again.
+        game.GameData.MarkForSave();
+        game.Step();
+        Assert.False(data.LastWriteFlushed[PlayerRecordStore.SaveFileName]);
+    }
+
     [Fact]
     public void The_game_is_saved_after_every_drop_and_every_park()
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tessera.Engine;
 using Tessera.Scene;
+using Tessera.Tests.Engine;
 using Xunit;
 using static Tessera.Tests.Game.FlowFixture;
 
@@ -168,9 +169,7 @@ public sealed class ShapesOnTilesTests
         game.DragPieceOverCell(game.SlotToScreen(1), 3, 3);
         game.Step(30);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        game.Step(60);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = Allocations.Over(() => game.Step(60));
 
         Assert.True(game.Scene.TileSymbols.IsShown);
         Assert.Equal(0, allocated);

@@ -1,4 +1,5 @@
 using Tessera.Engine;
+using Tessera.Tests.Engine;
 using Xunit;
 using static Tessera.Tests.Game.FlowFixture;
 
@@ -133,6 +134,25 @@ public sealed class ChestBarTests
         }
         game.StepSeconds(0.55f);
         Assert.All(game.GamePlay.chests, c => Assert.Equal(1f, c.chestCloseObj.GetComponent<UiImage>()!.Alpha, 3));
+    }
+
+    [Fact]
+    public void Two_one_coin_chests_opened_while_hidden_pay_exactly_two()
+    {
+        var game = Saved(0f, 0);
+        game.MakeCurrent();
+        foreach (var chest in game.GamePlay.chests) chest.Owner.SetActive(false);
+        foreach (var chest in game.GamePlay.chests) chest.OpenChest(null, 1);
+        game.StepSeconds(3f);
+        Assert.Equal(4, Coins(game));
+
+        // Shown and hidden again later, they owe nothing more.
+        foreach (var chest in game.GamePlay.chests) chest.Owner.SetActive(true);
+        game.StepSeconds(3f);
+        foreach (var chest in game.GamePlay.chests) chest.Owner.SetActive(false);
+        game.StepSeconds(1f);
+        Assert.Equal(4, Coins(game));
+        Assert.Equal(4, Stored(game.Data).coinNum);
     }
 
     [Fact]
@@ -325,13 +345,19 @@ public sealed class ChestBarTests
     [Fact]
     public void The_fill_s_animation_step_allocates_nothing()
     {
-        var game = Saved(0.55f, 1);
-        game.StepSeconds(10f);
-        game.GamePlay.AddChestBarProgress(352);
-        game.Step(2);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++) game.World.Step(HeadlessGame.FrameTime, HeadlessGame.FrameTime);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        HeadlessGame game = null!;
+        long allocated = Allocations.Over(
+            () =>
+            {
+                for (int i = 0; i < 100; i++) game.World.Step(HeadlessGame.FrameTime, HeadlessGame.FrameTime);
+            },
+            arrange: () =>
+            {
+                game = Saved(0.55f, 1);
+                game.StepSeconds(10f);
+                game.GamePlay.AddChestBarProgress(352);
+                game.Step(2);
+            });
         Assert.Equal(0, allocated);
         Assert.Equal(1, ChestIndex(game));
     }
