@@ -73,8 +73,9 @@ public class KeyPanelTests
             walked.Add(FocusName(game));
             Keys(game, key);
         }
-        string[] order = { "keys", "soundSwitch", "shapesSwitch", "motionSwitch", "resume", "restart", "daily", "statistics" };
-        var expected = key == "Down" ? order.Append("keys") : order.Take(1).Concat(order.Skip(1).Reverse()).Append("keys");
+        // The walk starts on Resume and goes round the panel's controls, top to bottom.
+        string[] order = { "resume", "restart", "daily", "statistics", "keys", "soundSwitch", "shapesSwitch", "motionSwitch" };
+        var expected = key == "Down" ? order.Append("resume") : order.Take(1).Concat(order.Skip(1).Reverse()).Append("resume");
         Assert.Equal(expected, walked);
     }
 
