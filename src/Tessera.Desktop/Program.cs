@@ -2,7 +2,8 @@ using Tessera.Desktop;
 
 if (!HostOptions.TryParse(args, out var options, out string error))
 {
-    Console.Error.WriteLine("Tessera: " + error);
+    // Through the host's log, so the windowed Windows program keeps the reason in its log file.
+    HostLog.Line(error);
     Console.Error.WriteLine(HostOptions.Usage);
     return 2;
 }
@@ -25,7 +26,7 @@ if (options.IconsDir != null)
     }
     catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
     {
-        Console.Error.WriteLine($"Tessera: cannot write the icons into {options.IconsDir}: {e.Message}");
+        HostLog.Line($"cannot write the icons into {options.IconsDir}: {e.Message}");
         return 1;
     }
 }
