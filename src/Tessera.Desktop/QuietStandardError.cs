@@ -21,8 +21,8 @@ internal sealed class QuietStandardError : IDisposable
             int devNull = open("/dev/null", WriteOnly);
             if (devNull < 0) return;
             saved = dup(StandardError);
-            if (saved >= 0) dup2(devNull, StandardError);
-            close(devNull);
+            if (saved >= 0) _ = dup2(devNull, StandardError);
+            _ = close(devNull);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -33,8 +33,8 @@ internal sealed class QuietStandardError : IDisposable
     public void Dispose()
     {
         if (saved < 0) return;
-        dup2(saved, StandardError);
-        close(saved);
+        _ = dup2(saved, StandardError);
+        _ = close(saved);
     }
 
     [DllImport("libc.so.6", SetLastError = true)]

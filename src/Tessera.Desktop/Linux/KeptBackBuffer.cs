@@ -55,7 +55,7 @@ internal static unsafe class KeptBackBuffer
     {
         if (asked == 0) return;
         asked = 0;
-        try { SdlNative.SetHint(VisualHint, ""); }
+        try { _ = SdlNative.SetHint(VisualHint, ""); }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
     }
 

@@ -55,7 +55,7 @@ internal sealed class VirtualPad
     public static VirtualPad? Attach()
     {
         // Under a bare X server the window may never hold the focus; the pad is heard all the same.
-        SdlNative.SetHint("SDL_JOYSTICK_ALLOW_BACKGROUND_EVENTS", "1");
+        _ = SdlNative.SetHint("SDL_JOYSTICK_ALLOW_BACKGROUND_EVENTS", "1");
         if (SdlNative.InitSubSystem(SdlNative.InitJoystick | SdlNative.InitGameController) != 0)
         {
             HostLog.Line("--virtual-pad: SDL's joysticks did not start: " + SdlNative.LastError());
@@ -89,8 +89,8 @@ internal sealed class VirtualPad
                 return null;
             }
             // At rest an axis stands in the middle, which for a trigger is half pressed.
-            SdlNative.JoystickSetVirtualAxis(joystick, AxisTriggerLeft, short.MinValue);
-            SdlNative.JoystickSetVirtualAxis(joystick, AxisTriggerRight, short.MinValue);
+            _ = SdlNative.JoystickSetVirtualAxis(joystick, AxisTriggerLeft, short.MinValue);
+            _ = SdlNative.JoystickSetVirtualAxis(joystick, AxisTriggerRight, short.MinValue);
             return new VirtualPad(joystick);
         }
         finally

@@ -19,7 +19,7 @@ internal static class StartFailure
         try
         {
             SdlNative.UseMonoGamesLibrary();
-            SdlNative.ShowSimpleMessageBox(SdlNative.MessageBoxError, "Tessera", "Tessera " + message, IntPtr.Zero);
+            _ = SdlNative.ShowSimpleMessageBox(SdlNative.MessageBoxError, "Tessera", "Tessera " + message, IntPtr.Zero);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {

@@ -167,7 +167,7 @@ public sealed partial class GamePlay
     }
 
     /// <summary>Fade in at double size while shrinking into place, stand, then rise and fade out.</summary>
-    private Sequence FlashCaption(Label text, float riseTo)
+    private static Sequence FlashCaption(Label text, float riseTo)
     {
         var tr = text.Transform;
         var obj = text.Owner;

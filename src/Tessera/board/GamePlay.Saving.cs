@@ -5,5 +5,5 @@ namespace Tessera;
 // end of the move's own frame, before that frame is shown.
 public sealed partial class GamePlay
 {
-    private void SaveAfterMove() => Helper.GD.MarkForSave();
+    private static void SaveAfterMove() => Helper.GD.MarkForSave();
 }

@@ -167,7 +167,7 @@ public sealed class BlockTray : Behaviour
         currentTutorialIndex++;
     }
 
-    private Action Appear(BlockPreset piece, float duration = 0.3f) => () =>
+    private static Action Appear(BlockPreset piece, float duration = 0.3f) => () =>
     {
         // A piece already picked up keeps the size the pick-up gives it.
         if (piece.IsAlive && !piece.isSelected) piece.ScaleTo(Helper.GD.blockPresetInTrayScale, duration, Ease.OutBack);

@@ -128,7 +128,7 @@ public sealed partial class GamePlay
         gd.currentTutorialIndex++;
     }
 
-    private bool IsWaitingToPark() => Helper.GD.currentTutorialIndex == TUTORIAL_PARKED_STEP;
+    private static bool IsWaitingToPark() => Helper.GD.currentTutorialIndex == TUTORIAL_PARKED_STEP;
 
     private void ShowNextPieceOfLesson()
     {

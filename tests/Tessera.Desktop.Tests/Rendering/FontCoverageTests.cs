@@ -12,7 +12,7 @@ public sealed class FontCoverageTests
     [MemberData(nameof(Faces))]
     public void Every_text_of_every_language_and_every_number_has_its_glyphs(string face)
     {
-        var font = StbTrueType.CreateFont(File.ReadAllBytes(Path.Combine(LabelFonts.BundledFolder, face)), 0);
+        using var font = StbTrueType.CreateFont(File.ReadAllBytes(Path.Combine(LabelFonts.BundledFolder, face)), 0);
         Assert.NotNull(font);
 
         var shown = new SortedSet<int>();

@@ -75,12 +75,12 @@ public sealed class WindowIdentityTests(OwnDisplay own) : OnOwnDisplay(own)
             }
             finally
             {
-                XFree(data);
+                _ = XFree(data);
             }
         }
         finally
         {
-            XCloseDisplay(display);
+            _ = XCloseDisplay(display);
         }
     }
 

@@ -33,7 +33,12 @@ public abstract class OnOwnDisplay : IClassFixture<OwnDisplay>, IDisposable
 
     public void Dispose()
     {
-        turn.Dispose();
+        Dispose(true);
         GC.SuppressFinalize(this);
+    }
+
+    protected virtual void Dispose(bool disposing)
+    {
+        if (disposing) turn.Dispose();
     }
 }

@@ -25,12 +25,12 @@ public static unsafe class XTopWindows
                 // XWindowAttributes on 64 bits: map_state is the int at byte 92.
                 if (XGetWindowAttributes(display, children[i], attributes) != 0 && *(int*)(attributes + 92) == IsViewable)
                     shown.Add(children[i]);
-            if (children != null) XFree(children);
+            if (children != null) _ = XFree(children);
             return shown;
         }
         finally
         {
-            XCloseDisplay(display);
+            _ = XCloseDisplay(display);
         }
     }
 

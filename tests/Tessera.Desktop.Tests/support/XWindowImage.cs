@@ -38,12 +38,12 @@ public static unsafe class XWindowImage
             }
             finally
             {
-                XDestroyImage(image);
+                _ = XDestroyImage(image);
             }
         }
         finally
         {
-            XCloseDisplay(display);
+            _ = XCloseDisplay(display);
         }
     }
 

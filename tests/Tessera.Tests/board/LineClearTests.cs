@@ -6,7 +6,7 @@ namespace Tessera.Tests.Game;
 public class LineClearTests
 {
     /// <summary>Steps until every tile has been destroyed, noting when each began to shrink.</summary>
-    private static double[] ClearStarts(HeadlessGame game, IReadOnlyList<TileBlock> tiles)
+    private static double[] ClearStarts(HeadlessGame game, List<TileBlock> tiles)
     {
         var starts = new double[tiles.Count];
         Array.Fill(starts, double.NaN);

@@ -15,7 +15,7 @@ public sealed class SequenceTests
         b = new SceneObject("b").Transform;
     }
 
-    private Tween MoveX(Transform t, float x, float duration) => Tween.MoveLocalX(t, x, duration).SetEase(Ease.Linear);
+    private static Tween MoveX(Transform t, float x, float duration) => Tween.MoveLocalX(t, x, duration).SetEase(Ease.Linear);
 
     [Fact]
     public void Append_runs_after_everything_so_far_and_Join_starts_with_the_previous_step()

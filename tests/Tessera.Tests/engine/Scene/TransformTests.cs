@@ -9,7 +9,7 @@ public sealed class TransformTests
     private readonly World world = TestWorld.Create();
 
     /// <summary>grandparent → parent → child, each moved, turned and scaled as given.</summary>
-    private (Transform Grandparent, Transform Parent, Transform Child) Chain(
+    private static (Transform Grandparent, Transform Parent, Transform Child) Chain(
         float gx, float gy, float gAngle, float gScale, float px, float py, float pAngle, float pScale)
     {
         var gp = new SceneObject("grandparent").Transform;
