@@ -8,7 +8,7 @@ internal static class DesktopHost
     public const int ExitOk = 0;
     public const int ExitFailure = 1;
 
-    public static int Run(HostOptions options)
+    public static int Run(HostOptions options, RunMode mode)
     {
         var location = DataLocation.ForThisMachine(options.DataDir);
         HostLog.FilePath = location.Path;
@@ -31,7 +31,7 @@ internal static class DesktopHost
             // Not even the log is written in a folder another program holds.
             data = new UnwrittenDataFolder(disk);
             HostLog.FileFolder = data;
-            if (!WritesNothingBeside(options))
+            if (!mode.WritesNothingBeside)
             {
                 HostLog.Line($"Tessera is already running with the data folder {disk.Path}; this one closes, and that window goes on.");
                 return ExitOk;
@@ -63,9 +63,9 @@ internal static class DesktopHost
             try
             {
                 // A window that did not open with the visual asked for is tried with SDL's own choice.
-                if (attempt == 1 && options.Mends) KeptBackBuffer.Ask();
+                if (attempt == 1 && mode.Mends) KeptBackBuffer.Ask();
                 else KeptBackBuffer.Withdraw();
-                game = new TesseraGame(options, data, preferences);
+                game = new TesseraGame(options, mode, data, preferences);
                 game.Run();
                 // Closing the window may end the loop without the exit event.
                 game.RunQuitHook();
@@ -98,9 +98,6 @@ internal static class DesktopHost
 
     // Held to the end of the process; the system lets go of it then, however the process ends.
     private static DataFolderLock? folderLock;
-
-    /// <summary>A screenshot run or a replay of a date may run beside the game on its folder, writing nothing.</summary>
-    internal static bool WritesNothingBeside(HostOptions options) => options.ScreenshotFile != null || options.Date != null;
 
     private const int WindowAttempts = 2;
     private static readonly TimeSpan RetryPause = TimeSpan.FromMilliseconds(300);

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Runtime.InteropServices;
 
 namespace Tessera.Desktop;
 
@@ -8,7 +7,7 @@ namespace Tessera.Desktop;
 /// Linux, the client-area animation setting on Windows. Looked up on a thread of its own at start,
 /// since running gsettings takes a few milliseconds; no answer means no preference.
 /// </summary>
-internal static partial class DesktopMotionSetting
+internal static class DesktopMotionSetting
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(1);
     private static Thread? looking;
@@ -40,7 +39,7 @@ internal static partial class DesktopMotionSetting
     {
         try
         {
-            if (OperatingSystem.IsWindows()) return WindowsAnimationsOff();
+            if (OperatingSystem.IsWindows()) return WindowsAnimationSetting.AnimationsOff();
             if (OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD()) return FromGsettings(Gsettings());
         }
         catch (Exception)
@@ -71,16 +70,4 @@ internal static partial class DesktopMotionSetting
         }
         return process.ExitCode == 0 ? output.Result : null;
     }
-
-    private const uint SPI_GETCLIENTAREAANIMATION = 0x1042;
-
-    private static bool? WindowsAnimationsOff()
-    {
-        int on = 1;
-        return SystemParametersInfo(SPI_GETCLIENTAREAANIMATION, 0, ref on, 0) ? on == 0 : null;
-    }
-
-    [LibraryImport("user32.dll", EntryPoint = "SystemParametersInfoW", SetLastError = true)]
-    [return: MarshalAs(UnmanagedType.Bool)]
-    private static partial bool SystemParametersInfo(uint action, uint param, ref int value, uint winIni);
 }

@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Tessera.Engine;
 
 namespace Tessera.Desktop;
@@ -23,7 +22,7 @@ internal static class LanguageChoice
     }
 
     public static (Localisation Localisation, string? Notice) ForThisMachine(string? flag) =>
-        Choose(flag, flag != null ? [] : OperatingSystem.IsWindows() ? WindowsCandidates() : PosixCandidates(Environment.GetEnvironmentVariable));
+        Choose(flag, flag != null ? [] : OperatingSystem.IsWindows() ? WindowsLocale.Candidates() : PosixCandidates(Environment.GetEnvironmentVariable));
 
     /// <summary>
     /// As gettext reads them: the locale is the first of LC_ALL, LC_MESSAGES and LANG that is set;
@@ -47,12 +46,6 @@ internal static class LanguageChoice
         return tags;
     }
 
-    private static List<string> WindowsCandidates()
-    {
-        string? name = UserLocaleName();
-        return string.IsNullOrWhiteSpace(name) ? new List<string>() : new List<string> { name };
-    }
-
     // "C" and "POSIX" name no language: the texts stay in English without a word.
     private static bool IsPlainC(string? locale)
     {
@@ -61,22 +54,4 @@ internal static class LanguageChoice
     }
 
     private static string NotWritten(string tag) => $"the texts are not written in \"{tag}\", so they are in English.";
-
-    private static string? UserLocaleName()
-    {
-        if (!OperatingSystem.IsWindows()) return null;
-        try
-        {
-            var buffer = new char[85];
-            int length = GetUserDefaultLocaleName(buffer, buffer.Length);
-            return length > 1 ? new string(buffer, 0, length - 1) : null;
-        }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
-        {
-            return null;
-        }
-    }
-
-    [DllImport("kernel32.dll", CharSet = CharSet.Unicode, ExactSpelling = true)]
-    private static extern int GetUserDefaultLocaleName([Out] char[] buffer, int size);
 }

@@ -30,8 +30,9 @@ if (options.IconsDir != null)
         return 1;
     }
 }
-if (options.Mends) KeptBackBuffer.StartLooking();
+var mode = RunMode.From(options);
+if (mode.Mends) KeptBackBuffer.StartLooking();
 DesktopMotionSetting.StartLooking();
 // A machine with surely no sound device plays nothing, so its sounds need not be made.
 Tessera.Scene.PlayScene.Preload(sounds: !AudioDevicePresence.SurelyNone());
-return DesktopHost.Run(options);
+return DesktopHost.Run(options, mode);

@@ -17,6 +17,7 @@ internal sealed class TesseraGame : Game
     public const string Title = DesktopWindow.Title;
 
     private readonly HostOptions options;
+    private readonly RunMode mode;
     private readonly GraphicsDeviceManager graphics;
     private readonly FramePacer pacer = new();
     private readonly Stopwatch clock = Stopwatch.StartNew();
@@ -35,16 +36,16 @@ internal sealed class TesseraGame : Game
     private bool waited;
     private bool quitHookRan;
     private bool screenshotTaken;
-    private bool keepsBackBuffer;
     private FrameSync sync;
     private readonly FrameCheck? frameCheck;
     private bool checkDrawn;
     private readonly GamepadPoll gamepad = new();
     private VirtualPad? virtualPad;
 
-    public TesseraGame(HostOptions options, DataFolder data, PreferenceStore preferences)
+    public TesseraGame(HostOptions options, RunMode mode, DataFolder data, PreferenceStore preferences)
     {
         this.options = options;
+        this.mode = mode;
         SdlNative.UseMonoGamesLibrary();
         InvisibleWindow.Refuse();
         graphics = new GraphicsDeviceManager(this)
@@ -65,9 +66,8 @@ internal sealed class TesseraGame : Game
         world.ErrorSink = static (where, e) => HostLog.Line($"error in {where}: {e.GetType().Name}: {e.Message}");
         events = new SdlEventWatch(world.Pointer, world.Keyboard);
         polled = new PolledInput(world.Pointer, world.Keyboard);
-        // A screenshot run is a tool's run: it neither uses nor changes the player's window.
-        window = new DesktopWindow(Window, graphics, preferences, events, options.WindowSize, remember: options.ScreenshotFile == null, ApplyScreenSize, options.Layout);
-        if (options.FrameCheckDir != null) frameCheck = new FrameCheck(options.FrameCheckDir);
+        window = new DesktopWindow(Window, graphics, preferences, events, options.WindowSize, mode.RemembersWindow, ApplyScreenSize, options.Layout);
+        if (mode.FrameCheckDir is { } checkDir) frameCheck = new FrameCheck(checkDir);
     }
 
     /// <summary>The window exists and the game has started; failures after this are not about the display.</summary>
@@ -95,15 +95,15 @@ internal sealed class TesseraGame : Game
             graphics.ApplyChanges();
         }
         events.TryInstall();
-        if (options.VirtualPad) virtualPad = VirtualPad.Attach();
+        if (mode.VirtualPad) virtualPad = VirtualPad.Attach();
         window.Open();
         UpdateRefreshRate();
         audio = new SoundEffectAudio(world);
         world.Audio = audio;
         if (AudioDevicePresence.SurelyNone()) audio.TurnOffForNoDevice();
         fonts = new LabelFonts(LabelFonts.BundledFolder);
-        keepsBackBuffer = options.Mends && sync.SavesPixels && KeptBackBuffer.Granted();
-        plan = new FramePlan(fonts, sync, cacheLayers: !options.DrawWhole, keepsBackBuffer);
+        bool keepsBackBuffer = mode.Mends && sync.SavesPixels && KeptBackBuffer.Granted();
+        plan = new FramePlan(fonts, sync, mode.CachesLayers, keepsBackBuffer);
         renderer = new SceneRenderer(GraphicsDevice, plan) { CopiesLayerThroughMemory = sync.SavesPixels };
         pictures = new WindowPictures(GraphicsDevice, renderer, keepsBackBuffer);
         ApplyScreenSize();
@@ -166,12 +166,12 @@ internal sealed class TesseraGame : Game
         world.Step(step, step);
         if (world.Keyboard.WentDown(Engine.Key.F11)) window.ToggleFullScreen();
 
-        if (options.ScreenshotFile != null && !screenshotTaken && world.Clock.TimeExact >= options.ScreenshotAfter)
+        if (mode.ScreenshotFile is { } screenshotFile && !screenshotTaken && world.Clock.TimeExact >= mode.ScreenshotAfter)
         {
             // The frame of this step goes to the file, and the run ends with it: drawing it into
             // the window as well, and waiting for one more frame to quit, would only make it later.
             screenshotTaken = true;
-            Failed(pictures!.Screenshot(options.ScreenshotFile, world, options.ScreenshotShown));
+            Failed(pictures!.Screenshot(screenshotFile, world, mode.ScreenshotShown));
             Quit();
             SuppressDraw();
             return;

@@ -111,33 +111,7 @@ internal sealed class SdlEventWatch : IDisposable
     }
 
     /// <summary>The game's key for an SDL scancode (the key's place on the keyboard, whatever its layout).</summary>
-    public static Key? KeyOf(int scancode) => scancode switch
-    {
-        SdlNative.ScancodeEscape => Key.Escape,
-        SdlNative.ScancodeF3 => Key.F3,
-        SdlNative.ScancodeF11 => Key.F11,
-        SdlNative.ScancodeF1 => Key.F1,
-        SdlNative.Scancode1 => Key.Digit1,
-        SdlNative.Scancode2 => Key.Digit2,
-        SdlNative.Scancode3 => Key.Digit3,
-        SdlNative.ScancodeTab => Key.Tab,
-        SdlNative.ScancodeLeftShift => Key.LeftShift,
-        SdlNative.ScancodeRightShift => Key.RightShift,
-        SdlNative.ScancodeLeft => Key.Left,
-        SdlNative.ScancodeRight => Key.Right,
-        SdlNative.ScancodeUp => Key.Up,
-        SdlNative.ScancodeDown => Key.Down,
-        SdlNative.ScancodeW => Key.W,
-        SdlNative.ScancodeA => Key.A,
-        SdlNative.ScancodeS => Key.S,
-        SdlNative.ScancodeD => Key.D,
-        SdlNative.ScancodeReturn or SdlNative.ScancodeKeypadEnter => Key.Enter,
-        SdlNative.ScancodeSpace => Key.Space,
-        SdlNative.ScancodeH => Key.H,
-        SdlNative.ScancodeR => Key.R,
-        SdlNative.ScancodeT => Key.T,
-        _ => null,
-    };
+    public static Key? KeyOf(int scancode) => KeyTable.OfScancode(scancode);
 
     private void OnWindowEvent(byte id)
     {

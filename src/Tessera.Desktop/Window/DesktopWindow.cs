@@ -93,9 +93,7 @@ internal sealed class DesktopWindow
             fullScreen = !fullScreen;
             var bounds = fullScreen ? DisplayOfWindow() : windowedBounds;
             window.IsBorderless = fullScreen;
-            graphics.PreferredBackBufferWidth = bounds.Width;
-            graphics.PreferredBackBufferHeight = bounds.Height;
-            graphics.ApplyChanges();
+            ResizeBackBuffer(bounds.Width, bounds.Height);
             move.To(new Point(bounds.X, bounds.Y), borderChanged: true);
         }
         finally
@@ -127,9 +125,7 @@ internal sealed class DesktopWindow
             var pp = graphics.GraphicsDevice.PresentationParameters;
             if (pp.BackBufferWidth != client.Width || pp.BackBufferHeight != client.Height)
             {
-                graphics.PreferredBackBufferWidth = client.Width;
-                graphics.PreferredBackBufferHeight = client.Height;
-                graphics.ApplyChanges();
+                ResizeBackBuffer(client.Width, client.Height);
             }
             resized();
         }
@@ -159,12 +155,17 @@ internal sealed class DesktopWindow
         var placed = WindowMemory.OnScreen(wanted, Displays());
         if (placed.Width != client.Width || placed.Height != client.Height)
         {
-            graphics.PreferredBackBufferWidth = placed.Width;
-            graphics.PreferredBackBufferHeight = placed.Height;
-            graphics.ApplyChanges();
+            ResizeBackBuffer(placed.Width, placed.Height);
         }
         move.To(new Point(placed.X, placed.Y), borderChanged: false);
         if (last.FullScreen && askedSize == null) ToggleFullScreen();
+    }
+
+    private void ResizeBackBuffer(int width, int height)
+    {
+        graphics.PreferredBackBufferWidth = width;
+        graphics.PreferredBackBufferHeight = height;
+        graphics.ApplyChanges();
     }
 
     private PixelRect WindowBounds()

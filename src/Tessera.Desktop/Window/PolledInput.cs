@@ -10,17 +10,6 @@ namespace Tessera.Desktop;
 /// </summary>
 internal sealed class PolledInput(Pointer pointer, Engine.Keyboard keyboard)
 {
-    private static readonly (Keys Xna, Engine.Key Key)[] PolledKeys =
-    [
-        (Keys.Escape, Engine.Key.Escape), (Keys.F3, Engine.Key.F3), (Keys.F11, Engine.Key.F11),
-        (Keys.F1, Engine.Key.F1), (Keys.D1, Engine.Key.Digit1), (Keys.D2, Engine.Key.Digit2), (Keys.D3, Engine.Key.Digit3),
-        (Keys.Tab, Engine.Key.Tab), (Keys.LeftShift, Engine.Key.LeftShift), (Keys.RightShift, Engine.Key.RightShift),
-        (Keys.Left, Engine.Key.Left), (Keys.Right, Engine.Key.Right), (Keys.Up, Engine.Key.Up), (Keys.Down, Engine.Key.Down),
-        (Keys.W, Engine.Key.W), (Keys.A, Engine.Key.A), (Keys.S, Engine.Key.S), (Keys.D, Engine.Key.D),
-        (Keys.Enter, Engine.Key.Enter), (Keys.Space, Engine.Key.Space),
-        (Keys.H, Engine.Key.H), (Keys.R, Engine.Key.R), (Keys.T, Engine.Key.T),
-    ];
-
     private readonly HashSet<Keys> keysWereDown = new();
     private bool mouseWasDown;
 
@@ -56,7 +45,7 @@ internal sealed class PolledInput(Pointer pointer, Engine.Keyboard keyboard)
     private void PollKeys()
     {
         var state = Microsoft.Xna.Framework.Input.Keyboard.GetState();
-        foreach (var (xna, key) in PolledKeys)
+        foreach (var (key, xna, _, _) in KeyTable.Rows)
         {
             bool down = state.IsKeyDown(xna);
             if (down && !keysWereDown.Contains(xna)) keyboard.Press(key);
