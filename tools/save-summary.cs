@@ -38,7 +38,7 @@ static int Summarise(string dir, bool fromPreference)
         }
         File.Copy(source, Path.Combine(copy, name));
         var folder = new DiskDataFolder(copy);
-        var prefs = new PreferenceStore(fromPreference ? folder : null);
+        var prefs = GamePreferences.Open(fromPreference ? folder : null);
         if (fromPreference && !prefs.HasKey(PlayerRecordStore.PreferenceKey))
         {
             Console.WriteLine($"{name} damaged: it holds no saved record {prefs.LoadProblem}");

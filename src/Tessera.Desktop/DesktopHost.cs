@@ -48,7 +48,7 @@ internal static class DesktopHost
             disk.RemoveStaleTemporaryFiles(KeptFile.Names);
         }
         if (SaveCipherSettings.Current.Warning is { } cipherWarning) HostLog.Line(cipherWarning);
-        var preferences = new PreferenceStore(data);
+        var preferences = GamePreferences.Open(data);
         if (preferences.LoadProblem != null) HostLog.Line(preferences.LoadProblem);
 
         VideoDriverChoice.Apply();

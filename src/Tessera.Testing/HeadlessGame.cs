@@ -24,7 +24,7 @@ public sealed class HeadlessGame
         ScriptedAds? ads = null, bool tutorial = false, Localisation? localisation = null, Func<DateTime>? localNow = null, bool daily = false, int? replayDate = null)
     {
         Data = data ?? new MemoryDataFolder();
-        Preferences = preferences ?? new PreferenceStore(data == null ? null : Data);
+        Preferences = preferences ?? GamePreferences.Open(data == null ? null : Data);
         Platform = new Platform(Data, Preferences) { ScreenSize = screen ?? new Vector2(1080, 1920) };
         Ads = ads ?? new ScriptedAds();
         UseScriptedServices();
