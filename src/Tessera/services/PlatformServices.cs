@@ -16,12 +16,7 @@ public sealed record PlatformServices(
     public void InstallInto(Platform platform)
     {
         ArgumentNullException.ThrowIfNull(platform);
-        platform.Ads = Ads;
-        platform.Network = Network;
-        platform.Analytics = Analytics;
-        platform.Attribution = Attribution;
-        platform.AppEvents = AppEvents;
-        platform.CrashReports = CrashReports;
-        platform.Review = Review;
+        (platform.Ads, platform.Network, platform.Analytics, platform.Attribution, platform.AppEvents, platform.CrashReports, platform.Review) =
+            (Ads, Network, Analytics, Attribution, AppEvents, CrashReports, Review);
     }
 }
