@@ -38,13 +38,13 @@ static int Summarise(string dir, bool fromPreference)
         }
         File.Copy(source, Path.Combine(copy, name));
         var folder = new DiskDataFolder(copy);
-        var prefs = new PreferenceStore(fromPreference ? folder : null);
+        var prefs = GamePreferences.Open(fromPreference ? folder : null);
         if (fromPreference && !prefs.HasKey(PlayerRecordStore.PreferenceKey))
         {
             Console.WriteLine($"{name} damaged: it holds no saved record {prefs.LoadProblem}");
             return 1;
         }
-        var load = PlayerRecordStore.Load(prefs, folder);
+        var load = PlayerRecordStore.Load(prefs, folder, Cipher());
         if (load.Notes.Count > 0 || (fromPreference && prefs.LoadProblem != null))
         {
             Console.WriteLine($"{name} damaged: {string.Join(" ", load.Notes)} {prefs.LoadProblem}");
@@ -63,6 +63,9 @@ static int Summarise(string dir, bool fromPreference)
     return 0;
 }
 
+// The cipher the game would use: the same variables as the desktop program reads.
+static SaveCipherSettings Cipher() => SaveCipherSettings.FromVariables(Environment.GetEnvironmentVariable);
+
 // The daily file's text, read from a copy so that keeping a damaged text aside changes nothing.
 static T? ReadSideFile<T>(string dir, string name, SideFile.TryReader<T> read, out string? note, out bool missing)
     where T : class
@@ -75,7 +78,7 @@ static T? ReadSideFile<T>(string dir, string name, SideFile.TryReader<T> read, o
     try
     {
         File.Copy(Path.Combine(dir, name), Path.Combine(copy, name));
-        return SideFile.Load(new DiskDataFolder(copy), name, read, out note);
+        return SideFile.Load(new DiskDataFolder(copy), name, read, Cipher(), out note, out _);
     }
     finally
     {

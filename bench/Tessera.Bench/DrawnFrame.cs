@@ -55,13 +55,13 @@ internal sealed class DrawnFrame
     {
         // A saved board with every cell taken: when it is restored nothing fits, and the game ends.
         var data = new MemoryDataFolder();
-        var saved = new HeadlessGame(5, data, new PreferenceStore(data), new Vector2(Width, Height), throwOnError: false);
+        var saved = new HeadlessGame(5, data, GamePreferences.Open(data), new Vector2(Width, Height), throwOnError: false);
         var all = new List<(int, int)>();
         for (int c = 0; c < 10; c++)
             for (int r = 0; r < 10; r++) all.Add((c, r));
         saved.FillCells(all);
         saved.Scene.OnAppQuit();
-        var game = new HeadlessGame(5, data, new PreferenceStore(data), new Vector2(Width, Height), throwOnError: false);
+        var game = new HeadlessGame(5, data, GamePreferences.Open(data), new Vector2(Width, Height), throwOnError: false);
         game.StepSeconds(4f);
         if (!game.Scene.LosePanel.Owner.ActiveInHierarchy) throw new InvalidOperationException("the result panel did not open");
         return new DrawnFrame(game, drawing, () => { });

@@ -16,7 +16,7 @@ public class MoveAvailabilityBenchmarks
     {
         // Free cells only in isolated single holes: no piece of two or more tiles fits anywhere.
         var data = new Tessera.Engine.MemoryDataFolder();
-        var seedGame = new HeadlessGame(13, data, new Tessera.Engine.PreferenceStore(data), throwOnError: false);
+        var seedGame = new HeadlessGame(13, data, Tessera.GamePreferences.Open(data), throwOnError: false);
         var record = seedGame.GameData.playerData;
         record.tileDataForSavesList.Clear();
         for (int c = 0; c < 10; c++)
@@ -32,7 +32,7 @@ public class MoveAvailabilityBenchmarks
         record.currentScoreData = 100;
         Tessera.PlayerRecordStore.Save(record, seedGame.Preferences, data, flush: false);
 
-        game = new HeadlessGame(13, data, new Tessera.Engine.PreferenceStore(data), throwOnError: false);
+        game = new HeadlessGame(13, data, Tessera.GamePreferences.Open(data), throwOnError: false);
         game.StepSeconds(0.5f);
         game.GamePlay.currentGameState = GameState.Playing;
         for (int k = 0; k < 10; k++) { Plain(); Rotated(); }

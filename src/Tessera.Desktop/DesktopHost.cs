@@ -47,8 +47,9 @@ internal static class DesktopHost
             // What a write cut short by a kill left; no other program is writing here now.
             disk.RemoveStaleTemporaryFiles(KeptFile.Names);
         }
-        if (SaveCipherSettings.Current.Warning is { } cipherWarning) HostLog.Line(cipherWarning);
-        var preferences = new PreferenceStore(data);
+        var play = options.ToPlayOptions(Environment.GetEnvironmentVariable);
+        if (play.SaveCipher.Warning is { } cipherWarning) HostLog.Line(cipherWarning);
+        var preferences = GamePreferences.Open(data);
         if (preferences.LoadProblem != null) HostLog.Line(preferences.LoadProblem);
 
         VideoDriverChoice.Apply();
@@ -65,7 +66,7 @@ internal static class DesktopHost
                 // A window that did not open with the visual asked for is tried with SDL's own choice.
                 if (attempt == 1 && mode.Mends) KeptBackBuffer.Ask();
                 else KeptBackBuffer.Withdraw();
-                game = new TesseraGame(options, mode, data, preferences);
+                game = new TesseraGame(options, mode, play, data, preferences);
                 game.Run();
                 // Closing the window may end the loop without the exit event.
                 game.RunQuitHook();

@@ -5,17 +5,13 @@ namespace Tessera.Desktop;
 /// <summary>Chooses the desktop stand-ins of the platform services. Nothing here leaves the machine.</summary>
 internal static class DesktopServices
 {
-    public static void Install(Platform platform, HostOptions options)
+    public static void Install(Platform platform, HostOptions options, AttributionSettings attribution)
     {
-        if (AttributionSettings.Current.Warning is { } warning) HostLog.Line(warning);
+        if (attribution.Warning is { } warning) HostLog.Line(warning);
         var data = platform.Data;
-        platform.Network = new SystemNetwork(forcedOffline: options.Ads == AdsMode.Offline);
-        platform.Ads = new SimulatedAds(options.Ads);
-        platform.Analytics = new LoggedAnalytics(data);
-        platform.Attribution = new LoggedAttribution(data);
-        platform.AppEvents = new LoggedAppEvents(data);
-        platform.CrashReports = new LoggedCrashReports(data);
-        platform.Review = new DesktopReviewService(data, options.ReviewError);
+        var network = new SystemNetwork(forcedOffline: options.Ads == AdsMode.Offline);
+        new PlatformServices(new SimulatedAds(options.Ads), network, new LoggedAnalytics(data), new LoggedAttribution(data),
+            new LoggedAppEvents(data), new LoggedCrashReports(data), new DesktopReviewService(data, options.ReviewError)).InstallInto(platform);
         // A desktop has nothing to vibrate with.
         platform.CanVibrate = false;
     }

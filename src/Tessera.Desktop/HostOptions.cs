@@ -68,6 +68,21 @@ internal sealed class HostOptions
     public bool Mends => !NoMending && !DrawWhole;
     public bool ReduceMotion { get; private set; }
 
+    /// <summary>
+    /// What the game is told of this run: the flags' start choices, and the save cipher and the
+    /// attribution settings from the environment's variables (looked up by name).
+    /// </summary>
+    public PlayOptions ToPlayOptions(Func<string, string?> variable) => new()
+    {
+        SkipTutorial = SkipTutorial,
+        StartInDaily = Daily || Date != null,
+        ReplayDate = Date is { } day ? DailyDate.Number(day) : null,
+        Layout = Layout,
+        ReduceMotion = ReduceMotion,
+        SaveCipher = SaveCipherSettings.FromVariables(variable),
+        Attribution = AttributionSettings.FromValues(variable),
+    };
+
     /// <summary>Reads the flags; on failure gives a one-line reason and no options.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out HostOptions options, out string error) =>
         TryParse(args, DateOnly.FromDateTime(DateTime.Now), out options, out error);

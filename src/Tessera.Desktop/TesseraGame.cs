@@ -18,6 +18,7 @@ internal sealed class TesseraGame : Game
 
     private readonly HostOptions options;
     private readonly RunMode mode;
+    private readonly PlayOptions play;
     private readonly GraphicsDeviceManager graphics;
     private readonly FramePacer pacer = new();
     private readonly Stopwatch clock = Stopwatch.StartNew();
@@ -42,10 +43,11 @@ internal sealed class TesseraGame : Game
     private readonly GamepadPoll gamepad = new();
     private VirtualPad? virtualPad;
 
-    public TesseraGame(HostOptions options, RunMode mode, DataFolder data, PreferenceStore preferences)
+    public TesseraGame(HostOptions options, RunMode mode, PlayOptions play, DataFolder data, PreferenceStore preferences)
     {
         this.options = options;
         this.mode = mode;
+        this.play = play;
         SdlNative.UseMonoGamesLibrary();
         InvisibleWindow.Refuse();
         graphics = new GraphicsDeviceManager(this)
@@ -58,7 +60,7 @@ internal sealed class TesseraGame : Game
         IsMouseVisible = true;
 
         platform = new Platform(data, preferences) { DebugLogEnabled = false, NoticeSink = HostLog.Line };
-        DesktopServices.Install(platform, options);
+        DesktopServices.Install(platform, options, play.Attribution);
         var (localisation, languageNotice) = LanguageChoice.ForThisMachine(options.Language);
         platform.Localisation = localisation;
         if (languageNotice != null) HostLog.Line(languageNotice);
@@ -108,12 +110,8 @@ internal sealed class TesseraGame : Game
         pictures = new WindowPictures(GraphicsDevice, renderer, keepsBackBuffer);
         ApplyScreenSize();
         platform.DesktopReducesMotion = DesktopMotionSetting.Result();
-        scene = PlayScene.Build(world, options.Layout);
-        // The first frame starts the game; a new record can skip the lessons before it.
-        if (options.SkipTutorial) scene.GameData.playerData.isCompletedTutorial = true;
-        if (options.Date is { } day) scene.Daily.replayDate = DailyDate.Number(day);
-        if (options.Daily || options.Date != null) scene.Daily.startInDaily = true;
-        if (options.ReduceMotion) scene.ViewOptions.AskReduceMotionForRun();
+        // The first frame starts the game, with the start choices the scene was built with.
+        scene = PlayScene.Build(world, play);
         ApplyScreenSize();
         renderer.Preload(world);
         audio.Preload(scene.SoundClips());

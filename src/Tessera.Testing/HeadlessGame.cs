@@ -20,14 +20,20 @@ public sealed class HeadlessGame
     /// <param name="localNow">The machine's local time, for the daily game's day; the real clock when not given.</param>
     /// <param name="daily">Start in the daily game, as the desktop's flag asks.</param>
     /// <param name="replayDate">Play the daily game of this date (YYYYMMDD), counting for nothing.</param>
+    /// <param name="options">
+    /// The rest of what the desktop tells the game (the layout, less motion, the save cipher and
+    /// the attribution settings); the built-in ones when not given. Its start choices add to the
+    /// ones above.
+    /// </param>
     public HeadlessGame(int seed = 1, DataFolder? data = null, PreferenceStore? preferences = null, Vector2? screen = null, bool throwOnError = true,
-        ScriptedAds? ads = null, bool tutorial = false, Localisation? localisation = null, Func<DateTime>? localNow = null, bool daily = false, int? replayDate = null)
+        ScriptedAds? ads = null, bool tutorial = false, Localisation? localisation = null, Func<DateTime>? localNow = null, bool daily = false, int? replayDate = null,
+        PlayOptions? options = null)
     {
         Data = data ?? new MemoryDataFolder();
-        Preferences = preferences ?? new PreferenceStore(data == null ? null : Data);
+        Preferences = preferences ?? GamePreferences.Open(data == null ? null : Data);
         Platform = new Platform(Data, Preferences) { ScreenSize = screen ?? new Vector2(1080, 1920) };
         Ads = ads ?? new ScriptedAds();
-        UseScriptedServices();
+        new PlatformServices(Ads, Network, Reports.Analytics, Reports.Attribution, Reports.AppEvents, Reports.CrashReports, Review).InstallInto(Platform);
         Platform.Localisation = localisation ?? TableLocalisation.English();
         if (localNow != null) Platform.LocalNow = localNow;
         Notices = new List<string>();
@@ -35,10 +41,13 @@ public sealed class HeadlessGame
         Audio = new RecordingAudio();
         World = new World(Platform, Audio, seed) { ThrowOnError = throwOnError };
         bool newRecord = !HasSave(Data, Preferences);
-        Scene = PlayScene.Build(World);
-        if (newRecord && !tutorial) Scene.GameData.playerData.isCompletedTutorial = true;
-        Scene.Daily.replayDate = replayDate;
-        Scene.Daily.startInDaily = daily || replayDate != null;
+        options ??= PlayOptions.Default;
+        Scene = PlayScene.Build(World, options with
+        {
+            SkipTutorial = options.SkipTutorial || (newRecord && !tutorial),
+            StartInDaily = options.StartInDaily || daily,
+            ReplayDate = replayDate ?? options.ReplayDate,
+        });
         // The first frame starts the game.
         Step();
     }
@@ -71,17 +80,6 @@ public sealed class HeadlessGame
 
     /// <summary>The names of the sounds played so far.</summary>
     public IEnumerable<string> SoundsPlayed => Audio.Played.Select(p => p.Name);
-
-    private void UseScriptedServices()
-    {
-        Platform.Ads = Ads;
-        Platform.Network = Network;
-        Platform.Analytics = Reports.Analytics;
-        Platform.Attribution = Reports.Attribution;
-        Platform.AppEvents = Reports.AppEvents;
-        Platform.CrashReports = Reports.CrashReports;
-        Platform.Review = Review;
-    }
 
     /// <summary>Makes this game the running one, so several games can live side by side in a test.</summary>
     public void MakeCurrent()

@@ -109,7 +109,7 @@ public sealed class HoldingFrameWindowTests(OwnDisplay own) : OnOwnDisplay(own)
         try
         {
             var folder = new DiskDataFolder(data);
-            return PlayerRecordStore.Load(new PreferenceStore(folder), folder).Record.isCompletedTutorial;
+            return PlayerRecordStore.Load(GamePreferences.Open(folder), folder).Record.isCompletedTutorial;
         }
         catch (IOException)
         {

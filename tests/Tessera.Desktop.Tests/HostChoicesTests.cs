@@ -103,9 +103,9 @@ public sealed class HostChoicesTests
     {
         using var temp = new TempFolder();
         var data = new Tessera.Engine.DiskDataFolder(temp.Path);
-        var platform = new Tessera.Engine.Platform(data, new Tessera.Engine.PreferenceStore(data));
+        var platform = new Tessera.Engine.Platform(data, Tessera.GamePreferences.Open(data));
         Assert.True(HostOptions.TryParse(["--data-dir", temp.Path], out var options, out _));
-        DesktopServices.Install(platform, options);
+        DesktopServices.Install(platform, options, AttributionSettings.Default);
         Assert.False(platform.CanVibrate);
     }
 }

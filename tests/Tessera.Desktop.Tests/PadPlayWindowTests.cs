@@ -76,7 +76,7 @@ public sealed class PadPlayWindowTests
     private static PlayerData Saved(string data)
     {
         var folder = new DiskDataFolder(data);
-        return PlayerRecordStore.Load(new PreferenceStore(folder), folder).Record;
+        return PlayerRecordStore.Load(GamePreferences.Open(folder), folder).Record;
     }
 
     private static bool HoldsTheMoves(PlayerData record) =>

@@ -8,17 +8,17 @@ namespace Tessera.Engine;
 /// there is no folder. Setters change memory; <see cref="Save"/> writes the whole store.
 /// </summary>
 /// <remarks>
-/// File format: a header line, then one line per entry: "s" or "f", the key in Base64 and the
+/// File format: a header line (the caller's, which names its program and the format's version), then one line per entry: "s" or "f", the key in Base64 and the
 /// value (text in Base64, a float as the hex of its 32 bits), separated by single spaces, each
 /// line ending in a line feed. Base64 keeps any text on one line; the bits keep a float exact.
 /// </remarks>
 public sealed class PreferenceStore
 {
-    private const string Header = "tessera-prefs 1";
     private static readonly UTF8Encoding StrictUtf8 = new(false, throwOnInvalidBytes: true);
 
     private readonly DataFolder? folder;
     private readonly string fileName;
+    private readonly string header;
     private readonly Dictionary<string, Entry> entries = new(StringComparer.Ordinal);
 
     // Set when the file on disk could be neither read nor kept aside: writing over it would lose it.
@@ -27,9 +27,13 @@ public sealed class PreferenceStore
     /// <summary>The file the preferences are kept in unless another is named.</summary>
     public const string DefaultFileName = "prefs";
 
-    public PreferenceStore(DataFolder? folder, string fileName = DefaultFileName)
+    /// <param name="header">The file's first line; one line of text, not empty.</param>
+    public PreferenceStore(string header, DataFolder? folder, string fileName = DefaultFileName)
     {
+        ArgumentException.ThrowIfNullOrEmpty(header);
+        if (header.Contains('\n')) throw new ArgumentException("The header must be one line.", nameof(header));
         ArgumentException.ThrowIfNullOrEmpty(fileName);
+        this.header = header;
         this.folder = folder;
         this.fileName = fileName;
         if (folder == null) return;
@@ -46,7 +50,7 @@ public sealed class PreferenceStore
             mustNotOverwrite = true;
             return;
         }
-        if (text == null || TryParse(text, entries)) return;
+        if (text == null || TryParse(text, header, entries)) return;
 
         entries.Clear();
         try
@@ -117,7 +121,7 @@ public sealed class PreferenceStore
 
     private string Format()
     {
-        var sb = new StringBuilder(Header).Append('\n');
+        var sb = new StringBuilder(header).Append('\n');
         // Sorted by hand: a query over the entries would compile its generic code at the quit save.
         var keys = new List<string>(entries.Keys);
         keys.Sort(StringComparer.Ordinal);
@@ -134,11 +138,11 @@ public sealed class PreferenceStore
         return sb.ToString();
     }
 
-    private static bool TryParse(string text, Dictionary<string, Entry> into)
+    private static bool TryParse(string text, string header, Dictionary<string, Entry> into)
     {
         // Every line, the last included, ends in a line feed, so a cut-off file shows.
         string[] lines = text.Split('\n');
-        if (lines.Length < 2 || lines[0] != Header || lines[^1].Length != 0) return false;
+        if (lines.Length < 2 || lines[0] != header || lines[^1].Length != 0) return false;
         for (int i = 1; i < lines.Length - 1; i++)
         {
             string[] parts = lines[i].Split(' ');

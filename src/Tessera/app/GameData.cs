@@ -20,6 +20,10 @@ public sealed class GameData : Behaviour
     }
 
     public PlayerData playerData;
+
+    /// <summary>The cipher of the saved files, as the game was started with; set before the record is read.</summary>
+    public SaveCipherSettings saveCipher = SaveCipherSettings.Default;
+
     public Material spriteDefaultMaterial = Material.Default;
     public Material spriteGreyScaleMaterial = Material.Greyscale;
     public Picture? tileDefaultSP;
@@ -110,7 +114,7 @@ public sealed class GameData : Behaviour
     public void LoadPlayerData()
     {
         var platform = World.Platform;
-        var load = PlayerRecordStore.Load(platform.Preferences, platform.Data);
+        var load = PlayerRecordStore.Load(platform.Preferences, platform.Data, saveCipher);
         playerData = load.Record;
         recordFileHeld = load.FileHeld;
         playerData.tileDataForSavesList ??= new List<TileDataForSave>();
@@ -153,7 +157,7 @@ public sealed class GameData : Behaviour
         // The chest has moved on already, so a save before the coin lands must hold the coin.
         var record = playerData;
         record.coinNum = purse.Kept;
-        var outcome = PlayerRecordStore.Write(record, platform.Preferences, platform.Data, flush, SaveCipherSettings.Current, recordFileHeld);
+        var outcome = PlayerRecordStore.Write(record, platform.Preferences, platform.Data, flush, saveCipher, recordFileHeld);
         // One store written is enough to keep the game, and is not told; none written is.
         WriteKept(outcome.NothingKept ? outcome.Problem ?? "" : null, flush);
     }

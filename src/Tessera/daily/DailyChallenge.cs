@@ -21,6 +21,9 @@ public sealed class DailyChallenge : Behaviour
     public StatsKeeper stats = null!;
     public DailyResultPanel resultPanel = null!;
 
+    /// <summary>The cipher of the saved files, as the game was started with.</summary>
+    public SaveCipherSettings saveCipher = SaveCipherSettings.Default;
+
     /// <summary>The date the player asked to play (YYYYMMDD); such a game counts for nothing and is not kept.</summary>
     public int? replayDate;
 
@@ -64,7 +67,7 @@ public sealed class DailyChallenge : Behaviour
     {
         if (IsReplay) return;
         var platform = World.Platform;
-        game = SideFile.Load<DailyGame>(platform.Data, FileName, TryRead, out string? note, out held);
+        game = SideFile.Load<DailyGame>(platform.Data, FileName, TryRead, saveCipher, out string? note, out held);
         if (note != null)
         {
             platform.Notice(note);
@@ -273,7 +276,7 @@ public sealed class DailyChallenge : Behaviour
     {
         problem = null;
         if (IsReplay) return true;
-        if (!SideFile.TryWrite(World.Platform.Data, FileName, held, dirty ? game : null, DailyGameJson.Write, flush, out problem)) return false;
+        if (!SideFile.TryWrite(World.Platform.Data, FileName, held, dirty ? game : null, DailyGameJson.Write, flush, saveCipher, out problem)) return false;
         if (game != null) dirty = false;
         return true;
     }

@@ -9,6 +9,9 @@ public sealed class StatsKeeper : Behaviour
 
     public PlayerStats stats = new();
 
+    /// <summary>The cipher of the saved files, as the game was started with.</summary>
+    public SaveCipherSettings saveCipher = SaveCipherSettings.Default;
+
     private bool dirty;
 
     // The file could be neither read nor kept aside: counting goes on here, and the file is left as it is.
@@ -21,7 +24,7 @@ public sealed class StatsKeeper : Behaviour
     public void Load(int recordBest)
     {
         var platform = World.Platform;
-        var loaded = SideFile.Load<PlayerStats>(platform.Data, FileName, TryRead, out string? note, out held);
+        var loaded = SideFile.Load<PlayerStats>(platform.Data, FileName, TryRead, saveCipher, out string? note, out held);
         if (note != null) platform.Notice(note);
         stats = loaded ?? PlayerStats.Starting(recordBest);
         // The record's best can be newer than the file's (a save of the record alone before a kill).
@@ -67,7 +70,7 @@ public sealed class StatsKeeper : Behaviour
     /// </summary>
     public bool TryWrite(bool flush, out string? problem)
     {
-        if (!SideFile.TryWrite(World.Platform.Data, FileName, held, dirty ? stats : null, PlayerStatsJson.Write, flush, out problem)) return false;
+        if (!SideFile.TryWrite(World.Platform.Data, FileName, held, dirty ? stats : null, PlayerStatsJson.Write, flush, saveCipher, out problem)) return false;
         dirty = false;
         return true;
     }

@@ -14,9 +14,9 @@ public static class Crypt
     // A changed byte in a save must make it unreadable, not quietly turn into U+FFFD.
     private static readonly UTF8Encoding StrictUtf8 = new(false, throwOnInvalidBytes: true);
 
-    public static string Encrypt(string text) => Encrypt(text, SaveCipherSettings.Current);
+    public static string Encrypt(string text) => Encrypt(text, SaveCipherSettings.Default);
 
-    public static string Decrypt(string cryptText) => Decrypt(cryptText, SaveCipherSettings.Current);
+    public static string Decrypt(string cryptText) => Decrypt(cryptText, SaveCipherSettings.Default);
 
     public static string Encrypt(string text, SaveCipherSettings settings)
     {

@@ -28,7 +28,7 @@ public static class PlayerRecordStore
     public const int MaxSaveTextLength = 1 << 20;
 
     public static PlayerRecordLoad Load(PreferenceStore prefs, DataFolder folder) =>
-        Load(prefs, folder, SaveCipherSettings.Current);
+        Load(prefs, folder, SaveCipherSettings.Default);
 
     /// <summary>
     /// Reads the record from the newer of the two copies (the preference, unless the file was
@@ -80,7 +80,7 @@ public static class PlayerRecordStore
     }
 
     public static bool Save(in PlayerData record, PreferenceStore prefs, DataFolder folder, bool flush) =>
-        Save(record, prefs, folder, flush, SaveCipherSettings.Current);
+        Save(record, prefs, folder, flush, SaveCipherSettings.Default);
 
     /// <summary>Writes the record to both stores (see <see cref="Write"/>); true only when both were written.</summary>
     public static bool Save(in PlayerData record, PreferenceStore prefs, DataFolder folder, bool flush, SaveCipherSettings cipher) =>

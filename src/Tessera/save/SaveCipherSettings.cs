@@ -4,7 +4,8 @@ namespace Tessera;
 
 /// <summary>
 /// The key and IV texts of the save cipher: 16 ASCII characters each. The built-in values can be
-/// replaced through the environment variables <c>TESSERA_SAVE_KEY</c> and <c>TESSERA_SAVE_IV</c>.
+/// replaced through the environment variables <c>TESSERA_SAVE_KEY</c> and <c>TESSERA_SAVE_IV</c>,
+/// which the host reads and hands to <see cref="FromValues"/>.
 /// </summary>
 /// <remarks>
 /// The built-in key ships inside the program, so the cipher only keeps a save from being edited by
@@ -17,9 +18,6 @@ public sealed class SaveCipherSettings
     public const string KeyVariable = "TESSERA_SAVE_KEY";
     public const string IvVariable = "TESSERA_SAVE_IV";
     public const int TextLength = 16;
-
-    private static readonly Lazy<SaveCipherSettings> current = new(() =>
-        FromValues(Environment.GetEnvironmentVariable(KeyVariable), Environment.GetEnvironmentVariable(IvVariable)));
 
     private readonly byte[] key;
     private readonly byte[] iv;
@@ -37,10 +35,14 @@ public sealed class SaveCipherSettings
         Warning = warning;
     }
 
-    /// <summary>The settings of this run, read from the environment once.</summary>
-    public static SaveCipherSettings Current => current.Value;
-
     public static SaveCipherSettings Default { get; } = new(DefaultKeyText, DefaultIvText);
+
+    /// <summary>Settings from the variables, looked up by name (null or empty when not set); see <see cref="FromValues(string?, string?)"/>.</summary>
+    public static SaveCipherSettings FromVariables(Func<string, string?> variable)
+    {
+        ArgumentNullException.ThrowIfNull(variable);
+        return FromValues(variable(KeyVariable), variable(IvVariable));
+    }
 
     /// <summary>
     /// Settings from the values of the two variables (null or empty when not set). A value that is

@@ -13,13 +13,13 @@ public static class SideFile
     /// "NAME.damaged-STAMP" and reads as none; <paramref name="note"/> then says so in one line.
     /// </summary>
     public static T? Load<T>(DataFolder folder, string name, TryReader<T> read, out string? note)
-        where T : class => Load(folder, name, read, out note, out _);
+        where T : class => Load(folder, name, read, SaveCipherSettings.Default, out note, out _);
 
     /// <summary>
     /// As above; <paramref name="held"/> is set when the file could be neither read nor kept aside,
     /// and so must not be written over in this run.
     /// </summary>
-    public static T? Load<T>(DataFolder folder, string name, TryReader<T> read, out string? note, out bool held)
+    public static T? Load<T>(DataFolder folder, string name, TryReader<T> read, SaveCipherSettings cipher, out string? note, out bool held)
         where T : class
     {
         ArgumentNullException.ThrowIfNull(folder);
@@ -35,7 +35,7 @@ public static class SideFile
         string problem;
         try
         {
-            if (read(Crypt.Decrypt(text, SaveCipherSettings.Current), out T? value) && value != null) return value;
+            if (read(Crypt.Decrypt(text, cipher), out T? value) && value != null) return value;
             problem = "it does not hold what it should";
         }
         catch (Exception e)
@@ -48,10 +48,10 @@ public static class SideFile
     }
 
     /// <summary>Replaces the file with the encrypted text; throws when it could not be written.</summary>
-    public static void Write(DataFolder folder, string name, string json, bool flush)
+    public static void Write(DataFolder folder, string name, string json, bool flush, SaveCipherSettings cipher)
     {
         ArgumentNullException.ThrowIfNull(folder);
-        folder.WriteTextAtomic(name, Crypt.Encrypt(json, SaveCipherSettings.Current), flush);
+        folder.WriteTextAtomic(name, Crypt.Encrypt(json, cipher), flush);
     }
 
     /// <summary>
@@ -59,7 +59,8 @@ public static class SideFile
     /// with why in <paramref name="problem"/>, when the write failed or the file is held, which
     /// fails at every try: it is never written over in this run.
     /// </summary>
-    public static bool TryWrite<T>(DataFolder folder, string name, bool held, T? changed, Func<T, string> toJson, bool flush, out string? problem)
+    public static bool TryWrite<T>(DataFolder folder, string name, bool held, T? changed, Func<T, string> toJson, bool flush,
+        SaveCipherSettings cipher, out string? problem)
         where T : class
     {
         ArgumentNullException.ThrowIfNull(toJson);
@@ -72,7 +73,7 @@ public static class SideFile
         if (changed == null) return true;
         try
         {
-            Write(folder, name, toJson(changed), flush);
+            Write(folder, name, toJson(changed), flush, cipher);
             return true;
         }
         catch (Exception e)

@@ -82,16 +82,27 @@ public sealed class PlayScene
         if (sounds) BackgroundWork.Start(SoundBank.Preload, "sounds");
     }
 
-    public static PlayScene Build(World world) => Build(world, LayoutChoice.Auto);
+    public static PlayScene Build(World world) => Build(world, PlayOptions.Default);
 
-    public static PlayScene Build(World world, LayoutChoice layoutChoice)
+    public static PlayScene Build(World world, LayoutChoice layoutChoice) => Build(world, PlayOptions.Default with { Layout = layoutChoice });
+
+    /// <summary>
+    /// Builds the play screen and applies the start choices of <paramref name="options"/>; the
+    /// first frame then starts the game with them.
+    /// </summary>
+    public static PlayScene Build(World world, PlayOptions options)
     {
+        ArgumentNullException.ThrowIfNull(options);
         world.MakeCurrent();
-        var scene = new PlayScene(world) { LayoutChoice = layoutChoice };
-        scene.BuildAll();
-        scene.Arrangement = ScreenLayouts.Choose(layoutChoice, ScreenLayout.Portrait, world.Platform.ScreenSize);
+        var scene = new PlayScene(world) { LayoutChoice = options.Layout };
+        scene.BuildAll(options);
+        scene.Arrangement = ScreenLayouts.Choose(options.Layout, ScreenLayout.Portrait, world.Platform.ScreenSize);
         scene.Arrange();
         scene.Resize(world.Platform.ScreenSize);
+        if (options.SkipTutorial) scene.GameData.playerData.isCompletedTutorial = true;
+        scene.Daily.replayDate = options.ReplayDate;
+        scene.Daily.startInDaily = options.StartInDaily || options.ReplayDate != null;
+        if (options.ReduceMotion) scene.ViewOptions.AskReduceMotionForRun();
         return scene;
     }
 
@@ -105,14 +116,14 @@ public sealed class PlayScene
     /// so nothing is looked up by name afterwards. An area that adds rows to another's card takes
     /// that card's parts.
     /// </summary>
-    private void BuildAll()
+    private void BuildAll(PlayOptions options)
     {
         Canvas = new SceneObject("Canvas");
         Canvas.Transform.LocalScale = new Vector3(Layout.CanvasToWorld, Layout.CanvasToWorld, 1f);
         Scaler = Canvas.AddComponent<CanvasScaler>();
         ScreenAdjust = Canvas.AddComponent<ScreenAdjust>();
 
-        data = GameDataArea.Build();
+        data = GameDataArea.Build(options.SaveCipher);
         GameData = data.Data;
         backdrop = Backdrop.Build(Canvas);
         fullScreen.Add(backdrop.Background);
@@ -228,7 +239,7 @@ public sealed class PlayScene
         Ads = new SceneObject("AdManager").AddComponent<AdManager>(a =>
         {
             a.gamePlay = GamePlay;
-            a.settings = AttributionSettings.Current;
+            a.settings = options.Attribution;
         });
         new SceneObject("ConsentManager").AddComponent<ConsentManager>();
 

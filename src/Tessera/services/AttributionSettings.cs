@@ -7,8 +7,8 @@ namespace Tessera;
 /// replaceable through the environment: <c>TESSERA_ATTRIBUTION_APP_TOKEN</c>,
 /// <c>TESSERA_ATTRIBUTION_SECRET</c> (five whole numbers: the identifier and the four parts, comma
 /// separated), <c>TESSERA_ATTRIBUTION_AD_SHOWN_TOKEN</c> and
-/// <c>TESSERA_ATTRIBUTION_LAUNCH_TOKENS</c> (four tokens for launches 2 to 5, comma separated).
-/// The secret is never written to a log or shown.
+/// <c>TESSERA_ATTRIBUTION_LAUNCH_TOKENS</c> (four tokens for launches 2 to 5, comma separated);
+/// the host reads them and hands them to <see cref="FromValues"/>. The secret is never written to a log or shown.
 /// </summary>
 public sealed class AttributionSettings
 {
@@ -16,8 +16,6 @@ public sealed class AttributionSettings
     public const string SecretVariable = "TESSERA_ATTRIBUTION_SECRET";
     public const string AdShownTokenVariable = "TESSERA_ATTRIBUTION_AD_SHOWN_TOKEN";
     public const string LaunchTokensVariable = "TESSERA_ATTRIBUTION_LAUNCH_TOKENS";
-
-    private static readonly Lazy<AttributionSettings> current = new(() => FromValues(Environment.GetEnvironmentVariable));
 
     private readonly long[] secret;
 
@@ -32,9 +30,6 @@ public sealed class AttributionSettings
 
     public static AttributionSettings Default { get; } = new("t3ss3ra0app1", [1, 1403271935, 1852041285, 503961117, 1195093627],
         "ad5hwn", ["lnch02", "lnch03", "lnch04", "lnch05"], null);
-
-    /// <summary>The settings of this run, read from the environment once.</summary>
-    public static AttributionSettings Current => current.Value;
 
     public string AppToken { get; }
     public string AdShownToken { get; }

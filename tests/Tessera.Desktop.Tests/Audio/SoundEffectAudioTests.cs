@@ -11,7 +11,7 @@ public sealed class SoundEffectAudioTests
     [Fact]
     public void Sound_plays_or_turns_off_with_one_line_and_never_throws()
     {
-        var world = new World(new Platform(new MemoryDataFolder(), new PreferenceStore(null)));
+        var world = new World(new Platform(new MemoryDataFolder(), GamePreferences.Open(null)));
         var audio = new SoundEffectAudio(world);
         world.Audio = audio;
         var clip = new SoundClip("tick", new float[441], 44100);
@@ -44,7 +44,7 @@ public sealed class SoundEffectAudioTests
     [Fact]
     public void A_clip_the_mixer_cannot_take_is_skipped_without_turning_sound_off()
     {
-        var world = new World(new Platform(new MemoryDataFolder(), new PreferenceStore(null)));
+        var world = new World(new Platform(new MemoryDataFolder(), GamePreferences.Open(null)));
         var audio = new SoundEffectAudio(world);
         world.Audio = audio;
         var tooFast = new SoundClip("squeak", new float[100], 192000);
@@ -72,7 +72,7 @@ public sealed class SoundEffectAudioTests
     [Fact]
     public void A_machine_known_to_have_no_device_tells_the_game_so()
     {
-        var world = new World(new Platform(new MemoryDataFolder(), new PreferenceStore(null)));
+        var world = new World(new Platform(new MemoryDataFolder(), GamePreferences.Open(null)));
         var audio = new SoundEffectAudio(world);
         world.Audio = audio;
         CaptureErrors(audio.TurnOffForNoDevice);

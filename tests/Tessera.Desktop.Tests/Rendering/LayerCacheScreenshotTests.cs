@@ -22,7 +22,7 @@ public sealed class LayerCacheScreenshotTests
         AssertSamePixels(data =>
         {
             var folder = new DiskDataFolder(data);
-            var game = new HeadlessGame(seed: 4, folder, new PreferenceStore(folder));
+            var game = new HeadlessGame(seed: 4, folder, GamePreferences.Open(folder));
             var all = new List<(int, int)>();
             for (int c = 0; c < 10; c++)
                 for (int r = 0; r < 10; r++) all.Add((c, r));

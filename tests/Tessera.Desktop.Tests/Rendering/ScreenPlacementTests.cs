@@ -29,7 +29,7 @@ public sealed class ScreenPlacementTests
     [MemberData(nameof(Transforms))]
     public void Corners_land_where_the_world_puts_them(string what, Vector3 position, float angle, Vector3 scale, float parentAngle, Vector3 parentScale)
     {
-        var world = new World(new Platform(new MemoryDataFolder(), new PreferenceStore(null)));
+        var world = new World(new Platform(new MemoryDataFolder(), GamePreferences.Open(null)));
         world.Camera.Configure(Screen, PixelsPerUnit);
         var parent = new SceneObject("parent", null, world);
         parent.Transform.LocalAngle = parentAngle;

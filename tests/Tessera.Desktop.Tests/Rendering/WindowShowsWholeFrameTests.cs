@@ -53,7 +53,7 @@ public sealed class WindowShowsWholeFrameTests(OwnDisplay own) : OnOwnDisplay(ow
         string data = temp.File("data");
         Directory.CreateDirectory(data);
         var folder = new DiskDataFolder(data);
-        var game = new HeadlessGame(seed: 4, folder, new PreferenceStore(folder));
+        var game = new HeadlessGame(seed: 4, folder, GamePreferences.Open(folder));
         game.FillCells([(0, 0), (1, 0), (2, 0), (5, 5), (6, 5), (9, 9)]);
         game.Scene.OnAppQuit();
         using var window = Open(Display, temp, 540, 960, "fail", data);

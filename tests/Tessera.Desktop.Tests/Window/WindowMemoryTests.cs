@@ -11,11 +11,11 @@ public sealed class WindowMemoryTests
     public void The_place_comes_back_through_the_preferences_file()
     {
         var data = new MemoryDataFolder();
-        var prefs = new PreferenceStore(data);
+        var prefs = GamePreferences.Open(data);
         WindowMemory.Store(prefs, new WindowPlacement(new PixelRect(-40, 120, 540, 960), FullScreen: true));
         prefs.Save(flush: true);
 
-        var again = WindowMemory.Load(new PreferenceStore(data));
+        var again = WindowMemory.Load(GamePreferences.Open(data));
 
         Assert.Equal(new WindowPlacement(new PixelRect(-40, 120, 540, 960), true), again);
     }
@@ -27,7 +27,7 @@ public sealed class WindowMemoryTests
     [InlineData(540f, 99999f)]
     public void A_remembered_size_no_window_could_have_is_forgotten(float width, float height)
     {
-        var prefs = new PreferenceStore(null);
+        var prefs = GamePreferences.Open(null);
         WindowMemory.Store(prefs, new WindowPlacement(new PixelRect(10, 10, 540, 960), false));
         prefs.SetFloat(WindowMemory.WidthKey, width);
         prefs.SetFloat(WindowMemory.HeightKey, height);
@@ -38,7 +38,7 @@ public sealed class WindowMemoryTests
     [Fact]
     public void Nothing_remembered_is_no_place()
     {
-        Assert.Null(WindowMemory.Load(new PreferenceStore(null)));
+        Assert.Null(WindowMemory.Load(GamePreferences.Open(null)));
     }
 
     [Theory]

@@ -9,7 +9,7 @@ public sealed class LessMotionTests
 {
     private static HeadlessGame WithPrefs(Action<PreferenceStore>? fill = null, bool? desktop = null)
     {
-        var prefs = new PreferenceStore(null);
+        var prefs = GamePreferences.Open(null);
         fill?.Invoke(prefs);
         var game = new HeadlessGame(seed: 9, preferences: prefs);
         game.Platform.DesktopReducesMotion = desktop;

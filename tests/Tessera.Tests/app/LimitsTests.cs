@@ -52,7 +52,7 @@ public class LimitsTests
         record.coinNum = -3;
         var data = SavedRecord(record);
 
-        var load = PlayerRecordStore.Load(new PreferenceStore(data), data);
+        var load = PlayerRecordStore.Load(GamePreferences.Open(data), data);
         Assert.Equal((0, 0, 0), (load.Record.currentScoreData, load.Record.bestScore, load.Record.coinNum));
         Assert.Empty(load.Notes);
 

@@ -303,7 +303,7 @@ public class PausePanelTests
     public void A_switch_whose_device_is_missing_shows_unavailable_and_keeps_the_stored_choice(bool audioDevice, bool canVibrate)
     {
         var data = new MemoryDataFolder();
-        var game = new HeadlessGame(seed: 9, data, new PreferenceStore(data));
+        var game = new HeadlessGame(seed: 9, data, GamePreferences.Open(data));
         game.Platform.HasAudioDevice = audioDevice;
         game.Platform.CanVibrate = canVibrate;
         game.StepSeconds(0.6f);

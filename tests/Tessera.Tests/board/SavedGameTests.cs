@@ -11,7 +11,7 @@ public class SavedGameTests
     private static string State(BlockPreset? p) =>
         p == null ? "none" : $"template {p.index}, turns {p.rotateIndex}, dealt turns {p.fixedRotateIndex}, offsets {string.Join(" ", Offsets(p))}";
 
-    private static HeadlessGame OnData(MemoryDataFolder data, int seed) => new(seed, data, new PreferenceStore(data));
+    private static HeadlessGame OnData(MemoryDataFolder data, int seed) => new(seed, data, GamePreferences.Open(data));
 
     private static void DropSlotWhereItFits(HeadlessGame game, int slot)
     {
@@ -142,7 +142,7 @@ public class SavedGameTests
         DropSlotWhereItFits(game, 0);
         game.StepSeconds(0.6f);
         game.Scene.OnAppQuit();
-        var prefs = new PreferenceStore(data);
+        var prefs = GamePreferences.Open(data);
         prefs.SetString(GamePlay.BEST_AT_GAME_START_KEY, kept);
         prefs.Save(flush: false);
 
@@ -224,7 +224,7 @@ public class SavedGameTests
     {
         var data = SavedRecord(GameInProgress(SinglesOnly, 12, 20, new BlockPresetData(5, 0, 0, 0), new BlockPresetData(8, 3, 0, 0)));
         // The window has opened and the scene is built, but no frame has run: the game is not set up yet.
-        var world = new World(new Platform(data, new PreferenceStore(data)), new RecordingAudio(), seed: 3);
+        var world = new World(new Platform(data, GamePreferences.Open(data)), new RecordingAudio(), seed: 3);
         var scene = PlayScene.Build(world);
 
         scene.OnAppQuit();
@@ -341,7 +341,7 @@ public class SavedGameTests
         // The next run finds the newest copy that was written, whole.
         var next = NextRun(data);
         Assert.Equal(failing.Length == 2 ? firstBoard : secondBoard, BoardKeys(next));
-        var fromFile = PlayerRecordStore.Load(new PreferenceStore(null), data).Record;
+        var fromFile = PlayerRecordStore.Load(GamePreferences.Open(null), data).Record;
         Assert.Equal(failing.Contains("sav") ? firstBoard.Length : secondBoard.Length, fromFile.tileDataForSavesList.Count);
     }
 

@@ -124,7 +124,7 @@ public sealed class ShapesOnTilesTests
     public void The_choice_is_kept_in_the_prefs_file_not_the_record_and_restored_tiles_carry_the_symbol_of_their_kept_colour()
     {
         var data = new MemoryDataFolder();
-        var first = new HeadlessGame(seed: 5, data: data, preferences: new PreferenceStore(data));
+        var first = new HeadlessGame(seed: 5, data: data, preferences: GamePreferences.Open(data));
         first.SetTray(1, 6, 9);
         first.StepSeconds(0.5f);
         SwitchShapes(first);

@@ -122,7 +122,7 @@ public class DailyBoardTests
         {
             var folder = new Tessera.Tests.Engine.ReadFailingFolder(DailyChallenge.FileName);
             foreach (var (name, text) in data.Files) folder.Inner.WriteTextAtomic(name, text, flush: false);
-            next = new HeadlessGame(6, folder, new PreferenceStore(folder), localNow: () => Christmas, daily: false);
+            next = new HeadlessGame(6, folder, GamePreferences.Open(folder), localNow: () => Christmas, daily: false);
             next.StepSeconds(0.6f);
             data = folder.Inner;
         }

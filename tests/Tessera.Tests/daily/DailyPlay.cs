@@ -11,7 +11,7 @@ internal static class DailyPlay
     /// <summary>A launch on the folder at that local time; a new record starts past the tutorial.</summary>
     public static HeadlessGame Launch(MemoryDataFolder data, DateTime now, bool daily = true, int seed = 1, int? replayDate = null)
     {
-        var game = new HeadlessGame(seed, data, new PreferenceStore(data), localNow: () => now, daily: daily, replayDate: replayDate);
+        var game = new HeadlessGame(seed, data, GamePreferences.Open(data), localNow: () => now, daily: daily, replayDate: replayDate);
         game.StepSeconds(0.6f);
         return game;
     }

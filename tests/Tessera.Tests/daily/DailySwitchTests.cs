@@ -200,7 +200,7 @@ public class DailySwitchTests
     public void A_new_player_asking_for_the_daily_game_does_the_tutorial_first()
     {
         var data = new MemoryDataFolder();
-        var game = new HeadlessGame(1, data, new PreferenceStore(data), tutorial: true, localNow: () => Christmas, daily: true);
+        var game = new HeadlessGame(1, data, GamePreferences.Open(data), tutorial: true, localNow: () => Christmas, daily: true);
         game.StepSeconds(0.6f);
         Assert.False(game.GameData.playerData.isCompletedTutorial);
         Assert.False(game.Scene.Daily.isActive);

@@ -40,9 +40,9 @@ public class StatisticsTests
         first.GameData.playerData.bestScore = 120;
         first.Scene.OnAppQuit();
         // A save of the record alone, as before a kill that the statistics' file missed.
-        var record = PlayerRecordStore.Load(new PreferenceStore(data), data).Record;
+        var record = PlayerRecordStore.Load(GamePreferences.Open(data), data).Record;
         record.bestScore = 400;
-        Assert.True(PlayerRecordStore.Save(record, new PreferenceStore(data), data, false));
+        Assert.True(PlayerRecordStore.Save(record, GamePreferences.Open(data), data, false));
 
         var next = Launch(data, Christmas, daily: false);
 

@@ -111,7 +111,7 @@ public class NewBestTests
     public void A_restored_first_game_still_knows_it_began_from_no_best()
     {
         var data = new MemoryDataFolder();
-        var first = new HeadlessGame(seed: 3, data, new PreferenceStore(data));
+        var first = new HeadlessGame(seed: 3, data, GamePreferences.Open(data));
         Prepare(first, SinglesOnly, "single", "single", "square2");
         first.DropSlotAt(0, 0, 0);
         first.StepSeconds(0.4f);

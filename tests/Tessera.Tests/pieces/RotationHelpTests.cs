@@ -15,7 +15,7 @@ public sealed class RotationHelpTests
         var record = PlayerData.CreateNew();
         record.isCompletedTutorial = true;
         record.coinNum = coins;
-        PlayerRecordStore.Save(record, new PreferenceStore(data), data, flush: true);
+        PlayerRecordStore.Save(record, GamePreferences.Open(data), data, flush: true);
         var game = NextRun(data);
         game.StepSeconds(0.6f);
         return game;
@@ -39,7 +39,7 @@ public sealed class RotationHelpTests
         Assert.True(Note(game).ActiveSelf);
         Assert.Equal(1f, game.GamePlay.rotationNote!.label.Alpha);
         // Remembered at once, beside the record.
-        Assert.NotEqual("", new PreferenceStore(data).GetString(RotationNote.SHOWN_KEY, ""));
+        Assert.NotEqual("", GamePreferences.Open(data).GetString(RotationNote.SHOWN_KEY, ""));
 
         game.StepSeconds(3.9f);
         Assert.True(Note(game).ActiveSelf);

@@ -45,7 +45,7 @@ public sealed class CoinTests
     public void A_save_in_the_frame_of_the_last_coin_keeps_rotation_mode_off_and_the_next_launch_plays_on()
     {
         var data = new MemoryDataFolder();
-        var game = new HeadlessGame(1, data, new PreferenceStore(data));
+        var game = new HeadlessGame(1, data, GamePreferences.Open(data));
         game.StepSeconds(0.6f);
         game.SetTray("smallCorner", "single", "bar2");
         game.GameData.playerData.coinNum = 1;
@@ -74,7 +74,7 @@ public sealed class CoinTests
         var data = new MemoryDataFolder();
         // Bar of three, bar of four, square of three: the bar of three fits only standing up in
         // the slot, and after it nothing fits in any turn.
-        var game = FlowFixture.Prepare(new HeadlessGame(7, data, new PreferenceStore(data)), FlowFixture.UprightSlot, "bar3", "bar4", "square3");
+        var game = FlowFixture.Prepare(new HeadlessGame(7, data, GamePreferences.Open(data)), FlowFixture.UprightSlot, "bar3", "bar4", "square3");
         game.GameData.playerData.coinNum = 1;
         Play.TurnRotationOn(game);
         Play.Tap(game, 1);

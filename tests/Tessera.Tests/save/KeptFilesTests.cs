@@ -85,7 +85,7 @@ public class KeptFilesTests
 
         for (int launch = 0; launch < 2; launch++)
         {
-            var game = new HeadlessGame(1, folder, new PreferenceStore(folder), localNow: () => Christmas, daily: true);
+            var game = new HeadlessGame(1, folder, GamePreferences.Open(folder), localNow: () => Christmas, daily: true);
             game.StepSeconds(0.6f);
 
             Assert.False(game.Scene.Daily.isActive);
@@ -110,7 +110,7 @@ public class KeptFilesTests
     {
         var folder = new ReadFailingFolder(StatsKeeper.FileName);
         folder.Inner.WriteTextAtomic(StatsKeeper.FileName, "statistics, unreadable here", false);
-        var game = new HeadlessGame(1, folder, new PreferenceStore(folder));
+        var game = new HeadlessGame(1, folder, GamePreferences.Open(folder));
         game.StepSeconds(0.6f);
 
         game.MakeCurrent();
@@ -127,14 +127,14 @@ public class KeptFilesTests
     {
         var folder = new ReadFailingFolder(PlayerRecordStore.SaveFileName);
         folder.Inner.WriteTextAtomic(PlayerRecordStore.SaveFileName, "the record, unreadable here", false);
-        var game = new HeadlessGame(8, folder, new PreferenceStore(folder));
+        var game = new HeadlessGame(8, folder, GamePreferences.Open(folder));
         game.StepSeconds(0.6f);
 
         DropWhereItFits(game, 0);
         game.Scene.OnAppQuit();
 
         Assert.Equal("the record, unreadable here", folder.Inner.ReadText(PlayerRecordStore.SaveFileName));
-        var kept = PlayerRecordStore.Load(new PreferenceStore(folder.Inner), new MemoryDataFolder()).Record;
+        var kept = PlayerRecordStore.Load(GamePreferences.Open(folder.Inner), new MemoryDataFolder()).Record;
         Assert.Equal(game.GamePlay.blocksDic.Count, kept.tileDataForSavesList.Count);
         // One store written keeps the game, as ever: nothing is told beyond the load's line.
         Assert.DoesNotContain(game.Notices, n => n.Contains("could not be saved", StringComparison.Ordinal));
@@ -200,10 +200,10 @@ public class KeptFilesTests
         folder.Inner.WriteTextAtomic(name, text, false);
         var notices = new List<string>();
         if (name == PlayerRecordStore.SaveFileName)
-            notices.AddRange(PlayerRecordStore.Load(new PreferenceStore(folder), folder).Notes);
+            notices.AddRange(PlayerRecordStore.Load(GamePreferences.Open(folder), folder).Notes);
         else
         {
-            var game = new HeadlessGame(1, folder, new PreferenceStore(folder), localNow: () => Christmas, daily: name == DailyChallenge.FileName);
+            var game = new HeadlessGame(1, folder, GamePreferences.Open(folder), localNow: () => Christmas, daily: name == DailyChallenge.FileName);
             notices.AddRange(game.Notices);
         }
 

@@ -19,11 +19,11 @@ public sealed class PlayerRecordStoreTests
     private static string SaveText(PlayerData record) => Crypt.Encrypt(PlayerDataJson.Write(record), Cipher);
 
     private static PlayerRecordLoad Load(DataFolder folder) =>
-        PlayerRecordStore.Load(new PreferenceStore(folder), folder, Cipher);
+        PlayerRecordStore.Load(GamePreferences.Open(folder), folder, Cipher);
 
     private static void StorePreference(DataFolder folder, string text)
     {
-        var prefs = new PreferenceStore(folder);
+        var prefs = GamePreferences.Open(folder);
         prefs.SetString(PlayerRecordStore.PreferenceKey, text);
         prefs.Save(false);
     }
@@ -53,11 +53,11 @@ public sealed class PlayerRecordStoreTests
         var folder = new MemoryDataFolder();
         PlayerData record = RecordWithCoins(11);
 
-        Assert.True(PlayerRecordStore.Save(record, new PreferenceStore(folder), folder, flush: true, Cipher));
+        Assert.True(PlayerRecordStore.Save(record, GamePreferences.Open(folder), folder, flush: true, Cipher));
 
         string text = SaveText(record);
         Assert.Equal(text, folder.Files[PlayerRecordStore.SaveFileName]);
-        Assert.Equal(text, new PreferenceStore(folder).GetString(PlayerRecordStore.PreferenceKey));
+        Assert.Equal(text, GamePreferences.Open(folder).GetString(PlayerRecordStore.PreferenceKey));
         PlayerRecordLoad load = Load(folder);
         Assert.Equal(PlayerDataJson.Write(record), PlayerDataJson.Write(load.Record));
         Assert.Empty(load.Notes);
@@ -162,7 +162,7 @@ public sealed class PlayerRecordStoreTests
         Assert.Equal(2, load.Record.coinNum);
         Assert.Equal(3, load.Notes.Count);
 
-        Assert.True(PlayerRecordStore.Save(load.Record, new PreferenceStore(folder), folder, false, Cipher));
+        Assert.True(PlayerRecordStore.Save(load.Record, GamePreferences.Open(folder), folder, false, Cipher));
         Assert.Equal(new[] { damagedPref, damagedFile }, Aside(folder).Values.Order(StringComparer.Ordinal));
         Assert.Equal(2, Load(folder).Record.coinNum);
     }
@@ -213,7 +213,7 @@ public sealed class PlayerRecordStoreTests
         var folder = new ReadFailingFolder(PlayerRecordStore.SaveFileName);
         folder.Inner.WriteTextAtomic(PlayerRecordStore.SaveFileName, SaveText(RecordWithCoins(5)), false);
 
-        PlayerRecordLoad load = PlayerRecordStore.Load(new PreferenceStore(folder), folder, Cipher);
+        PlayerRecordLoad load = PlayerRecordStore.Load(GamePreferences.Open(folder), folder, Cipher);
 
         Assert.Equal(2, load.Record.coinNum);
         Assert.Contains(load.Notes, n => n.Contains("access denied", StringComparison.Ordinal));
@@ -244,15 +244,15 @@ public sealed class PlayerRecordStoreTests
         var folder = new MemoryDataFolder();
         PlayerData before = RecordWithCoins(3);
         PlayerData after = RecordWithCoins(4);
-        Assert.True(PlayerRecordStore.Save(before, new PreferenceStore(folder), folder, true, Cipher));
+        Assert.True(PlayerRecordStore.Save(before, GamePreferences.Open(folder), folder, true, Cipher));
 
         folder.FailWrite = failing.Contains;
-        Assert.False(PlayerRecordStore.Save(after, new PreferenceStore(folder), folder, true, Cipher));
+        Assert.False(PlayerRecordStore.Save(after, GamePreferences.Open(folder), folder, true, Cipher));
         folder.FailWrite = null;
 
         Assert.NotEmpty(folder.TempEntryNames);
         Assert.Equal(SaveText(fileUpdated ? after : before), folder.ReadText(PlayerRecordStore.SaveFileName));
-        Assert.Equal(SaveText(prefUpdated ? after : before), new PreferenceStore(folder).GetString(PlayerRecordStore.PreferenceKey));
+        Assert.Equal(SaveText(prefUpdated ? after : before), GamePreferences.Open(folder).GetString(PlayerRecordStore.PreferenceKey));
         if (!fileUpdated && !prefUpdated)
             Assert.Equal(PlayerDataJson.Write(before), PlayerDataJson.Write(Load(folder).Record));
     }
@@ -290,7 +290,7 @@ public sealed class PlayerRecordStoreTests
     public void A_kill_between_the_two_writes_of_a_save_never_leaves_the_older_record_to_be_read()
     {
         var folder = new SnapshotFolder();
-        var prefs = new PreferenceStore(folder);
+        var prefs = GamePreferences.Open(folder);
         Assert.True(PlayerRecordStore.Save(RecordWithCoins(5), prefs, folder, false, Cipher));
         folder.AfterEachWrite.Clear();
 
@@ -313,7 +313,7 @@ public sealed class PlayerRecordStoreTests
     public void The_next_load_takes_the_newest_copy_that_was_written(string[] failures, int newest)
     {
         var folder = new MemoryDataFolder();
-        var prefs = new PreferenceStore(folder);
+        var prefs = GamePreferences.Open(folder);
         for (int i = 0; i < failures.Length; i++)
         {
             string failing = failures[i];
@@ -331,7 +331,7 @@ public sealed class PlayerRecordStoreTests
     public void A_newer_file_that_is_damaged_is_kept_aside_and_the_preference_copy_is_used()
     {
         var folder = new MemoryDataFolder();
-        var prefs = new PreferenceStore(folder);
+        var prefs = GamePreferences.Open(folder);
         Assert.True(PlayerRecordStore.Save(RecordWithCoins(8), prefs, folder, false, Cipher));
         folder.WriteTextAtomic(PlayerRecordStore.SaveFileName, "%%% damaged %%%", false);
 
@@ -401,11 +401,11 @@ public sealed class PlayerRecordStoreTests
         for (int coins = 1; coins <= 3; coins++)
         {
             var folder = new DiskDataFolder(temp.Path);
-            Assert.True(PlayerRecordStore.Save(RecordWithCoins(coins), new PreferenceStore(folder), folder, true, Cipher));
+            Assert.True(PlayerRecordStore.Save(RecordWithCoins(coins), GamePreferences.Open(folder), folder, true, Cipher));
         }
 
         var fresh = new DiskDataFolder(temp.Path);
-        Assert.Equal(3, PlayerRecordStore.Load(new PreferenceStore(fresh), fresh, Cipher).Record.coinNum);
+        Assert.Equal(3, PlayerRecordStore.Load(GamePreferences.Open(fresh), fresh, Cipher).Record.coinNum);
         Assert.Equal(new[] { "prefs", "sav" }, Directory.GetFiles(temp.Path).Select(Path.GetFileName).Order(StringComparer.Ordinal));
     }
 
@@ -413,13 +413,13 @@ public sealed class PlayerRecordStoreTests
     public void A_record_saved_by_another_build_key_is_kept_aside_not_read()
     {
         var folder = new MemoryDataFolder();
-        Assert.True(PlayerRecordStore.Save(RecordWithCoins(50), new PreferenceStore(folder), folder, false, OtherCipher));
+        Assert.True(PlayerRecordStore.Save(RecordWithCoins(50), GamePreferences.Open(folder), folder, false, OtherCipher));
         string otherText = folder.Files[PlayerRecordStore.SaveFileName];
 
         PlayerRecordLoad load = Load(folder);
 
         Assert.Equal(2, load.Record.coinNum);
         Assert.Equal(otherText, Assert.Single(Aside(folder)).Value);
-        Assert.Equal(50, PlayerRecordStore.Load(new PreferenceStore(folder), folder, OtherCipher).Record.coinNum);
+        Assert.Equal(50, PlayerRecordStore.Load(GamePreferences.Open(folder), folder, OtherCipher).Record.coinNum);
     }
 }

@@ -29,7 +29,7 @@ public sealed class RecordLoadProperties
 
     private static PlayerRecordLoad LoadWithin(MemoryDataFolder folder)
     {
-        var load = Task.Run(() => PlayerRecordStore.Load(new PreferenceStore(folder), folder, SaveCipherSettings.Default));
+        var load = Task.Run(() => PlayerRecordStore.Load(GamePreferences.Open(folder), folder, SaveCipherSettings.Default));
         if (!load.Wait(OneLoadAtMost)) throw new TimeoutException("The load did not end.");
         return load.Result;
     }
@@ -39,7 +39,7 @@ public sealed class RecordLoadProperties
         var folder = new MemoryDataFolder();
         if (inPreference)
         {
-            var prefs = new PreferenceStore(folder);
+            var prefs = GamePreferences.Open(folder);
             prefs.SetString(PlayerRecordStore.PreferenceKey, save.Text);
             prefs.Save(false);
         }
@@ -107,7 +107,7 @@ public sealed class RecordLoadProperties
         {
             var folder = new MemoryDataFolder();
             folder.WriteTextAtomic(PlayerRecordStore.SaveFileName, save.Text, false);
-            var game = new HeadlessGame(seed: 5, folder, new PreferenceStore(folder));
+            var game = new HeadlessGame(seed: 5, folder, GamePreferences.Open(folder));
             game.Step(3);
             Assert.InRange(game.Tray.GetBlockPresetCnt(), 0, 3);
             Assert.True(game.GameData.currentScore >= 0);

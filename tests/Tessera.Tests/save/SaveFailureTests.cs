@@ -10,7 +10,7 @@ public class SaveFailureTests
     private static (HeadlessGame Game, MemoryDataFolder Data, List<string> Notices) Started()
     {
         var data = new MemoryDataFolder();
-        var game = new HeadlessGame(8, data, new PreferenceStore(data));
+        var game = new HeadlessGame(8, data, GamePreferences.Open(data));
         var notices = new List<string>();
         game.Platform.NoticeSink = notices.Add;
         game.StepSeconds(0.6f);
@@ -87,7 +87,7 @@ public class SaveFailureTests
     public void The_notice_stands_clear_of_everything_else_shown(bool tutorial)
     {
         var data = new MemoryDataFolder();
-        var game = new HeadlessGame(8, data, new PreferenceStore(data), tutorial: tutorial);
+        var game = new HeadlessGame(8, data, GamePreferences.Open(data), tutorial: tutorial);
         game.StepSeconds(0.6f);
         data.FailWrite = name => name is "sav" or "prefs";
         game.Scene.OnAppPause();
@@ -122,13 +122,13 @@ public class SaveFailureTests
     public void The_save_outcome_tells_which_stores_were_written_and_why_not()
     {
         var data = new MemoryDataFolder { FailWrite = name => name is "sav" or "prefs" };
-        var outcome = PlayerRecordStore.Write(PlayerData.CreateNew(), new PreferenceStore(data), data, false, SaveCipherSettings.Default);
+        var outcome = PlayerRecordStore.Write(PlayerData.CreateNew(), GamePreferences.Open(data), data, false, SaveCipherSettings.Default);
         Assert.True(outcome.NothingKept);
         // The preference is written first, so its failure is the one told.
         Assert.Contains("\"prefs\"", outcome.Problem, StringComparison.Ordinal);
 
         data.FailWrite = name => name == "sav";
-        outcome = PlayerRecordStore.Write(PlayerData.CreateNew(), new PreferenceStore(data), data, false, SaveCipherSettings.Default);
+        outcome = PlayerRecordStore.Write(PlayerData.CreateNew(), GamePreferences.Open(data), data, false, SaveCipherSettings.Default);
         Assert.Equal((false, true, false), (outcome.FileWritten, outcome.PreferencesWritten, outcome.NothingKept));
         Assert.Contains("\"sav\"", outcome.Problem, StringComparison.Ordinal);
     }

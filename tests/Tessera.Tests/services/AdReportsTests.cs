@@ -8,7 +8,7 @@ public sealed class AdReportsTests
 {
     private static (AdReports Reports, Platform Platform, RecordedReports Sent) Make(bool appEventsReady = false)
     {
-        var platform = new Platform(new MemoryDataFolder(), new PreferenceStore(null));
+        var platform = new Platform(new MemoryDataFolder(), GamePreferences.Open(null));
         var sent = new RecordedReports();
         sent.AppEvents.Initialised = appEventsReady;
         platform.Analytics = sent.Analytics;

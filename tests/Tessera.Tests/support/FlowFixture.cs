@@ -159,7 +159,7 @@ internal static class FlowFixture
     public static MemoryDataFolder SavedRecord(PlayerData record)
     {
         var data = new MemoryDataFolder();
-        var prefs = new PreferenceStore(data);
+        var prefs = GamePreferences.Open(data);
         if (!PlayerRecordStore.Save(record, prefs, data, flush: true)) throw new InvalidOperationException("The save could not be written.");
         return data;
     }
@@ -177,10 +177,10 @@ internal static class FlowFixture
     }
 
     /// <summary>The next run of the app on the same data folder, with its preferences read afresh.</summary>
-    public static HeadlessGame NextRun(DataFolder data, int seed = 11) => new(seed, data, new PreferenceStore(data));
+    public static HeadlessGame NextRun(DataFolder data, int seed = 11) => new(seed, data, GamePreferences.Open(data));
 
     /// <summary>What a fresh load of the stores finds.</summary>
-    public static PlayerData Stored(DataFolder data) => PlayerRecordStore.Load(new PreferenceStore(data), data).Record;
+    public static PlayerData Stored(DataFolder data) => PlayerRecordStore.Load(GamePreferences.Open(data), data).Record;
 
     /// <summary>The first cell, by column then row, where the piece fits in its current orientation.</summary>
     public static (int Column, int Row) FreeAnchor(HeadlessGame game, BlockPreset piece)

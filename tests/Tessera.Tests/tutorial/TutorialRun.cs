@@ -11,7 +11,7 @@ internal static class TutorialRun
 {
     public static HeadlessGame Start(Localisation? localisation = null, DataFolder? data = null)
     {
-        var game = new HeadlessGame(seed: 3, data: data, preferences: data == null ? null : new PreferenceStore(data), tutorial: true, localisation: localisation);
+        var game = new HeadlessGame(seed: 3, data: data, preferences: data == null ? null : GamePreferences.Open(data), tutorial: true, localisation: localisation);
         // The scripted pieces pop in and the markers grow.
         game.StepSeconds(0.5f);
         return game;

@@ -17,7 +17,7 @@ internal static class DailyGameArea
     public static Parts Build(GamePlay gamePlay, GameData data, PauseCard.Parts pause, PauseDailyRows.Parts pauseDaily,
         LosePanel result, ResultDailyRow.Parts resultDaily, DailyResultPanel dailyResult, StatsPanel statsCard, Label boardCaption)
     {
-        var stats = new SceneObject("StatsKeeper").AddComponent<StatsKeeper>();
+        var stats = new SceneObject("StatsKeeper").AddComponent<StatsKeeper>(s => s.saveCipher = data.saveCipher);
         stats.Load(data.playerData.bestScore);
         statsCard.stats = stats;
         var daily = new SceneObject("DailyChallenge").AddComponent<DailyChallenge>(d =>
@@ -25,6 +25,7 @@ internal static class DailyGameArea
             d.gamePlay = gamePlay;
             d.stats = stats;
             d.resultPanel = dailyResult;
+            d.saveCipher = data.saveCipher;
         });
         dailyResult.daily = daily;
         data.dailyChallenge = daily;

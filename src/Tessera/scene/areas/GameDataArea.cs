@@ -15,7 +15,7 @@ internal static class GameDataArea
         public required SceneObject FrameMovePoint { get; init; }
     }
 
-    public static Parts Build()
+    public static Parts Build(SaveCipherSettings saveCipher)
     {
         var art = SceneArt.Shared;
         var sounds = SoundBank.Build().Bank;
@@ -30,6 +30,7 @@ internal static class GameDataArea
             g.audioSources = sounds;
             g.blockPresetMovePoint = movePoint;
             g.holdingFrameMovePoint = frameMovePoint;
+            g.saveCipher = saveCipher;
         });
         return new Parts { Data = data, MovePoint = movePoint, FrameMovePoint = frameMovePoint };
     }

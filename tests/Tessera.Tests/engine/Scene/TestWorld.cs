@@ -10,7 +10,7 @@ internal static class TestWorld
     public const float Dt = 1f / 64;
 
     public static World Create() =>
-        new(new Platform(new MemoryDataFolder(), new PreferenceStore(null)), new RecordingAudio(), seed: 1) { ThrowOnError = true };
+        new(new Platform(new MemoryDataFolder(), GamePreferences.Open(null)), new RecordingAudio(), seed: 1) { ThrowOnError = true };
 
     /// <summary>A plain object to own an animation in a test.</summary>
     public static SceneObject Keeper(this World world) => new("keeper", world: world);

@@ -5,9 +5,12 @@ namespace Tessera.Tests.Engine;
 
 public sealed class PreferenceStoreTests
 {
+    // The game's own header; the store writes whatever line its caller gives.
+    private const string Header = "tessera-prefs 1";
+
     private static PreferenceStore Reload(DataFolder folder)
     {
-        var store = new PreferenceStore(folder);
+        var store = new PreferenceStore(Header, folder);
         Assert.Null(store.LoadProblem);
         return store;
     }
@@ -22,7 +25,7 @@ public sealed class PreferenceStoreTests
     public void Odd_texts_round_trip_through_the_file(string key, string value)
     {
         var folder = new MemoryDataFolder();
-        var store = new PreferenceStore(folder);
+        var store = new PreferenceStore(Header, folder);
         store.SetString(key, value);
         store.SetString("other", "x");
         store.Save(flush: false);
@@ -44,7 +47,7 @@ public sealed class PreferenceStoreTests
     public void Floats_round_trip_bit_for_bit(float value)
     {
         var folder = new MemoryDataFolder();
-        var store = new PreferenceStore(folder);
+        var store = new PreferenceStore(Header, folder);
         store.SetFloat("adRevenue", value);
         store.Save(flush: true);
 
@@ -56,7 +59,7 @@ public sealed class PreferenceStoreTests
     public void Setters_change_memory_only_until_saved()
     {
         var folder = new MemoryDataFolder();
-        var store = new PreferenceStore(folder);
+        var store = new PreferenceStore(Header, folder);
         store.SetString("a", "1");
         store.SetFloat("b", 2f);
         Assert.False(folder.Exists("prefs"));
@@ -75,7 +78,7 @@ public sealed class PreferenceStoreTests
     [Fact]
     public void A_key_holds_one_kind_and_the_other_getter_gives_its_default()
     {
-        var store = new PreferenceStore(null);
+        var store = new PreferenceStore(Header, null);
         store.SetFloat("k", 1.5f);
         Assert.Equal("dflt", store.GetString("k", "dflt"));
         store.SetString("k", "text");
@@ -101,7 +104,7 @@ public sealed class PreferenceStoreTests
         var folder = new MemoryDataFolder();
         folder.WriteTextAtomic("prefs", damaged, false);
 
-        var store = new PreferenceStore(folder);
+        var store = new PreferenceStore(Header, folder);
 
         Assert.NotNull(store.LoadProblem);
         Assert.False(store.HasKey("a"));
@@ -120,9 +123,9 @@ public sealed class PreferenceStoreTests
     {
         var folder = new MemoryDataFolder();
         folder.WriteTextAtomic("prefs", "first damage", false);
-        _ = new PreferenceStore(folder);
+        _ = new PreferenceStore(Header, folder);
         folder.WriteTextAtomic("prefs", "second damage", false);
-        _ = new PreferenceStore(folder);
+        _ = new PreferenceStore(Header, folder);
 
         var kept = folder.Files.Where(f => f.Key.StartsWith("prefs.damaged-", StringComparison.Ordinal))
             .Select(f => f.Value).Order(StringComparer.Ordinal);
@@ -136,7 +139,7 @@ public sealed class PreferenceStoreTests
         folder.WriteTextAtomic("prefs", "damaged", false);
         folder.FailWrite = name => name.StartsWith("prefs.damaged-", StringComparison.Ordinal);
 
-        var store = new PreferenceStore(folder);
+        var store = new PreferenceStore(Header, folder);
         Assert.NotNull(store.LoadProblem);
 
         store.SetString("a", "b");
@@ -150,7 +153,7 @@ public sealed class PreferenceStoreTests
         var folder = new ReadFailingFolder("prefs");
         folder.Inner.WriteTextAtomic("prefs", "cannot be read", false);
 
-        var store = new PreferenceStore(folder);
+        var store = new PreferenceStore(Header, folder);
         Assert.Contains("access denied", store.LoadProblem);
 
         store.SetString("a", "b");
@@ -163,15 +166,34 @@ public sealed class PreferenceStoreTests
     {
         using var temp = new TempDirectory();
         var folder = new DiskDataFolder(temp.Path);
-        var store = new PreferenceStore(folder, "settings");
+        var store = new PreferenceStore(Header, folder, "settings");
         store.SetString("sav", "text");
         store.SetFloat("adRevenue", 0.0123f);
         store.Save(flush: true);
 
-        var again = new PreferenceStore(new DiskDataFolder(temp.Path), "settings");
+        var again = new PreferenceStore(Header, new DiskDataFolder(temp.Path), "settings");
         Assert.Null(again.LoadProblem);
         Assert.Equal("text", again.GetString("sav"));
         Assert.Equal(0.0123f, again.GetFloat("adRevenue"));
         Assert.Equal(new[] { "settings" }, Directory.GetFiles(temp.Path).Select(Path.GetFileName));
     }
+
+    [Fact]
+    public void The_file_starts_with_the_callers_header_and_another_header_reads_as_damaged()
+    {
+        var folder = new MemoryDataFolder();
+        var store = new PreferenceStore("other-prefs 3", folder);
+        store.SetString("a", "b");
+        store.Save(false);
+        Assert.StartsWith("other-prefs 3\n", folder.ReadText("prefs"), StringComparison.Ordinal);
+        Assert.Equal("b", new PreferenceStore("other-prefs 3", folder).GetString("a"));
+
+        Assert.NotNull(new PreferenceStore(Header, folder).LoadProblem);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("two\nlines")]
+    public void A_header_must_be_one_line_of_text(string header) =>
+        Assert.Throws<ArgumentException>(() => new PreferenceStore(header, null));
 }
