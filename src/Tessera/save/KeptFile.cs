@@ -72,6 +72,71 @@ public static class KeptFile
         }
     }
 
+    /// <summary>
+    /// No text the game writes comes near this many characters; a longer one is refused as
+    /// damaged before it is decrypted or parsed.
+    /// </summary>
+    public const int MaxTextLength = 1 << 20;
+
+    /// <summary>
+    /// The value a kept text holds, decrypted and read; false, with why in <paramref name="problem"/>
+    /// in the file's own words, when whatever goes wrong in that makes it damaged.
+    /// </summary>
+    internal static bool TryDecode<T>(string text, SaveCipherSettings cipher, SideFile.TryReader<T> read, DamageWords words, out T? value, out string problem)
+    {
+        value = default;
+        if (text.Length > MaxTextLength)
+        {
+            problem = $"it is {text.Length} characters long, far more than any record the game writes";
+            return false;
+        }
+        try
+        {
+            if (read(Crypt.Decrypt(text, cipher), out value) && value != null)
+            {
+                problem = "";
+                return true;
+            }
+            problem = words.NotItsValue;
+        }
+        catch (Exception e)
+        {
+            problem = words.Of(e);
+        }
+        value = default;
+        return false;
+    }
+
+    /// <summary>
+    /// Writes <paramref name="changed"/> as <paramref name="toText"/> gives its file text, when
+    /// there is something changed (null: nothing); false, with why in <paramref name="problem"/>,
+    /// when the write failed or the file is held, which fails at every try: it is never written
+    /// over in this run.
+    /// </summary>
+    public static bool TryWrite<T>(DataFolder folder, string name, bool held, T? changed, Func<T, string> toText, bool flush, out string? problem)
+        where T : class
+    {
+        ArgumentNullException.ThrowIfNull(folder);
+        ArgumentNullException.ThrowIfNull(toText);
+        problem = null;
+        if (held)
+        {
+            problem = HeldProblem;
+            return false;
+        }
+        if (changed == null) return true;
+        try
+        {
+            folder.WriteTextAtomic(name, toText(changed), flush);
+            return true;
+        }
+        catch (Exception e)
+        {
+            problem = e.Message;
+            return false;
+        }
+    }
+
     /// <summary>Why a held file is not written.</summary>
     public const string HeldProblem = "it could not be read or kept aside at start, so it is not written over";
 }
