@@ -4,10 +4,11 @@ using Tessera.Engine;
 namespace Tessera;
 
 /// <summary>
-/// The rules the files of the record, the daily game and the statistics share when they are read:
-/// one size bound, taken from the file's length before it is read; a file that cannot be used is
-/// moved aside once, so its name is free for a fresh file; and one that cannot be read or moved is
-/// held: left as it is and never written over in this run.
+/// The rules the files of the record, the daily game and the statistics share: one size bound,
+/// taken from the file's length before it is read; one way to decrypt and read a text, whatever
+/// goes wrong in it making the text damaged; a file that cannot be used is moved aside once, so its
+/// name is free for a fresh file; and one that cannot be read or moved is held: left as it is and
+/// never written over in this run. <see cref="KeptFileCopy"/> takes a file through them in order.
 /// </summary>
 public static class KeptFile
 {
