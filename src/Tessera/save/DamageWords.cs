@@ -11,7 +11,7 @@ internal sealed class DamageWords
 {
     public static readonly DamageWords Record = new("it does not decrypt to a player record", namesCipherFaults: true);
 
-    public static readonly DamageWords SideFile = new("it does not hold what it should", namesCipherFaults: false);
+    public static readonly DamageWords SideFiles = new("it does not hold what it should", namesCipherFaults: false);
 
     private readonly bool namesCipherFaults;
 

@@ -25,7 +25,7 @@ public static class SideFile
         ArgumentNullException.ThrowIfNull(folder);
         var file = KeptFileCopy.Read(folder, name, "The file " + folder.PathOf(name));
         T? value = null;
-        if (file.Note == null && file.Text.Length > 0) file.TryDecode(SaveCipherSettings.Current, read, DamageWords.SideFile, out value);
+        if (file.Note == null && file.Text.Length > 0) file.TryDecode(SaveCipherSettings.Current, read, DamageWords.SideFiles, out value);
         note = file.Note == null ? null : file.Note + "; it starts afresh.";
         held = file.Held;
         return value;
