@@ -1,29 +1,27 @@
-using System.Text;
-using static Tessera.RecordJson;
-
 namespace Tessera;
 
 /// <summary>The JSON form of the daily game, written like the record's.</summary>
 public static class DailyGameJson
 {
+    private static readonly JsonFields<DailyCell> Cell = new JsonFields<DailyCell>()
+        .Int("column", static (ref DailyCell c) => ref c.column)
+        .Int("row", static (ref DailyCell c) => ref c.row)
+        .UInt("colour", static (ref DailyCell c) => ref c.colour);
+
+    // A date that is no calendar day, or a negative count, is damage.
+    private static readonly JsonFields<DailyGame> Fields = new JsonFields<DailyGame>()
+        .Int("date", static (ref DailyGame g) => ref g.date, static date => DailyDate.TryDate(date, out _))
+        .Int("dealsMade", static (ref DailyGame g) => ref g.dealsMade, static n => n >= 0)
+        .Int("score", static (ref DailyGame g) => ref g.score, static n => n >= 0)
+        .Bool("isRotationOn", static (ref DailyGame g) => ref g.isRotationOn)
+        .Bool("isEnded", static (ref DailyGame g) => ref g.isEnded)
+        .Records("cells", static (ref DailyGame g) => ref g.cells, Cell)
+        .Records("pieces", static (ref DailyGame g) => ref g.pieces, RecordJson.Piece);
+
     public static string Write(DailyGame game)
     {
         ArgumentNullException.ThrowIfNull(game);
-        var sb = new StringBuilder(256);
-        sb.Append('{');
-        Int(sb, "date", game.date).Append(',');
-        Int(sb, "dealsMade", game.dealsMade).Append(',');
-        Int(sb, "score", game.score).Append(',');
-        Bool(sb, "isRotationOn", game.isRotationOn).Append(',');
-        Bool(sb, "isEnded", game.isEnded).Append(',');
-        ObjectList(sb, "cells", game.cells, static (sb, c) =>
-        {
-            Int(sb, "column", c.column).Append(',');
-            Int(sb, "row", c.row).Append(',');
-            Int(sb, "colour", c.colour);
-        }).Append(',');
-        Pieces(sb, "pieces", game.pieces).Append('}');
-        return sb.ToString();
+        return Fields.Write(ref game);
     }
 
     /// <summary>
@@ -33,29 +31,6 @@ public static class DailyGameJson
     public static bool TryRead(string text, out DailyGame game)
     {
         game = new DailyGame();
-        var members = Members(text);
-        if (members == null) return false;
-        foreach (var (name, v) in members)
-        {
-            bool ok = name switch
-            {
-                "date" => v.TryGetInt32(out game.date),
-                "dealsMade" => v.TryGetInt32(out game.dealsMade),
-                "score" => v.TryGetInt32(out game.score),
-                "isRotationOn" => TryBool(v, out game.isRotationOn),
-                "isEnded" => TryBool(v, out game.isEnded),
-                "cells" => TryList(v, game.cells, static (string key, JsonValue value, ref DailyCell c) => key switch
-                {
-                    "column" => value.TryGetInt32(out c.column),
-                    "row" => value.TryGetInt32(out c.row),
-                    "colour" => value.TryGetUInt32(out c.colour),
-                    _ => true,
-                }),
-                "pieces" => TryPieces(v, game.pieces),
-                _ => true,
-            };
-            if (!ok) return false;
-        }
-        return DailyDate.TryDate(game.date, out _) && game.dealsMade >= 0 && game.score >= 0;
+        return Fields.TryRead(text, ref game);
     }
 }

@@ -36,16 +36,16 @@ public sealed class JsonValue
     /// <summary>A number's text as written.</summary>
     public string NumberText { get; private set; } = "";
 
-    public bool TryGetInt32(out int value)
-    {
-        value = 0;
-        return Kind == JsonKind.Number && int.TryParse(NumberText, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value);
-    }
+    public bool TryGetInt32(out int value) => TryGetWhole(NumberStyles.AllowLeadingSign, out value);
 
-    public bool TryGetUInt32(out uint value)
+    public bool TryGetUInt32(out uint value) => TryGetWhole(NumberStyles.None, out value);
+
+    /// <summary>A whole number written in <paramref name="styles"/> (a sign or none) that fits <typeparamref name="T"/>.</summary>
+    public bool TryGetWhole<T>(NumberStyles styles, out T value)
+        where T : System.Numerics.IBinaryInteger<T>
     {
-        value = 0;
-        return Kind == JsonKind.Number && uint.TryParse(NumberText, NumberStyles.None, CultureInfo.InvariantCulture, out value);
+        value = T.Zero;
+        return Kind == JsonKind.Number && T.TryParse(NumberText, styles, CultureInfo.InvariantCulture, out value!);
     }
 
     /// <summary>A number within the range of a float (it may be rounded); false past it.</summary>

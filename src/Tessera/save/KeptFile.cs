@@ -4,10 +4,11 @@ using Tessera.Engine;
 namespace Tessera;
 
 /// <summary>
-/// The rules the files of the record, the daily game and the statistics share when they are read:
-/// one size bound, taken from the file's length before it is read; a file that cannot be used is
-/// moved aside once, so its name is free for a fresh file; and one that cannot be read or moved is
-/// held: left as it is and never written over in this run.
+/// The rules the files of the record, the daily game and the statistics share: one size bound,
+/// taken from the file's length before it is read; one way to decrypt and read a text, whatever
+/// goes wrong in it making the text damaged; a file that cannot be used is moved aside once, so its
+/// name is free for a fresh file; and one that cannot be read or moved is held: left as it is and
+/// never written over in this run. <see cref="KeptFileCopy"/> takes a file through them in order.
 /// </summary>
 public static class KeptFile
 {
@@ -69,6 +70,71 @@ public static class KeptFile
         {
             aside = null;
             return $"{what} could not be read ({problem}) and could not be kept aside ({e.Message.TrimEnd('.')}); it is left as it is";
+        }
+    }
+
+    /// <summary>
+    /// No text the game writes comes near this many characters; a longer one is refused as
+    /// damaged before it is decrypted or parsed.
+    /// </summary>
+    public const int MaxTextLength = 1 << 20;
+
+    /// <summary>
+    /// The value a kept text holds, decrypted and read; false, with why in <paramref name="problem"/>
+    /// in the file's own words, when whatever goes wrong in that makes it damaged.
+    /// </summary>
+    internal static bool TryDecode<T>(string text, SaveCipherSettings cipher, SideFile.TryReader<T> read, DamageWords words, out T? value, out string problem)
+    {
+        value = default;
+        if (text.Length > MaxTextLength)
+        {
+            problem = $"it is {text.Length} characters long, far more than any record the game writes";
+            return false;
+        }
+        try
+        {
+            if (read(Crypt.Decrypt(text, cipher), out value) && value != null)
+            {
+                problem = "";
+                return true;
+            }
+            problem = words.NotItsValue;
+        }
+        catch (Exception e)
+        {
+            problem = words.Of(e);
+        }
+        value = default;
+        return false;
+    }
+
+    /// <summary>
+    /// Writes <paramref name="changed"/> as <paramref name="toText"/> gives its file text, when
+    /// there is something changed (null: nothing); false, with why in <paramref name="problem"/>,
+    /// when the write failed or the file is held, which fails at every try: it is never written
+    /// over in this run.
+    /// </summary>
+    public static bool TryWrite<T>(DataFolder folder, string name, bool held, T? changed, Func<T, string> toText, bool flush, out string? problem)
+        where T : class
+    {
+        ArgumentNullException.ThrowIfNull(folder);
+        ArgumentNullException.ThrowIfNull(toText);
+        problem = null;
+        if (held)
+        {
+            problem = HeldProblem;
+            return false;
+        }
+        if (changed == null) return true;
+        try
+        {
+            folder.WriteTextAtomic(name, toText(changed), flush);
+            return true;
+        }
+        catch (Exception e)
+        {
+            problem = e.Message;
+            return false;
         }
     }
 

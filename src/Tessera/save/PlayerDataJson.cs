@@ -1,40 +1,33 @@
-using System.Globalization;
-using System.Text;
-using static Tessera.RecordJson;
-
 namespace Tessera;
 
 /// <summary>The JSON form of the player record: keys in field order, no white space.</summary>
 public static class PlayerDataJson
 {
+    private static readonly JsonFields<TileDataForSave> Tile = new JsonFields<TileDataForSave>()
+        .Int("column", static (ref TileDataForSave t) => ref t.column)
+        .Int("row", static (ref TileDataForSave t) => ref t.row);
+
+    private static readonly JsonFields<PlayerData> Fields = new JsonFields<PlayerData>()
+        .Int("bestScore", static (ref PlayerData r) => ref r.bestScore)
+        .Bool("isSoundOn", static (ref PlayerData r) => ref r.isSoundOn)
+        .Bool("isVibraOn", static (ref PlayerData r) => ref r.isVibraOn)
+        .Bool("isRotationOn", static (ref PlayerData r) => ref r.isRotationOn)
+        .Records("tileDataForSavesList", static (ref PlayerData r) => ref r.tileDataForSavesList, Tile)
+        .Records("blockPresetDataList", static (ref PlayerData r) => ref r.blockPresetDataList, RecordJson.Piece)
+        .Int("currentScoreData", static (ref PlayerData r) => ref r.currentScoreData)
+        .Int("coinNum", static (ref PlayerData r) => ref r.coinNum)
+        .Int("chestIndex", static (ref PlayerData r) => ref r.chestIndex)
+        .Float("chestBarProgress", static (ref PlayerData r) => ref r.chestBarProgress)
+        .Bool("isCompletedTutorial", static (ref PlayerData r) => ref r.isCompletedTutorial)
+        .Bool("isShowBest", static (ref PlayerData r) => ref r.isShowBest)
+        .Bool("isRequestTracking", static (ref PlayerData r) => ref r.isRequestTracking)
+        .UInt("lvCompleteTime", static (ref PlayerData r) => ref r.lvCompleteTime)
+        .UInt("openCnt", static (ref PlayerData r) => ref r.openCnt);
+
     public static string Write(in PlayerData record)
     {
-        var sb = new StringBuilder(256);
-        sb.Append('{');
-        Int(sb, "bestScore", record.bestScore).Append(',');
-        Bool(sb, "isSoundOn", record.isSoundOn).Append(',');
-        Bool(sb, "isVibraOn", record.isVibraOn).Append(',');
-        Bool(sb, "isRotationOn", record.isRotationOn).Append(',');
-        ObjectList(sb, "tileDataForSavesList", record.tileDataForSavesList, static (sb, t) =>
-        {
-            Int(sb, "column", t.column).Append(',');
-            Int(sb, "row", t.row);
-        }).Append(',');
-        Pieces(sb, "blockPresetDataList", record.blockPresetDataList).Append(',');
-        Int(sb, "currentScoreData", record.currentScoreData).Append(',');
-        Int(sb, "coinNum", record.coinNum).Append(',');
-        Int(sb, "chestIndex", record.chestIndex).Append(',');
-        // Shortest text that reads back to the same float. JSON has no NaN or infinity, and the
-        // game never makes them; should one appear, 0 keeps the save readable.
-        float progress = float.IsFinite(record.chestBarProgress) ? record.chestBarProgress : 0f;
-        Key(sb, "chestBarProgress").Append(progress.ToString("R", CultureInfo.InvariantCulture)).Append(',');
-        Bool(sb, "isCompletedTutorial", record.isCompletedTutorial).Append(',');
-        Bool(sb, "isShowBest", record.isShowBest).Append(',');
-        Bool(sb, "isRequestTracking", record.isRequestTracking).Append(',');
-        Key(sb, "lvCompleteTime").Append(record.lvCompleteTime.ToString(CultureInfo.InvariantCulture)).Append(',');
-        Key(sb, "openCnt").Append(record.openCnt.ToString(CultureInfo.InvariantCulture));
-        sb.Append('}');
-        return sb.ToString();
+        PlayerData copy = record;
+        return Fields.Write(ref copy);
     }
 
     /// <summary>
@@ -48,39 +41,6 @@ public static class PlayerDataJson
         record = default;
         record.tileDataForSavesList = new List<TileDataForSave>();
         record.blockPresetDataList = new List<BlockPresetData>();
-        var members = Members(text);
-        if (members == null) return false;
-        foreach (var (name, v) in members)
-        {
-            bool ok = name switch
-            {
-                "bestScore" => v.TryGetInt32(out record.bestScore),
-                "isSoundOn" => TryBool(v, out record.isSoundOn),
-                "isVibraOn" => TryBool(v, out record.isVibraOn),
-                "isRotationOn" => TryBool(v, out record.isRotationOn),
-                "tileDataForSavesList" => TryTiles(v, record.tileDataForSavesList),
-                "blockPresetDataList" => TryPieces(v, record.blockPresetDataList),
-                "currentScoreData" => v.TryGetInt32(out record.currentScoreData),
-                "coinNum" => v.TryGetInt32(out record.coinNum),
-                "chestIndex" => v.TryGetInt32(out record.chestIndex),
-                "chestBarProgress" => v.TryGetSingle(out record.chestBarProgress),
-                "isCompletedTutorial" => TryBool(v, out record.isCompletedTutorial),
-                "isShowBest" => TryBool(v, out record.isShowBest),
-                "isRequestTracking" => TryBool(v, out record.isRequestTracking),
-                "lvCompleteTime" => v.TryGetUInt32(out record.lvCompleteTime),
-                "openCnt" => v.TryGetUInt32(out record.openCnt),
-                _ => true,
-            };
-            if (!ok) return false;
-        }
-        return true;
+        return Fields.TryRead(text, ref record);
     }
-
-    private static bool TryTiles(JsonValue v, List<TileDataForSave> into) =>
-        TryList(v, into, static (string name, JsonValue value, ref TileDataForSave t) => name switch
-        {
-            "column" => value.TryGetInt32(out t.column),
-            "row" => value.TryGetInt32(out t.row),
-            _ => true,
-        });
 }

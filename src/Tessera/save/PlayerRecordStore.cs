@@ -1,5 +1,3 @@
-using System.Security.Cryptography;
-using System.Text;
 using Tessera.Engine;
 
 namespace Tessera;
@@ -25,7 +23,7 @@ public static class PlayerRecordStore
     /// No record the game writes comes near this many characters (a full board and four pieces
     /// take a few thousand); a longer text is refused as damaged before it is decrypted or parsed.
     /// </summary>
-    public const int MaxSaveTextLength = 1 << 20;
+    public const int MaxSaveTextLength = KeptFile.MaxTextLength;
 
     public static PlayerRecordLoad Load(PreferenceStore prefs, DataFolder folder) =>
         Load(prefs, folder, SaveCipherSettings.Default);
@@ -45,12 +43,12 @@ public static class PlayerRecordStore
 
         string prefText = prefs.GetString(PreferenceKey, "");
         // The file's length is checked before it is read: a huge file is moved aside unread.
-        string fileText = KeptFile.ReadText(folder, SaveFileName, "The save file " + folder.PathOf(SaveFileName), out string? fileProblem, out bool fileHeld) ?? "";
-        if (fileProblem != null) fileProblem += ".";
+        var file = KeptFileCopy.Read(folder, SaveFileName, "The save file " + folder.PathOf(SaveFileName));
+        bool fileHeld = file.Held;
 
-        var fromPrefs = new Copy(prefText, "the saved game in the preferences", "the preferences", null, IsFile: false);
-        var fromFile = new Copy(fileText, "the save file", "the save file", fileProblem, IsFile: true);
-        bool fileFirst = FileIsNewer(prefs, prefText, fileText);
+        var fromPrefs = new Copy(prefText, "the saved game in the preferences", "the preferences", null, File: null);
+        var fromFile = new Copy(file.Text, "the save file", "the save file", file.Note == null ? null : file.Note + ".", file);
+        bool fileFirst = FileIsNewer(prefs, prefText, file.Text);
         Copy first = fileFirst ? fromFile : fromPrefs;
         Copy second = fileFirst ? fromPrefs : fromFile;
 
@@ -65,13 +63,12 @@ public static class PlayerRecordStore
                 notes.Add($"{Capitalised(copy.What)} held the same damaged text{(keptAs is { Length: > 0 } ? ", kept as " + keptAs : "")}.");
                 continue;
             }
-            if (TryDecode(copy.Text, cipher, out PlayerData record, out string? problem))
+            if (TryDecode(copy, cipher, folder, notes, out PlayerData record, out keptAs))
             {
                 if (keptText != null) notes.Add($"The copy in {copy.Where} was used.");
                 return new PlayerRecordLoad(Settled(record), notes) { FileHeld = fileHeld };
             }
-            keptAs = SetAside(folder, copy, problem, notes);
-            fileHeld |= copy.IsFile && keptAs.Length == 0;
+            fileHeld |= file.Held;
             keptText = copy.Text;
         }
 
@@ -120,18 +117,8 @@ public static class PlayerRecordStore
             problem = e.Message;
         }
 
-        bool fileWritten;
-        try
-        {
-            if (fileHeld) throw new IOException(KeptFile.HeldProblem);
-            folder.WriteTextAtomic(SaveFileName, text, flush);
-            fileWritten = true;
-        }
-        catch (Exception e)
-        {
-            fileWritten = false;
-            problem ??= e.Message;
-        }
+        bool fileWritten = KeptFile.TryWrite(folder, SaveFileName, fileHeld, text, static t => t, flush, out string? fileProblem);
+        problem ??= fileProblem;
         return new SaveOutcome(fileWritten, prefsWritten, problem);
     }
 
@@ -170,8 +157,11 @@ public static class PlayerRecordStore
         return text.Length.ToString(System.Globalization.CultureInfo.InvariantCulture) + ":" + hash.ToString("x16", System.Globalization.CultureInfo.InvariantCulture);
     }
 
-    /// <summary>One stored copy of the save text, with how notes name it and why it could not be read.</summary>
-    private readonly record struct Copy(string Text, string What, string Where, string? Problem, bool IsFile);
+    /// <summary>
+    /// One stored copy of the save text, with how notes name it and why it could not be read; the
+    /// file copy brings its file, which is moved aside when damaged.
+    /// </summary>
+    private readonly record struct Copy(string Text, string What, string Where, string? Problem, KeptFileCopy? File);
 
     /// <summary>
     /// The game never makes a negative score, balance or bar, nor a chest index other than 0 or 1;
@@ -189,70 +179,33 @@ public static class PlayerRecordStore
         return record;
     }
 
-    /// <summary>Whatever goes wrong in decrypting, decoding or reading the text makes it a damaged save.</summary>
-    private static bool TryDecode(string saveText, SaveCipherSettings cipher, out PlayerData record, out string? problem)
-    {
-        record = default;
-        if (saveText.Length > MaxSaveTextLength)
-        {
-            problem = $"it is {saveText.Length} characters long, far more than any record the game writes";
-            return false;
-        }
-        try
-        {
-            string json = Crypt.Decrypt(saveText, cipher);
-            if (!PlayerDataJson.TryRead(json, out record))
-            {
-                problem = "it does not decrypt to a player record";
-                return false;
-            }
-        }
-        catch (FormatException)
-        {
-            problem = "it is not Base64 text";
-            return false;
-        }
-        catch (CryptographicException)
-        {
-            problem = "it is not a whole number of cipher blocks";
-            return false;
-        }
-        catch (DecoderFallbackException)
-        {
-            problem = "it does not decrypt to UTF-8 text";
-            return false;
-        }
-        catch (Exception e)
-        {
-            problem = "it could not be read: " + e.Message;
-            return false;
-        }
-        problem = null;
-        return true;
-    }
-
     /// <summary>
-    /// Keeps a damaged copy aside and returns the name used, or "" when that failed. The file is
-    /// moved aside as the daily game's and the statistics' files are; the preference's text is copied.
+    /// The record a copy holds; when it holds none the copy is damaged and kept aside, with a note
+    /// saying so, and <paramref name="keptAs"/> is the name it was kept as ("" when that failed).
+    /// The file is moved aside as the daily game's and the statistics' files are; the preference's
+    /// text is copied.
     /// </summary>
-    private static string SetAside(DataFolder folder, Copy copy, string? problem, List<string> notes)
+    private static bool TryDecode(Copy copy, SaveCipherSettings cipher, DataFolder folder, List<string> notes, out PlayerData record, out string keptAs)
     {
-        if (copy.IsFile)
+        keptAs = "";
+        if (copy.File is { } file)
         {
-            notes.Add(KeptFile.SetAside(folder, SaveFileName, $"{Capitalised(copy.What)} {folder.PathOf(SaveFileName)}", problem ?? "", out string? aside) + ".");
-            return aside ?? "";
+            if (file.TryDecode(cipher, PlayerDataJson.TryRead, DamageWords.Record, out record)) return true;
+            notes.Add(file.Note + ".");
+            keptAs = file.Aside ?? "";
+            return false;
         }
+        if (KeptFile.TryDecode(copy.Text, cipher, PlayerDataJson.TryRead, DamageWords.Record, out record, out string problem)) return true;
         try
         {
-            string name = DamagedFiles.KeepAside(folder, SaveFileName, copy.Text);
-            notes.Add($"{Capitalised(copy.What)} could not be read ({problem}); it was kept as {folder.PathOf(name)}.");
-            return name;
+            keptAs = DamagedFiles.KeepAside(folder, SaveFileName, copy.Text);
+            notes.Add($"{Capitalised(copy.What)} could not be read ({problem}); it was kept as {folder.PathOf(keptAs)}.");
         }
         catch (Exception e)
         {
             notes.Add($"{Capitalised(copy.What)} could not be read ({problem}) and could not be kept aside ({e.Message}).");
-            return "";
         }
+        return false;
     }
 
     private static string Capitalised(string text) => char.ToUpperInvariant(text[0]) + text[1..];

@@ -23,35 +23,12 @@ public static class SideFile
         where T : class
     {
         ArgumentNullException.ThrowIfNull(folder);
-        string what = "The file " + folder.PathOf(name);
-        string? text = KeptFile.ReadText(folder, name, what, out note, out held);
-        if (note != null)
-        {
-            note += "; it starts afresh.";
-            return null;
-        }
-        if (string.IsNullOrEmpty(text)) return null;
-
-        string problem;
-        try
-        {
-            if (read(Crypt.Decrypt(text, cipher), out T? value) && value != null) return value;
-            problem = "it does not hold what it should";
-        }
-        catch (Exception e)
-        {
-            problem = e is FormatException ? "it is not Base64 text" : "it does not decrypt: " + e.Message;
-        }
-        note = KeptFile.SetAside(folder, name, what, problem, out string? aside) + "; it starts afresh.";
-        held = aside == null;
-        return null;
-    }
-
-    /// <summary>Replaces the file with the encrypted text; throws when it could not be written.</summary>
-    public static void Write(DataFolder folder, string name, string json, bool flush, SaveCipherSettings cipher)
-    {
-        ArgumentNullException.ThrowIfNull(folder);
-        folder.WriteTextAtomic(name, Crypt.Encrypt(json, cipher), flush);
+        var file = KeptFileCopy.Read(folder, name, "The file " + folder.PathOf(name));
+        T? value = null;
+        if (file.Note == null && file.Text.Length > 0) file.TryDecode(cipher, read, DamageWords.SideFiles, out value);
+        note = file.Note == null ? null : file.Note + "; it starts afresh.";
+        held = file.Held;
+        return value;
     }
 
     /// <summary>
@@ -64,24 +41,9 @@ public static class SideFile
         where T : class
     {
         ArgumentNullException.ThrowIfNull(toJson);
-        problem = null;
-        if (held)
-        {
-            problem = KeptFile.HeldProblem;
-            return false;
-        }
-        if (changed == null) return true;
-        try
-        {
-            Write(folder, name, toJson(changed), flush, cipher);
-            return true;
-        }
-        catch (Exception e)
-        {
-            problem = e.Message;
-            return false;
-        }
+        return KeptFile.TryWrite(folder, name, held, changed, value => Crypt.Encrypt(toJson(value), cipher), flush, out problem);
     }
 
+    /// <summary>Reads a file's decrypted text into its value; false when it does not hold one.</summary>
     public delegate bool TryReader<T>(string json, out T? value);
 }
