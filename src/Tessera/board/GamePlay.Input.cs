@@ -79,11 +79,7 @@ public sealed partial class GamePlay
             {
                 bool park = outcome == ReleaseOutcome.Park;
                 isFitAtHoldingFrame = IsFitInHoldingFrame();
-                if (!Helper.PD.isCompletedTutorial)
-                {
-                    foreach (var tile in needClearBlockList) if (tile.IsAlive) tile.CancelHighLight();
-                    needClearBlockList.Clear();
-                }
+                if (!Helper.PD.isCompletedTutorial) CancelLitLines();
                 if (park) ParkInHoldingFrame(piece);
                 else
                 {
@@ -94,13 +90,19 @@ public sealed partial class GamePlay
         }
         else if (!piece.isRotating)
         {
-            piece.RotateBlockPreset(true, false);
-            Helper.GD.PlaySound("rotate", 2, false);
-            CheckAllBlockPresetsIsFitToStage(piece, false);
+            TurnPickedPiece(piece);
             blockTray.RefreshRotationIcon();
         }
 
         EndSelection();
+    }
+
+    /// <summary>A quarter turn of a picked piece in rotation mode, by a tap or a key; every piece's fit is then tested again.</summary>
+    private void TurnPickedPiece(BlockPreset piece)
+    {
+        piece.RotateBlockPreset(true, false);
+        Helper.GD.PlaySound("rotate", 2, false);
+        CheckAllBlockPresetsIsFitToStage(piece, false);
     }
 
     /// <summary>
@@ -112,9 +114,7 @@ public sealed partial class GamePlay
     {
         var piece = currentSelectedPreset;
         if (piece == null) return;
-        for (int i = 0; i < needClearBlockList.Count; i++)
-            if (needClearBlockList[i].IsAlive) needClearBlockList[i].CancelHighLight();
-        needClearBlockList.Clear();
+        CancelLitLines();
         if (piece.IsAlive && piece.isDraging) ReturnPiece(piece);
         EndSelection();
     }

@@ -148,11 +148,7 @@ public sealed partial class GamePlay
         {
             if (MayParkOnRelease(piece))
             {
-                if (!Helper.PD.isCompletedTutorial)
-                {
-                    foreach (var tile in needClearBlockList) if (tile.IsAlive) tile.CancelHighLight();
-                    needClearBlockList.Clear();
-                }
+                if (!Helper.PD.isCompletedTutorial) CancelLitLines();
                 ParkInHoldingFrame(piece);
                 EndSelection();
                 return;
@@ -173,9 +169,7 @@ public sealed partial class GamePlay
         var piece = currentSelectedPreset;
         if (!isKeyLifted || piece == null || currentGameState != GameState.Playing) return;
         if (!blockTray.isRotationOn || !piece.isRotatable || piece.isRotating) return;
-        piece.RotateBlockPreset(true, false);
-        Helper.GD.PlaySound("rotate", 2, false);
-        CheckAllBlockPresetsIsFitToStage(piece, false);
+        TurnPickedPiece(piece);
         ShowAtKeyCell(piece, true);
     }
 
