@@ -34,18 +34,13 @@ public sealed partial class GamePlay
             if (held != null)
             {
                 bool waitForTap = blockTray.isRotationOn && held.isRotatable;
-                if (!waitForTap) held.BeenSelected();
                 if (waitForTap)
                 {
                     mouseTouchDownPos = p;
                     mouseTouchDownTime = World.Clock.FixedTime;
                     held.isDraging = false;
                 }
-                else
-                {
-                    held.isDraging = true;
-                    RaiseDraggedTiles(held);
-                }
+                else StartDragging(held);
             }
         }
 
@@ -129,6 +124,14 @@ public sealed partial class GamePlay
         blockTray.RefreshRotationIcon();
     }
 
+    /// <summary>A piece taken up to be moved, by the finger or by keys: selected (it grows to board size), marked dragged, its tiles raised.</summary>
+    private void StartDragging(BlockPreset piece)
+    {
+        piece.BeenSelected();
+        piece.isDraging = true;
+        RaiseDraggedTiles(piece);
+    }
+
     private void RaiseDraggedTiles(BlockPreset piece)
     {
         if (draggedPieceOrder == 0) return;
@@ -172,9 +175,7 @@ public sealed partial class GamePlay
             bool movedFar = Vector2.Distance(mouseTouchDownPos, p) > BLOCK_ROTATION_TOUCH_DOWN_DIS;
             if (heldLong || movedFar)
             {
-                piece.BeenSelected();
-                piece.isDraging = true;
-                RaiseDraggedTiles(piece);
+                StartDragging(piece);
                 blockTray.RefreshRotationIcon();
             }
             return;

@@ -52,9 +52,7 @@ public sealed partial class GamePlay
 
         currentSelectedTrayIndex = place < 3 ? place : -1;
         currentSelectedPreset = piece;
-        piece.BeenSelected();
-        piece.isDraging = true;
-        RaiseDraggedTiles(piece);
+        StartDragging(piece);
         isKeyLifted = true;
         blockTray.RefreshRotationIcon();
         if (keyFocusPrefabs != null)
