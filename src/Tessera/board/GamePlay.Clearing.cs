@@ -97,17 +97,8 @@ public sealed partial class GamePlay
         bool stale = false;
         for (int i = 0; i < needClearBlockList.Count && !stale; i++) stale = !needClearBlockList[i].IsAlive;
         if (!stale) return;
-        for (int i = 0; i < needClearBlockList.Count; i++)
-            if (needClearBlockList[i].IsAlive) needClearBlockList[i].CancelHighLight();
-        needClearBlockList.Clear();
+        CancelLitLines();
         DetectLines(piece, currentSeletedBlockPos);
-    }
-
-    /// <summary>A turned piece placed in rotation mode costs a coin.</summary>
-    private void ChargeForTurnedPiece(BlockPreset piece)
-    {
-        if (!blockTray.isRotationOn || !piece.IsTurned) return;
-        ChargeCoin();
     }
 
     private void ClearTileAnimation(TileBlock tile)

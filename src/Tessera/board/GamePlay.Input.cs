@@ -34,18 +34,13 @@ public sealed partial class GamePlay
             if (held != null)
             {
                 bool waitForTap = blockTray.isRotationOn && held.isRotatable;
-                if (!waitForTap) held.BeenSelected();
                 if (waitForTap)
                 {
                     mouseTouchDownPos = p;
                     mouseTouchDownTime = World.Clock.FixedTime;
                     held.isDraging = false;
                 }
-                else
-                {
-                    held.isDraging = true;
-                    RaiseDraggedTiles(held);
-                }
+                else StartDragging(held);
             }
         }
 
@@ -79,11 +74,7 @@ public sealed partial class GamePlay
             {
                 bool park = outcome == ReleaseOutcome.Park;
                 isFitAtHoldingFrame = IsFitInHoldingFrame();
-                if (!Helper.PD.isCompletedTutorial)
-                {
-                    foreach (var tile in needClearBlockList) if (tile.IsAlive) tile.CancelHighLight();
-                    needClearBlockList.Clear();
-                }
+                if (!Helper.PD.isCompletedTutorial) CancelLitLines();
                 if (park) ParkInHoldingFrame(piece);
                 else
                 {
@@ -94,13 +85,19 @@ public sealed partial class GamePlay
         }
         else if (!piece.isRotating)
         {
-            piece.RotateBlockPreset(true, false);
-            Helper.GD.PlaySound("rotate", 2, false);
-            CheckAllBlockPresetsIsFitToStage(piece, false);
+            TurnPickedPiece(piece);
             blockTray.RefreshRotationIcon();
         }
 
         EndSelection();
+    }
+
+    /// <summary>A quarter turn of a picked piece in rotation mode, by a tap or a key; every piece's fit is then tested again.</summary>
+    private void TurnPickedPiece(BlockPreset piece)
+    {
+        piece.RotateBlockPreset(true, false);
+        Helper.GD.PlaySound("rotate", 2, false);
+        CheckAllBlockPresetsIsFitToStage(piece, false);
     }
 
     /// <summary>
@@ -112,9 +109,7 @@ public sealed partial class GamePlay
     {
         var piece = currentSelectedPreset;
         if (piece == null) return;
-        for (int i = 0; i < needClearBlockList.Count; i++)
-            if (needClearBlockList[i].IsAlive) needClearBlockList[i].CancelHighLight();
-        needClearBlockList.Clear();
+        CancelLitLines();
         if (piece.IsAlive && piece.isDraging) ReturnPiece(piece);
         EndSelection();
     }
@@ -127,6 +122,14 @@ public sealed partial class GamePlay
         piece.CancelSelected();
         piece.isDraging = false;
         blockTray.RefreshRotationIcon();
+    }
+
+    /// <summary>A piece taken up to be moved, by the finger or by keys: selected (it grows to board size), marked dragged, its tiles raised.</summary>
+    private void StartDragging(BlockPreset piece)
+    {
+        piece.BeenSelected();
+        piece.isDraging = true;
+        RaiseDraggedTiles(piece);
     }
 
     private void RaiseDraggedTiles(BlockPreset piece)
@@ -172,9 +175,7 @@ public sealed partial class GamePlay
             bool movedFar = Vector2.Distance(mouseTouchDownPos, p) > BLOCK_ROTATION_TOUCH_DOWN_DIS;
             if (heldLong || movedFar)
             {
-                piece.BeenSelected();
-                piece.isDraging = true;
-                RaiseDraggedTiles(piece);
+                StartDragging(piece);
                 blockTray.RefreshRotationIcon();
             }
             return;

@@ -65,14 +65,7 @@ public sealed partial class GamePlay
         currentSeletedBlockPos = cell;
         bool tutorialDone = Helper.PD.isCompletedTutorial;
         if (tutorialDone) HideBlockShadows();
-
-        for (int i = 0; i < needClearBlockList.Count; i++)
-        {
-            // A tile can be gone if the board was reset during the drag.
-            var tile = needClearBlockList[i];
-            if (tile.IsAlive) tile.CancelHighLight();
-        }
-        needClearBlockList.Clear();
+        CancelLitLines();
 
         var piece = currentSelectedPreset;
         if (piece == null) return;
@@ -86,6 +79,18 @@ public sealed partial class GamePlay
         DetectLines(piece, cell);
         for (int i = 0; i < needClearBlockList.Count; i++) needClearBlockList[i].HighLight();
         if (tutorialDone) BlockShadowWork();
+    }
+
+    /// <summary>Takes the light off the lines the preview lit for clearing and forgets them.</summary>
+    public void CancelLitLines()
+    {
+        for (int i = 0; i < needClearBlockList.Count; i++)
+        {
+            // A tile can be gone if the board was reset during the drag.
+            var tile = needClearBlockList[i];
+            if (tile.IsAlive) tile.CancelHighLight();
+        }
+        needClearBlockList.Clear();
     }
 
     /// <summary>

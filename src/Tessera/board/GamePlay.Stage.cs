@@ -41,4 +41,11 @@ public sealed partial class GamePlay
         tile.Transform.LocalPosition = CellCenter(column, row);
         return tile;
     }
+
+    /// <summary>
+    /// Puts the tile of a cell kept in a file on the stage. A cell off the board or one already
+    /// taken can only come from a damaged file: taken as written it would leave a tile that never
+    /// clears, so it is skipped and null comes back.
+    /// </summary>
+    public TileBlock? AddKeptTile(int column, int row) => IsFitInStage(column, row) ? AddStageTile(column, row) : null;
 }

@@ -12,14 +12,7 @@ public sealed partial class GamePlay
         SendBackPickedPiece();
         HideMoveHand();
         noMoreMovesTag.Owner.SetActive(false);
-        ClearBlocks();
-        var held = holdingFrame.holdingBlockPreset;
-        if (held != null)
-        {
-            if (held.IsAlive) held.Owner.Destroy();
-            holdingFrame.holdingBlockPreset = null;
-        }
-        blockTray.ClearBlockPresets();
+        ClearBoardFrameAndTray();
         if (blockTray.isRotationOn)
         {
             blockTray.isRotationOn = false;
@@ -38,11 +31,7 @@ public sealed partial class GamePlay
     {
         var gd = Helper.GD;
         foreach (var cell in cells)
-        {
-            if (!IsPosAtStage(cell.column, cell.row) || blocksDic.ContainsKey(CellKey.Of(cell.column, cell.row))) continue;
-            var tile = AddStageTile(cell.column, cell.row);
-            if (cell.colour != 0) tile.sp.Colour = Colour.FromHex(cell.colour);
-        }
+            if (AddKeptTile(cell.column, cell.row) is { } tile && cell.colour != 0) tile.sp.Colour = Colour.FromHex(cell.colour);
         gd.currentScore = Math.Max(0, score);
         if (pieces.Count == 0) blockTray.AddBlockPresets();
         else blockTray.AddBlockPresetsFromSaveData(pieces, rotationOn);

@@ -52,9 +52,7 @@ public sealed partial class GamePlay
 
         currentSelectedTrayIndex = place < 3 ? place : -1;
         currentSelectedPreset = piece;
-        piece.BeenSelected();
-        piece.isDraging = true;
-        RaiseDraggedTiles(piece);
+        StartDragging(piece);
         isKeyLifted = true;
         blockTray.RefreshRotationIcon();
         if (keyFocusPrefabs != null)
@@ -148,11 +146,7 @@ public sealed partial class GamePlay
         {
             if (MayParkOnRelease(piece))
             {
-                if (!Helper.PD.isCompletedTutorial)
-                {
-                    foreach (var tile in needClearBlockList) if (tile.IsAlive) tile.CancelHighLight();
-                    needClearBlockList.Clear();
-                }
+                if (!Helper.PD.isCompletedTutorial) CancelLitLines();
                 ParkInHoldingFrame(piece);
                 EndSelection();
                 return;
@@ -173,9 +167,7 @@ public sealed partial class GamePlay
         var piece = currentSelectedPreset;
         if (!isKeyLifted || piece == null || currentGameState != GameState.Playing) return;
         if (!blockTray.isRotationOn || !piece.isRotatable || piece.isRotating) return;
-        piece.RotateBlockPreset(true, false);
-        Helper.GD.PlaySound("rotate", 2, false);
-        CheckAllBlockPresetsIsFitToStage(piece, false);
+        TurnPickedPiece(piece);
         ShowAtKeyCell(piece, true);
     }
 

@@ -42,13 +42,7 @@ public sealed partial class GamePlay
             // A game with points and an empty board is saved with its pieces and no tile.
             if (saved.Count > 0 || gd.playerData.blockPresetDataList.Count > 0)
             {
-                foreach (var cell in saved)
-                {
-                    // Cells off the board or repeated can only come from a damaged save: taken as
-                    // written they would leave tiles that never clear.
-                    if (!IsPosAtStage(cell.column, cell.row) || blocksDic.ContainsKey(CellKey.Of(cell.column, cell.row))) continue;
-                    AddStageTile(cell.column, cell.row);
-                }
+                foreach (var cell in saved) AddKeptTile(cell.column, cell.row);
                 // The record keeps cells only; their colours come back when the preferences hold
                 // them for these very cells, and the tiles keep the template's look otherwise.
                 StageTileColours.TryApply(World.Platform.Preferences.GetString(StageTileColours.PreferenceKey, ""), saved, blocksDic);
@@ -101,6 +95,21 @@ public sealed partial class GamePlay
         SendBackPickedPiece();
         HideMoveHand();
         ClosePopUp(losePanel, setPlaying, true);
+        ClearBoardFrameAndTray();
+        blockTray.AddBlockPresets();
+        blockTray.RefreshRotationIcon();
+        Helper.GD.currentScore = 0;
+        StartGame();
+        Helper.GD.playerData.isShowBest = false;
+        RememberBestAtGameStart();
+    }
+
+    /// <summary>
+    /// Takes every tile off the board, the held piece out of the frame and the pieces out of the
+    /// tray, for a restart and for a switch between the normal and the daily game.
+    /// </summary>
+    public void ClearBoardFrameAndTray()
+    {
         ClearBlocks();
         var held = holdingFrame.holdingBlockPreset;
         if (held != null)
@@ -109,12 +118,6 @@ public sealed partial class GamePlay
             holdingFrame.holdingBlockPreset = null;
         }
         blockTray.ClearBlockPresets();
-        blockTray.AddBlockPresets();
-        blockTray.RefreshRotationIcon();
-        Helper.GD.currentScore = 0;
-        StartGame();
-        Helper.GD.playerData.isShowBest = false;
-        RememberBestAtGameStart();
     }
 
     public void PauseBtnClick()

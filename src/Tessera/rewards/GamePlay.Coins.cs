@@ -3,7 +3,8 @@ using Tessera.Engine;
 
 namespace Tessera;
 
-// The coin balance, its counter and the floating coin-change text, and the shop behind the flash.
+// The coin balance, its counter and the floating coin-change text, the coin a turned piece costs,
+// and the shop behind the flash.
 public sealed partial class GamePlay
 {
     public Label? coinNumTx;
@@ -105,6 +106,13 @@ public sealed partial class GamePlay
         if (!shopPanel.Owner.ActiveSelf || isShopClosing) return;
         isShopClosing = true;
         ShowTwinkle(hideShopPanel);
+    }
+
+    /// <summary>A turned piece placed in rotation mode costs a coin.</summary>
+    private void ChargeForTurnedPiece(BlockPreset piece)
+    {
+        if (!blockTray.isRotationOn || !piece.IsTurned) return;
+        ChargeCoin();
     }
 
     private void ChargeCoin()

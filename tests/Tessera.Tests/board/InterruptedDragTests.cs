@@ -68,6 +68,71 @@ public class InterruptedDragTests
         Assert.Equal(0, game.GameData.currentScore);
     }
 
+    /// <summary>
+    /// A restart and a switch into the daily game both take the game off the board from under a drag
+    /// over a full row: no old tile, tray piece or held piece is left, and no line stays lit.
+    /// </summary>
+    [Theory]
+    [InlineData("restart")]
+    [InlineData("daily")]
+    public void A_restart_or_a_switch_to_the_daily_game_during_a_drag_empties_board_frame_and_tray_and_leaves_no_lit_line(string how)
+    {
+        var game = Play.Game(1, Bar3, "single", "square2");
+        var parked = ParkSlot(game, 2);
+        Assert.Same(parked, game.HoldingFrame.holdingBlockPreset);
+        game.FillCells(Play.Row(0, 7, 8, 9));
+        game.Step();
+        game.DragPieceOverCell(game.SlotToScreen(0), 7, 0);
+        var lit = game.GamePlay.needClearBlockList.ToList();
+        Assert.Equal(10, lit.Count);
+        var oldTiles = game.GamePlay.blocksDic.Values.ToList();
+        var oldPieces = new[] { game.Tray.GetBlockPresetByIndex(0)!, game.Tray.GetBlockPresetByIndex(1)!, parked };
+
+        if (how == "restart") game.GamePlay.RestartGame();
+        else game.Scene.Daily.StartIn();
+
+        AssertNothingPicked(game);
+        Assert.Equal(how == "daily", game.Scene.Daily.isActive);
+        Assert.Empty(game.GamePlay.blocksDic);
+        Assert.All(oldTiles, t => Assert.False(t.IsAlive));
+        Assert.All(oldPieces, p => Assert.False(p.IsAlive));
+        Assert.Null(game.HoldingFrame.holdingBlockPreset);
+        Assert.Equal(0, game.GameData.currentScore);
+
+        game.Release();
+        game.StepSeconds(0.5f);
+        Assert.Empty(game.GamePlay.blocksDic);
+        Assert.Empty(game.GamePlay.needClearBlockList);
+        Assert.Equal(3, game.Tray.GetBlockPresetCnt());
+        var trayTiles = Enumerable.Range(0, 3).Select(k => game.Tray.GetBlockPresetByIndex(k)!)
+            .SelectMany(p => p.tileBlocksArr.Append(p.originalBlock));
+        Assert.All(trayTiles, t => Assert.NotSame(game.GameData.tileWhiteSP, t.sp.Picture));
+        Assert.Equal(0, Count(game, "putBlock"));
+    }
+
+    /// <summary>In the lessons a drop that fits off the scripted cell goes back, and the row it lit goes out.</summary>
+    [Fact]
+    public void In_the_lessons_a_drop_sent_back_from_over_a_full_row_leaves_no_lit_line()
+    {
+        var game = Tessera.Tests.Tutorial.TutorialRun.Start();
+        var gp = game.GamePlay;
+        game.FillCells(Play.Row(1, 7));
+        game.Step();
+        var single = game.Tray.GetBlockPresetByIndex(1)!;
+        game.DragPieceOverCell(game.SlotToScreen(1), 7, 1);
+        var lit = gp.needClearBlockList.ToList();
+        Assert.Equal(10, lit.Count);
+        Assert.All(lit, t => Assert.Same(game.GameData.tileWhiteSP, t.sp.Picture));
+
+        game.Release();
+        game.Step();
+
+        Assert.Same(single, game.Tray.GetBlockPresetByIndex(1));
+        Assert.Empty(gp.needClearBlockList);
+        Assert.All(lit, t => Assert.Same(game.GameData.tileDefaultSP, t.sp.Picture));
+        Assert.Equal(0, Count(game, "putBlock"));
+    }
+
     [Fact]
     public void A_restart_while_a_piece_waits_for_tap_or_drag_leaves_nothing_to_turn_at_the_release()
     {
