@@ -268,10 +268,10 @@ public sealed class DailyChallenge : Behaviour
         dirty = true;
     }
 
-    /// <summary>Writes the file when the game changed; a replay is never written. False when the write failed.</summary>
-    public bool Write(bool flush) => TryWrite(flush, out _);
-
-    /// <summary>As <see cref="Write"/>, with why it failed in <paramref name="problem"/>; a held file fails at every try.</summary>
+    /// <summary>
+    /// Writes the file when the game changed; a replay is never written. False, with why in
+    /// <paramref name="problem"/>, when the write failed; a held file fails at every try.
+    /// </summary>
     public bool TryWrite(bool flush, out string? problem)
     {
         problem = null;

@@ -38,8 +38,6 @@ public sealed class JsonValue
 
     public bool TryGetInt32(out int value) => TryGetWhole(NumberStyles.AllowLeadingSign, out value);
 
-    public bool TryGetUInt32(out uint value) => TryGetWhole(NumberStyles.None, out value);
-
     /// <summary>A whole number written in <paramref name="styles"/> (a sign or none) that fits <typeparamref name="T"/>.</summary>
     public bool TryGetWhole<T>(NumberStyles styles, out T value)
         where T : System.Numerics.IBinaryInteger<T>

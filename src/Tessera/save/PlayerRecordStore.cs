@@ -19,12 +19,6 @@ public static class PlayerRecordStore
     /// </summary>
     public const string FileBeforeKey = "savFileBefore";
 
-    /// <summary>
-    /// No record the game writes comes near this many characters (a full board and four pieces
-    /// take a few thousand); a longer text is refused as damaged before it is decrypted or parsed.
-    /// </summary>
-    public const int MaxSaveTextLength = KeptFile.MaxTextLength;
-
     public static PlayerRecordLoad Load(PreferenceStore prefs, DataFolder folder) =>
         Load(prefs, folder, SaveCipherSettings.Default);
 

@@ -11,13 +11,8 @@ public static class SideFile
     /// <summary>
     /// The file's decrypted text, or null when there is none. A damaged file is kept aside as
     /// "NAME.damaged-STAMP" and reads as none; <paramref name="note"/> then says so in one line.
-    /// </summary>
-    public static T? Load<T>(DataFolder folder, string name, TryReader<T> read, out string? note)
-        where T : class => Load(folder, name, read, SaveCipherSettings.Default, out note, out _);
-
-    /// <summary>
-    /// As above; <paramref name="held"/> is set when the file could be neither read nor kept aside,
-    /// and so must not be written over in this run.
+    /// <paramref name="held"/> is set when the file could be neither read nor kept aside, and so
+    /// must not be written over in this run.
     /// </summary>
     public static T? Load<T>(DataFolder folder, string name, TryReader<T> read, SaveCipherSettings cipher, out string? note, out bool held)
         where T : class
