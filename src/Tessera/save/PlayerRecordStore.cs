@@ -38,7 +38,6 @@ public static class PlayerRecordStore
         string prefText = prefs.GetString(PreferenceKey, "");
         // The file's length is checked before it is read: a huge file is moved aside unread.
         var file = KeptFileCopy.Read(folder, SaveFileName, "The save file " + folder.PathOf(SaveFileName));
-        bool fileHeld = file.Held;
 
         var fromPrefs = new Copy(prefText, "the saved game in the preferences", "the preferences", null, File: null);
         var fromFile = new Copy(file.Text, "the save file", "the save file", file.Note == null ? null : file.Note + ".", file);
@@ -60,14 +59,13 @@ public static class PlayerRecordStore
             if (TryDecode(copy, cipher, folder, notes, out PlayerData record, out keptAs))
             {
                 if (keptText != null) notes.Add($"The copy in {copy.Where} was used.");
-                return new PlayerRecordLoad(Settled(record), notes) { FileHeld = fileHeld };
+                return new PlayerRecordLoad(Settled(record), notes) { FileHeld = file.Held };
             }
-            fileHeld |= file.Held;
             keptText = copy.Text;
         }
 
         if (notes.Count > 0) notes.Add("A new record was started.");
-        return new PlayerRecordLoad(PlayerData.CreateNew(), notes) { FileHeld = fileHeld };
+        return new PlayerRecordLoad(PlayerData.CreateNew(), notes) { FileHeld = file.Held };
     }
 
     public static bool Save(in PlayerData record, PreferenceStore prefs, DataFolder folder, bool flush) =>
