@@ -53,12 +53,7 @@ internal sealed class JsonFields<T>
     /// </summary>
     public bool TryRead(string? text, ref T owner)
     {
-        if (text == null || !JsonValue.TryParse(text.TrimEnd('\0'), out var root) || root!.Kind != JsonKind.Object) return false;
-        foreach (var (name, _) in root.Members)
-            if (!JsonValue.IsWholeText(name)) return false;
-        foreach (var (name, value) in root.Members)
-            if (!TryReadMember(name, value, ref owner)) return false;
-        return Checked(ref owner);
+        return text != null && JsonValue.TryParse(text.TrimEnd('\0'), out var root) && TryReadObject(root!, ref owner);
     }
 
     private JsonFields<T> Add(Field field)
@@ -79,14 +74,20 @@ internal sealed class JsonFields<T>
         sb.Append('}');
     }
 
-    /// <summary>An object inside a list: a name with half a surrogate pair in it is no text, so it cannot be a key.</summary>
+    /// <summary>An object inside a list, read as the root is.</summary>
     private bool TryReadItem(JsonValue item, out T entry)
     {
         entry = default!;
-        if (item.Kind != JsonKind.Object) return false;
-        foreach (var (name, value) in item.Members)
-            if (!JsonValue.IsWholeText(name) || !TryReadMember(name, value, ref entry)) return false;
-        return Checked(ref entry);
+        return TryReadObject(item, ref entry);
+    }
+
+    /// <summary>An object's members into their fields, then their checks: a name with half a surrogate pair in it is no text, so it cannot be a key.</summary>
+    private bool TryReadObject(JsonValue obj, ref T owner)
+    {
+        if (obj.Kind != JsonKind.Object) return false;
+        foreach (var (name, value) in obj.Members)
+            if (!JsonValue.IsWholeText(name) || !TryReadMember(name, value, ref owner)) return false;
+        return Checked(ref owner);
     }
 
     private bool TryReadMember(string name, JsonValue value, ref T owner)
