@@ -24,19 +24,12 @@ public sealed class StatsKeeper : Behaviour
     public void Load(int recordBest)
     {
         var platform = World.Platform;
-        var loaded = SideFile.Load<PlayerStats>(platform.Data, FileName, TryRead, saveCipher, out string? note, out held);
+        var loaded = SideFile.Load<PlayerStats>(platform.Data, FileName, PlayerStatsJson.TryRead, saveCipher, out string? note, out held);
         if (note != null) platform.Notice(note);
         stats = loaded ?? PlayerStats.Starting(recordBest);
         // The record's best can be newer than the file's (a save of the record alone before a kill).
         stats.bestScore = Math.Max(stats.bestScore, Math.Max(0, recordBest));
         if (loaded == null) dirty = true;
-    }
-
-    private static bool TryRead(string json, out PlayerStats? value)
-    {
-        bool ok = PlayerStatsJson.TryRead(json, out var s);
-        value = s;
-        return ok;
     }
 
     /// <summary>A normal game ended; the file is written at once, as nothing else may save before a kill.</summary>

@@ -51,15 +51,8 @@ public sealed partial class DamagedFileNotesTests
 
     private static string Side(DataFolder folder)
     {
-        var stats = SideFile.Load<PlayerStats>(folder, StatsKeeper.FileName, ReadStats, SaveCipherSettings.Default, out string? note, out bool held);
+        var stats = SideFile.Load<PlayerStats>(folder, StatsKeeper.FileName, PlayerStatsJson.TryRead, SaveCipherSettings.Default, out string? note, out bool held);
         return (stats == null ? "none" : "read") + " | " + Outcome(note == null ? [] : [note], held);
-    }
-
-    private static bool ReadStats(string json, out PlayerStats? value)
-    {
-        bool ok = PlayerStatsJson.TryRead(json, out var s);
-        value = s;
-        return ok;
     }
 
     // The stamp is the time of the move, and a second name taken in the same second gets "-2".
