@@ -64,12 +64,6 @@ public sealed class MemoryDataFolder : DataFolder
         return files.ContainsKey(name);
     }
 
-    public override long? LengthOf(string name)
-    {
-        CheckName(name);
-        return files.TryGetValue(name, out string? text) ? System.Text.Encoding.UTF8.GetByteCount(text) : null;
-    }
-
     /// <summary>Fault injection applies to the new name, as the rename is the write of the kept copy.</summary>
     public override void Rename(string name, string newName)
     {
