@@ -74,23 +74,12 @@ public static class KeptFile
     }
 
     /// <summary>
-    /// No text the game writes comes near this many characters; a longer one is refused as
-    /// damaged before it is decrypted or parsed.
-    /// </summary>
-    public const int MaxTextLength = 1 << 20;
-
-    /// <summary>
     /// The value a kept text holds, decrypted and read; false, with why in <paramref name="problem"/>
     /// in the file's own words, when whatever goes wrong in that makes it damaged.
     /// </summary>
     internal static bool TryDecode<T>(string text, SaveCipherSettings cipher, SideFile.TryReader<T> read, DamageWords words, out T? value, out string problem)
     {
         value = default;
-        if (text.Length > MaxTextLength)
-        {
-            problem = $"it is {text.Length} characters long, far more than any record the game writes";
-            return false;
-        }
         try
         {
             if (read(Crypt.Decrypt(text, cipher), out value) && value != null)

@@ -19,6 +19,13 @@ public static class PlayerRecordStore
     /// </summary>
     public const string FileBeforeKey = "savFileBefore";
 
+    /// <summary>
+    /// No record the game writes comes near this many characters (a full board and four pieces
+    /// take a few thousand); a longer text in the preferences is refused as damaged before it is
+    /// decrypted or parsed. The file copy is bounded by its length before it is read.
+    /// </summary>
+    public const int MaxSaveTextLength = 1 << 20;
+
     public static PlayerRecordLoad Load(PreferenceStore prefs, DataFolder folder) =>
         Load(prefs, folder, SaveCipherSettings.Default);
 
@@ -187,7 +194,13 @@ public static class PlayerRecordStore
             keptAs = file.Aside ?? "";
             return false;
         }
-        if (KeptFile.TryDecode(copy.Text, cipher, PlayerDataJson.TryRead, DamageWords.Record, out record, out string problem)) return true;
+        string problem;
+        if (copy.Text.Length > MaxSaveTextLength)
+        {
+            record = default;
+            problem = $"it is {copy.Text.Length} characters long, far more than any record the game writes";
+        }
+        else if (KeptFile.TryDecode(copy.Text, cipher, PlayerDataJson.TryRead, DamageWords.Record, out record, out problem)) return true;
         try
         {
             keptAs = DamagedFiles.KeepAside(folder, SaveFileName, copy.Text);
