@@ -11,11 +11,10 @@ internal sealed class DataFolderLock
 
     private readonly FileStream? stream;
 
-    private DataFolderLock(FileStream? stream, bool takenElsewhere, string? problem)
+    private DataFolderLock(FileStream? stream, bool takenElsewhere)
     {
         this.stream = stream;
         TakenElsewhere = takenElsewhere;
-        Problem = problem;
     }
 
     /// <summary>This process holds the folder until it ends.</summary>
@@ -24,24 +23,22 @@ internal sealed class DataFolderLock
     /// <summary>Another process holds the folder.</summary>
     public bool TakenElsewhere { get; }
 
-    /// <summary>Why the lock could not be taken when that was not another program (the folder cannot be made or written).</summary>
-    public string? Problem { get; }
-
     public static DataFolderLock Take(string folder)
     {
         try
         {
             Directory.CreateDirectory(folder);
             var stream = new FileStream(Path.Combine(folder, FileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, bufferSize: 1);
-            return new DataFolderLock(stream, false, null);
+            return new DataFolderLock(stream, false);
         }
         catch (IOException e) when (IsHeldElsewhere(e))
         {
-            return new DataFolderLock(null, true, null);
+            return new DataFolderLock(null, true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
-            return new DataFolderLock(null, false, e.Message);
+            // The folder cannot be made or written: neither held here nor taken elsewhere.
+            return new DataFolderLock(null, false);
         }
     }
 
