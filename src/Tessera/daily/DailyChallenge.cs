@@ -106,21 +106,29 @@ public sealed class DailyChallenge : Behaviour
     public void Open(SceneObject fromPanel)
     {
         var gp = gamePlay;
-        if (gp.IsPopUpClosing(fromPanel) || isActive) return;
-        if (held)
-        {
-            Helper.GD.ShowNotKept(daily: true);
-            return;
-        }
-        NoticeNewDay();
-        game ??= DailyGame.Fresh(Today());
-        if (game.isEnded)
+        if (gp.IsPopUpClosing(fromPanel) || isActive || DaysGame() is not { } day) return;
+        if (day.isEnded)
         {
             gp.ClosePopUp(fromPanel, () => gp.OpenPopUp(resultPanel.Owner, true), true);
             return;
         }
         SwitchIn();
         gp.ClosePopUp(fromPanel, ResumeSwitched, true);
+    }
+
+    /// <summary>
+    /// The day's game, to put on the board or show the result of; null when the file is held, as
+    /// nothing of it could be kept: the notice says so instead.
+    /// </summary>
+    private DailyGame? DaysGame()
+    {
+        if (held)
+        {
+            Helper.GD.ShowNotKept(daily: true);
+            return null;
+        }
+        NoticeNewDay();
+        return game ??= DailyGame.Fresh(Today());
     }
 
     /// <summary>
@@ -143,14 +151,8 @@ public sealed class DailyChallenge : Behaviour
     /// <summary>Starts the run in the daily game (the player asked for it), or shows the day's result.</summary>
     public void StartIn()
     {
-        if (held)
-        {
-            Helper.GD.ShowNotKept(daily: true);
-            return;
-        }
-        NoticeNewDay();
-        game ??= DailyGame.Fresh(Today());
-        if (game.isEnded)
+        if (DaysGame() is not { } day) return;
+        if (day.isEnded)
         {
             gamePlay.currentGameState = GameState.Pause;
             gamePlay.OpenPopUp(resultPanel.Owner, true);
