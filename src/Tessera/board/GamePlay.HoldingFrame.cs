@@ -55,14 +55,13 @@ public sealed partial class GamePlay
     }
 
     /// <summary>
-    /// Where the pointer must be for <paramref name="piece"/> to park once picked up: its lowest
-    /// tile floats the lift point's height above the pointer, and the frame takes it when that
-    /// tile is on the frame's centre.
+    /// Where the pointer must be for a piece to park once picked up: its lowest tile floats the
+    /// lift's height above the pointer, and the frame takes it when that tile is on the frame's centre.
     /// </summary>
-    public Vector3 ParkPointFor(BlockPreset piece)
+    public Vector3 ParkPoint()
     {
         var frame = holdingFrame.Transform.Position;
-        return new Vector3(frame.X, frame.Y - piece.LowestTileAboveFinger(), 0f);
+        return new Vector3(frame.X, frame.Y - BlockPreset.LowestTileAboveFinger(), 0f);
     }
 
     private void ParkInHoldingFrame(BlockPreset piece)
@@ -106,7 +105,7 @@ public sealed partial class GamePlay
         BlockPreset? piece = null;
         for (int k = 0; k < 3 && piece == null; k++) piece = blockTray.GetBlockPresetByIndex(k);
         if (piece == null) return;
-        LoopHintHand(piece, ParkPointFor(piece));
+        LoopHintHand(piece, ParkPoint());
     }
 
     /// <summary>
