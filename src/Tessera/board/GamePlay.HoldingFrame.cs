@@ -135,12 +135,7 @@ public sealed partial class GamePlay
     /// </summary>
     private Vector3 HandBelow(BlockPreset piece, Vector3 at)
     {
-        int lowest = 0, highest = 0;
-        foreach (var tile in piece.tileBlocksArr)
-        {
-            lowest = Math.Min(lowest, tile.row);
-            highest = Math.Max(highest, tile.row);
-        }
+        var (lowest, highest) = piece.TileSpan(columns: false);
         // Pieces are centred on their root; the tray's own scale turns board units into world units.
         float cells = (highest - lowest) / 2f + 0.5f;
         float halfHeight = cells * BLOCK_WIDTH * Helper.GD.blockPresetInTrayScale * blockTray.Transform.LossyScale.Y;

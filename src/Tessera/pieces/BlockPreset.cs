@@ -103,6 +103,19 @@ public sealed class BlockPreset : Behaviour
         bottomBlock = bottom;
     }
 
+    /// <summary>The lowest and highest row of the tiles, or their leftmost and rightmost column; the origin tile's 0 counts.</summary>
+    public (int Least, int Most) TileSpan(bool columns)
+    {
+        int least = 0, most = 0;
+        foreach (var tile in tileBlocksArr)
+        {
+            int at = columns ? tile.column : tile.row;
+            least = Math.Min(least, at);
+            most = Math.Max(most, at);
+        }
+        return (least, most);
+    }
+
     /// <summary>Animates the piece's own scale, replacing a scale animation still running.</summary>
     public void ScaleTo(float scale, float duration, Ease ease = Easing.Default)
     {
