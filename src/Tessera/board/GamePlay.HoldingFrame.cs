@@ -47,11 +47,14 @@ public sealed partial class GamePlay
         return Helper.PD.isCompletedTutorial || IsWaitingToPark();
     }
 
-    /// <summary>Let go over the frame while it holds another piece, where an empty frame would have taken it.</summary>
+    /// <summary>
+    /// Let go over the frame while it holds another piece, where an empty frame would have taken
+    /// it; "over the frame" is the release's own frame test, <see cref="isFitAtHoldingFrame"/>.
+    /// </summary>
     private bool IsDropOnFullFrame(BlockPreset piece)
     {
         var held = holdingFrame.holdingBlockPreset;
-        return held != null && held != piece && Helper.PD.isCompletedTutorial && IsFitInHoldingFrame();
+        return isFitAtHoldingFrame && held != null && held != piece && Helper.PD.isCompletedTutorial;
     }
 
     /// <summary>
