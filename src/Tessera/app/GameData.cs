@@ -38,11 +38,8 @@ public sealed class GameData : Behaviour
 
     /// <summary>The balance and the coins of opened chests still flying to the counter.</summary>
     public CoinPurse purse = null!;
-    /// <summary>The lift point of the tray's row: a tray piece's lowest tile floats its height over its rest place above the pointer.</summary>
+    /// <summary>The lift point of the tray's row: a lifted piece's lowest tile floats its height over the row above the pointer, from the tray or the frame.</summary>
     public SceneObject? blockPresetMovePoint;
-
-    /// <summary>The lift point of the holding frame's row, which stands apart from the tray's in the landscape arrangement.</summary>
-    public SceneObject? holdingFrameMovePoint;
     public SceneObject? audioSources;
     public bool isPlayingSound;
     public AdManager? adManager;

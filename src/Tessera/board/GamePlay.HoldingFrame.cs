@@ -47,22 +47,24 @@ public sealed partial class GamePlay
         return Helper.PD.isCompletedTutorial || IsWaitingToPark();
     }
 
-    /// <summary>Let go over the frame while it holds another piece, where an empty frame would have taken it.</summary>
+    /// <summary>
+    /// Let go over the frame while it holds another piece, where an empty frame would have taken
+    /// it; "over the frame" is the release's own frame test, <see cref="isFitAtHoldingFrame"/>.
+    /// </summary>
     private bool IsDropOnFullFrame(BlockPreset piece)
     {
         var held = holdingFrame.holdingBlockPreset;
-        return held != null && held != piece && Helper.PD.isCompletedTutorial && IsFitInHoldingFrame();
+        return isFitAtHoldingFrame && held != null && held != piece && Helper.PD.isCompletedTutorial;
     }
 
     /// <summary>
-    /// Where the pointer must be for <paramref name="piece"/> to park once picked up: its lowest
-    /// tile floats the lift point's height above the pointer, and the frame takes it when that
-    /// tile is on the frame's centre.
+    /// Where the pointer must be for a piece to park once picked up: its lowest tile floats the
+    /// lift's height above the pointer, and the frame takes it when that tile is on the frame's centre.
     /// </summary>
-    public Vector3 ParkPointFor(BlockPreset piece)
+    public Vector3 ParkPoint()
     {
         var frame = holdingFrame.Transform.Position;
-        return new Vector3(frame.X, frame.Y - piece.LowestTileAboveFinger(), 0f);
+        return new Vector3(frame.X, frame.Y - BlockPreset.LowestTileAboveFinger(), 0f);
     }
 
     private void ParkInHoldingFrame(BlockPreset piece)
@@ -106,7 +108,7 @@ public sealed partial class GamePlay
         BlockPreset? piece = null;
         for (int k = 0; k < 3 && piece == null; k++) piece = blockTray.GetBlockPresetByIndex(k);
         if (piece == null) return;
-        LoopHintHand(piece, ParkPointFor(piece));
+        LoopHintHand(piece, ParkPoint());
     }
 
     /// <summary>
@@ -136,12 +138,7 @@ public sealed partial class GamePlay
     /// </summary>
     private Vector3 HandBelow(BlockPreset piece, Vector3 at)
     {
-        int lowest = 0, highest = 0;
-        foreach (var tile in piece.tileBlocksArr)
-        {
-            lowest = Math.Min(lowest, tile.row);
-            highest = Math.Max(highest, tile.row);
-        }
+        var (lowest, highest) = piece.TileSpan(columns: false);
         // Pieces are centred on their root; the tray's own scale turns board units into world units.
         float cells = (highest - lowest) / 2f + 0.5f;
         float halfHeight = cells * BLOCK_WIDTH * Helper.GD.blockPresetInTrayScale * blockTray.Transform.LossyScale.Y;

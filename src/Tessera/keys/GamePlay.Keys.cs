@@ -55,11 +55,9 @@ public sealed partial class GamePlay
         StartDragging(piece);
         isKeyLifted = true;
         blockTray.RefreshRotationIcon();
+        // Fitted around the piece by the showing below.
         if (keyFocusPrefabs != null)
-        {
             keyFocusRing = keyFocusPrefabs.Instantiate<KeyFocusRing>(piece.originalBlock.Owner.Parent ?? piece.Owner);
-            keyFocusRing.Fit(piece);
-        }
         ShowAtKeyCell(piece, true);
         return true;
     }

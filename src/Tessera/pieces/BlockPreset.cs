@@ -103,6 +103,19 @@ public sealed class BlockPreset : Behaviour
         bottomBlock = bottom;
     }
 
+    /// <summary>The lowest and highest row of the tiles, or their leftmost and rightmost column; the origin tile's 0 counts.</summary>
+    public (int Least, int Most) TileSpan(bool columns)
+    {
+        int least = 0, most = 0;
+        foreach (var tile in tileBlocksArr)
+        {
+            int at = columns ? tile.column : tile.row;
+            least = Math.Min(least, at);
+            most = Math.Max(most, at);
+        }
+        return (least, most);
+    }
+
     /// <summary>Animates the piece's own scale, replacing a scale animation still running.</summary>
     public void ScaleTo(float scale, float duration, Ease ease = Easing.Default)
     {
@@ -130,16 +143,21 @@ public sealed class BlockPreset : Behaviour
         // back, slides into the frame or grows in is held as one pressed at rest.
         float p = RestPosition().Y;
         float b = RestPoint(bottomBlock.Transform.LocalPosition).Y;
-        float m = LiftPointY(p);
-        float target = (p - b) * 2.5f + (m - p);
+        float target = (p - b) * 2.5f + LowestTileAboveFinger();
         tween = Tween.Float(this, yPosOffset, target, 0.17f, setLift!).SetMotion();
     }
 
-    /// <summary>How far above the pointer the lowest tile of the lifted piece stands, in world units.</summary>
-    public float LowestTileAboveFinger()
+    /// <summary>
+    /// How far above the pointer the lowest tile of a lifted piece stands, in world units: the lift
+    /// point's height over the tray's row, the same for a piece lifted from the frame's row.
+    /// Without a lift point the piece is held by its root.
+    /// </summary>
+    public static float LowestTileAboveFinger()
     {
-        float p = RestPosition().Y;
-        return LiftPointY(p) - p;
+        var gd = Helper.GD;
+        var point = gd.blockPresetMovePoint;
+        var tray = gd.gamePlay?.blockTray;
+        return point != null && tray != null ? point.Transform.Position.Y - tray.Transform.Position.Y : 0f;
     }
 
     /// <summary>The world place of the root at rest: its home place in the tray or the frame.</summary>
@@ -166,18 +184,6 @@ public sealed class BlockPreset : Behaviour
         if (Transform.Parent != null) rest *= Transform.Parent.WorldMatrix;
         var at = Vector2.Transform(new Vector2(inContainer.X, inContainer.Y), rest);
         return new Vector3(at, 0f);
-    }
-
-    /// <summary>
-    /// The world y of the lift point of the row the piece rests in: the frame's for the held
-    /// piece, the tray's for the others. Without one the piece is held by its root.
-    /// </summary>
-    private float LiftPointY(float restY)
-    {
-        var gd = Helper.GD;
-        bool inFrame = gd.gamePlay != null && Transform.Parent == gd.gamePlay.holdingFrame?.Transform;
-        var point = inFrame ? gd.holdingFrameMovePoint : gd.blockPresetMovePoint;
-        return point != null ? point.Transform.Position.Y : restY;
     }
 
     public void CancelSelected()

@@ -151,9 +151,9 @@ public sealed partial class GamePlay
         if (!Helper.PD.isCompletedTutorial) return;
         if (CheckAllBlockPresetsIsFitToStage(null, false).Count > 0) return;
 
-        // A hint whose hand stands aside for a piece in hand is stopped too.
-        if (moveToHoldingFrameHandImg.ActiveSelf || moveToHoldingFrameHitAnim is { IsPlaying: true } || isRotationHintShown)
-            HideMoveHand();
+        // Whatever hint runs stops, its hand shown or standing aside for a piece in hand; the
+        // answer below may start one again.
+        HideMoveHand();
 
         if (blockTray.isRotationOn && CheckAllBlockPresetsIsFitToStage(null, true).Count > 0) return;
 

@@ -363,7 +363,6 @@ public sealed class PlayScene
         tray.Tray.Transform.LocalPosition = Layout.World(p.TrayFirstSlot);
         frame.Node.Transform.LocalPosition = Layout.World(p.HoldingFrame);
         data.MovePoint.Transform.Position = Layout.World(new Vector2(p.TrayFirstSlot.X - Layout.TrayFirstSlotX, p.TrayFirstSlot.Y + Layout.LiftAboveFinger));
-        data.FrameMovePoint.Transform.Position = Layout.World(new Vector2(p.HoldingFrame.X, p.HoldingFrame.Y + Layout.LiftAboveFinger));
 
         Place(topBar.Container, p.TopBar);
         Place(topBar.Crown, p.Crown);

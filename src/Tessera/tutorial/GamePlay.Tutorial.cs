@@ -276,12 +276,7 @@ public sealed partial class GamePlay
     /// <summary>How many columns the piece's root stands right of its lowest tile: pieces are centred on their root.</summary>
     private static float RootColumnFromLowestTile(BlockPreset piece)
     {
-        int least = 0, most = 0;
-        foreach (var tile in piece.tileBlocksArr)
-        {
-            least = Math.Min(least, tile.column);
-            most = Math.Max(most, tile.column);
-        }
+        var (least, most) = piece.TileSpan(columns: true);
         return (least + most) / 2f - piece.bottomBlock.column;
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tessera.Engine;
+using Tessera.Tests.Engine;
 using Xunit;
 
 namespace Tessera.Tests.Game;
@@ -230,5 +231,36 @@ public class DragLoopTests
         Assert.InRange(Vector3.Distance(finger + new Vector3(0, piece.yPosOffset, 0), piece.Transform.Position), 0, 1e-3f);
         // The piece's lowest tile stands over the finger, not under it.
         Assert.True(piece.bottomBlock.Transform.Position.Y > finger.Y);
+    }
+
+    [Fact]
+    public void Frames_of_a_drag_that_lights_a_line_puts_it_out_and_passes_the_frame_allocate_nothing()
+    {
+        var game = Play.Game(1, "single", "t4");
+        game.FillCells(Play.Row(5, 9));
+        game.DragPieceOverCell(game.SlotToScreen(0), 2, 2);
+        var piece = game.GamePlay.currentSelectedPreset!;
+        // Pointer places that put the origin tile on a cell: a pointer moved by a cell's worth moves the piece by one.
+        var stage = game.GamePlay.blockStage.Transform;
+        var finger = game.ScreenToWorld(game.Pointer.Position) - piece.originalBlock.Transform.Position;
+        Vector2 Over(int column, int row) => game.WorldToScreen(stage.TransformPoint(GamePlay.CellCenter(column, row)) + finger);
+        var path = new[] { Over(2, 2), Over(9, 5), Over(8, 5), Over(9, 5), game.HoldingFrameToScreen(), Over(4, 7) };
+        void Walk()
+        {
+            foreach (var at in path)
+            {
+                game.MoveTo(at);
+                game.Step(3);
+            }
+        }
+        Walk();
+        game.MoveTo(path[1]);
+        game.Step(3);
+        Assert.Equal(10, game.GamePlay.needClearBlockList.Count);
+
+        long allocated = Allocations.Over(Walk);
+
+        Assert.Equal(0, allocated);
+        Assert.Same(piece, game.GamePlay.currentSelectedPreset);
     }
 }

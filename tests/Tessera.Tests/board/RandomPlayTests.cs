@@ -37,7 +37,7 @@ public class RandomPlayTests
             if (game.GamePlay.currentGameState == GameState.GameOver)
             {
                 game.StepSeconds(3.6f);
-                Click(game, game.Scene.LosePanel.Owner.Find("restart")!);
+                FlowFixture.Click(game, game.Scene.LosePanel.Owner.Find("restart")!);
                 game.StepSeconds(0.6f);
                 Assert.Equal(GameState.Playing, game.GamePlay.currentGameState);
                 Assert.Empty(game.GamePlay.blocksDic);
@@ -93,20 +93,20 @@ public class RandomPlayTests
         }
         else if (roll < 88)
         {
-            Click(game, game.Scene.RotationButton.Owner);
+            FlowFixture.Click(game, game.Scene.RotationButton.Owner);
         }
         else if (roll < 94)
         {
-            Click(game, game.Scene.PauseButton.Owner);
+            FlowFixture.Click(game, game.Scene.PauseButton.Owner);
             game.StepSeconds(0.5f);
             bool restart = random.Next(4) == 0;
-            Click(game, game.Scene.PausePanel.Owner.Find(restart ? "restart" : "resume")!);
+            FlowFixture.Click(game, game.Scene.PausePanel.Owner.Find(restart ? "restart" : "resume")!);
             if (restart)
             {
                 game.StepSeconds(0.9f);
-                Click(game, game.Scene.RestartConfirm.Owner.Find(random.Next(2) == 0 ? "restart" : "cancel")!);
+                FlowFixture.Click(game, game.Scene.RestartConfirm.Owner.Find(random.Next(2) == 0 ? "restart" : "cancel")!);
                 game.StepSeconds(0.5f);
-                if (game.Scene.PausePanel.Owner.ActiveSelf) Click(game, game.Scene.PausePanel.Owner.Find("resume")!);
+                if (game.Scene.PausePanel.Owner.ActiveSelf) FlowFixture.Click(game, game.Scene.PausePanel.Owner.Find("resume")!);
             }
         }
         else
@@ -125,15 +125,6 @@ public class RandomPlayTests
             for (int r = 0; r < 10; r++)
                 if (game.GamePlay.IsBlockPresetFitInStage(piece, new Vector2Int(c, r))) return (c, r);
         return null;
-    }
-
-    private static void Click(HeadlessGame game, SceneObject button)
-    {
-        var at = game.WorldToScreen(button.Transform.Position);
-        game.Press(at);
-        game.Step();
-        game.Release(at);
-        game.Step();
     }
 
     private static void AssertConsistent(HeadlessGame game, string when)

@@ -123,7 +123,7 @@ public class RemainingMovesTests
         game.DropSlotAt(0, 0, 0);
         var hand = game.GamePlay.moveToHoldingFrameHandImg;
         var piece = game.Tray.GetBlockPresetByIndex(1)!;
-        var to = game.GamePlay.ParkPointFor(piece);
+        var to = game.GamePlay.ParkPoint();
         Assert.Equal(GameState.Playing, game.GamePlay.currentGameState);
         Assert.True(piece.isGrey);
 

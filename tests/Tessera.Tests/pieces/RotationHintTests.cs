@@ -143,7 +143,7 @@ public sealed class RotationHintTests
         Assert.True(game.GamePlay.moveToHoldingFrameHandImg.ActiveSelf);
         AssertNoHint(game);
         game.Step(70);
-        var target = game.GamePlay.ParkPointFor(game.Tray.GetBlockPresetByIndex(1)!);
+        var target = game.GamePlay.ParkPoint();
         Assert.True(Vector3.Distance(game.GamePlay.moveToHoldingFrameHandImg.Transform.Position, target) < 0.05f);
     }
 

@@ -217,7 +217,7 @@ public class LandscapeLayoutTests
 
         game.Scene.Resize(new Vector2(1920, 1080));
         var piece = game.Tray.GetBlockPresetByIndex(1)!;
-        var to = game.GamePlay.ParkPointFor(piece);
+        var to = game.GamePlay.ParkPoint();
         float nearest = float.MaxValue, nearestPiece = float.MaxValue;
         for (int i = 0; i < 150; i++)
         {

@@ -18,14 +18,7 @@ internal static class Play
     }
 
     /// <summary>Presses and releases on a button like a finger.</summary>
-    public static void Click(HeadlessGame game, UiButton button)
-    {
-        var at = game.WorldToScreen(button.Transform.Position);
-        game.Press(at);
-        game.Step();
-        game.Release(at);
-        game.Step();
-    }
+    public static void Click(HeadlessGame game, UiButton button) => FlowFixture.Click(game, button.Owner);
 
     /// <summary>Takes a tray slot's piece in hand: lifted by its number key, or pressed on like a finger.</summary>
     public static void TakeInHand(HeadlessGame game, int slot, bool byKeys)
