@@ -222,28 +222,16 @@ public abstract class WindowPlaceCases
     /// </summary>
     private ((int X, int Y, int W, int H) Left, (int X, int Y, int W, int H) Opened) Relaunch(string data, Action<string> act)
     {
-        (int X, int Y, int W, int H) left;
-        using (var first = DesktopProgram.Start(Display, null, "--data-dir", data, "--skip-tutorial"))
+        (int X, int Y, int W, int H) left = default, opened = default;
+        Launch(data, [], null, window =>
         {
-            string window = XTool.WaitForWindow(Display, first, Patience);
-            Settle(window);
             act(window);
             // The game has taken the new place in once the window stands still again.
             Settle(window);
             left = Geometry(window);
-            Quit(first);
-        }
-        using var second = DesktopProgram.Start(Display, null, "--data-dir", data, "--skip-tutorial");
-        try
-        {
-            string window = XTool.WaitForWindow(Display, second, Patience);
-            Settle(window);
-            return (left, Geometry(window));
-        }
-        finally
-        {
-            Quit(second);
-        }
+        });
+        Launch(data, [], null, window => opened = Geometry(window));
+        return (left, opened);
     }
 
     private static void Quit(System.Diagnostics.Process process)
