@@ -9,8 +9,6 @@ namespace Tessera.Desktop.Tests;
 /// </summary>
 public sealed class WindowIdentityTests(OwnDisplay own) : OnOwnDisplay(own)
 {
-    private const int SigTerm = 15;
-
     [SkippableFact]
     public void The_window_is_titled_Tessera_has_the_class_Tessera_and_carries_the_games_icon()
     {
@@ -39,9 +37,7 @@ public sealed class WindowIdentityTests(OwnDisplay own) : OnOwnDisplay(own)
         }
         finally
         {
-            DesktopProgram.Signal(program, SigTerm);
-            var run = DesktopProgram.Finish(program, TimeSpan.FromSeconds(20));
-            Assert.True(run.ExitCode == 0, run.ToString());
+            DesktopProgram.AssertQuits(program, TimeSpan.FromSeconds(20));
         }
     }
 

@@ -9,7 +9,6 @@ namespace Tessera.Desktop.Tests;
 /// </summary>
 public abstract class WindowPlaceCases
 {
-    private const int SigTerm = 15;
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
 
     /// <summary>The display the game and the tools go to; null is the session's.</summary>
@@ -150,7 +149,7 @@ public abstract class WindowPlaceCases
         }
         finally
         {
-            Quit(game);
+            DesktopProgram.AssertQuits(game, TimeSpan.FromSeconds(20));
         }
     }
 
@@ -232,13 +231,6 @@ public abstract class WindowPlaceCases
         });
         Launch(data, [], null, window => opened = Geometry(window));
         return (left, opened);
-    }
-
-    private static void Quit(System.Diagnostics.Process process)
-    {
-        DesktopProgram.Signal(process, SigTerm);
-        var run = DesktopProgram.Finish(process, TimeSpan.FromSeconds(20));
-        Assert.True(run.ExitCode == 0, run.ToString());
     }
 
     private void X(params string[] args) => XTool.Run(Display, TimeSpan.FromSeconds(5), args);
