@@ -16,7 +16,6 @@ internal sealed class TesseraGame : Game
 {
     public const string Title = DesktopWindow.Title;
 
-    private readonly HostOptions options;
     private readonly RunMode mode;
     private readonly PlayOptions play;
     private readonly GraphicsDeviceManager graphics;
@@ -45,7 +44,6 @@ internal sealed class TesseraGame : Game
 
     public TesseraGame(HostOptions options, RunMode mode, PlayOptions play, DataFolder data, PreferenceStore preferences)
     {
-        this.options = options;
         this.mode = mode;
         this.play = play;
         SdlNative.UseMonoGamesLibrary();

@@ -174,9 +174,7 @@ public sealed class HoldingFrameWindowTests(OwnDisplay own) : OnOwnDisplay(own)
         }
         finally
         {
-            if (!process.HasExited) DesktopProgram.Signal(process, 15);
-            var run = DesktopProgram.Finish(process, TimeSpan.FromSeconds(30));
-            Assert.True(run.ExitCode == 0, run.ToString());
+            DesktopProgram.AssertQuits(process, TimeSpan.FromSeconds(30));
         }
     }
 
@@ -271,9 +269,7 @@ public sealed class HoldingFrameWindowTests(OwnDisplay own) : OnOwnDisplay(own)
         }
         finally
         {
-            if (!process.HasExited) DesktopProgram.Signal(process, 15);
-            var run = DesktopProgram.Finish(process, TimeSpan.FromSeconds(30));
-            Assert.True(run.ExitCode == 0, run.ToString());
+            DesktopProgram.AssertQuits(process, TimeSpan.FromSeconds(30));
         }
     }
 }

@@ -1,6 +1,3 @@
-using System.Diagnostics;
-using Tessera.Engine;
-
 namespace Tessera.Desktop.Tests;
 
 /// <summary>A few moves played on the real window with key presses, read back from the saved game.</summary>
@@ -31,17 +28,11 @@ public sealed class KeyPlayWindowTests
                     // A changed picture holding still: the key is handled and what it started has ended.
                     picture = WindowPicture.WaitForStill(window.Frame, $"after {key} in \"{keys}\"", changedFrom: picture);
                 }
-            // The moves are on disk before the quit, which would otherwise write them itself.
-            var clock = Stopwatch.StartNew();
-            while (!HoldsTheMoves(Saved(data)))
-            {
-                Assert.True(clock.Elapsed < Patience, $"after {Patience.TotalSeconds} s the saved game did not hold the moves played");
-                Thread.Sleep(50);
-            }
+            PlayedMoves.WaitUntilSaved(data, Patience);
             window.AssertQuitsCleanly();
         }
 
-        var record = Saved(data);
+        var record = PlayedMoves.Saved(data);
         Assert.Contains(record.tileDataForSavesList, t => t.column == 4 && t.row == 3);
         // No line can clear with one piece: the score is its tiles.
         Assert.Equal(record.tileDataForSavesList.Count, record.currentScoreData);
@@ -49,15 +40,4 @@ public sealed class KeyPlayWindowTests
         Assert.Contains(record.blockPresetDataList, p => p.posIndex == 3);
         Assert.Contains(record.blockPresetDataList, p => p.posIndex == 2);
     }
-
-    private static PlayerData Saved(string data)
-    {
-        var folder = new DiskDataFolder(data);
-        return PlayerRecordStore.Load(GamePreferences.Open(folder), folder).Record;
-    }
-
-    private static bool HoldsTheMoves(PlayerData record) =>
-        record.tileDataForSavesList?.Exists(t => t.column == 4 && t.row == 3) == true
-        && record.blockPresetDataList is { Count: 2 } presets
-        && presets.Exists(p => p.posIndex == 3) && presets.Exists(p => p.posIndex == 2);
 }

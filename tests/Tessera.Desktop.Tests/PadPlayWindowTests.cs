@@ -1,6 +1,5 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
-using Tessera.Engine;
 
 namespace Tessera.Desktop.Tests;
 
@@ -49,13 +48,7 @@ public sealed class PadPlayWindowTests
             foreach (string command in commands) process.StandardInput.WriteLine(command);
             process.StandardInput.Flush();
 
-            // The moves are on disk before the quit, which would otherwise write them itself.
-            var clock = Stopwatch.StartNew();
-            while (!HoldsTheMoves(Saved(data)))
-            {
-                Assert.True(clock.Elapsed < Patience, $"after {Patience.TotalSeconds} s the saved game did not hold the moves played; the program printed:\n{errors}");
-                Thread.Sleep(50);
-            }
+            PlayedMoves.WaitUntilSaved(data, Patience, () => $"; the program printed:\n{errors}");
         }
         finally
         {
@@ -67,20 +60,9 @@ public sealed class PadPlayWindowTests
         Assert.True(process.ExitCode == 0, $"the program ended with {process.ExitCode}; it printed:\n{errors}");
         Assert.DoesNotContain("virtual-pad", errors, StringComparison.Ordinal);
 
-        var record = Saved(data);
+        var record = PlayedMoves.Saved(data);
         // No line can clear with one piece: the score is its tiles.
         Assert.Equal(record.tileDataForSavesList.Count, record.currentScoreData);
         Assert.Equal(2, record.blockPresetDataList.Count);
     }
-
-    private static PlayerData Saved(string data)
-    {
-        var folder = new DiskDataFolder(data);
-        return PlayerRecordStore.Load(GamePreferences.Open(folder), folder).Record;
-    }
-
-    private static bool HoldsTheMoves(PlayerData record) =>
-        record.tileDataForSavesList?.Exists(t => t.column == 4 && t.row == 3) == true
-        && record.blockPresetDataList is { Count: 2 } presets
-        && presets.Exists(p => p.posIndex == 3) && presets.Exists(p => p.posIndex == 2);
 }

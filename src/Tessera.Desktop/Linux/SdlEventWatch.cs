@@ -84,11 +84,11 @@ internal sealed class SdlEventWatch : IDisposable
                     OnWindowEvent(Marshal.ReadByte(sdlEvent, WindowEventIdOffset));
                     break;
                 case SdlNative.KeyDown:
-                    if (Marshal.ReadByte(sdlEvent, KeyRepeatOffset) == 0 && KeyOf(Marshal.ReadInt32(sdlEvent, KeyScancodeOffset)) is { } key)
+                    if (Marshal.ReadByte(sdlEvent, KeyRepeatOffset) == 0 && KeyTable.OfScancode(Marshal.ReadInt32(sdlEvent, KeyScancodeOffset)) is { } key)
                         keyboard.Press(key);
                     break;
                 case SdlNative.KeyUp:
-                    if (KeyOf(Marshal.ReadInt32(sdlEvent, KeyScancodeOffset)) is { } released)
+                    if (KeyTable.OfScancode(Marshal.ReadInt32(sdlEvent, KeyScancodeOffset)) is { } released)
                         keyboard.Release(released);
                     break;
                 case SdlNative.MouseMotion:
@@ -109,9 +109,6 @@ internal sealed class SdlEventWatch : IDisposable
         }
         return 1;
     }
-
-    /// <summary>The game's key for an SDL scancode (the key's place on the keyboard, whatever its layout).</summary>
-    public static Key? KeyOf(int scancode) => KeyTable.OfScancode(scancode);
 
     private void OnWindowEvent(byte id)
     {

@@ -38,7 +38,7 @@ public sealed class KeyTableTests
     [MemberData(nameof(EveryKey))]
     public void Each_key_is_the_same_key_whether_watched_or_polled(int scancode, Keys polled, Key key)
     {
-        Assert.Equal(key, SdlEventWatch.KeyOf(scancode));
+        Assert.Equal(key, KeyTable.OfScancode(scancode));
         Assert.Equal([polled], KeyTable.Rows.Where(r => r.Key == key).Select(r => r.Polled));
     }
 
@@ -58,6 +58,6 @@ public sealed class KeyTableTests
     [InlineData(int.MaxValue, null)]
     public void Other_scancodes_give_the_keypad_Enter_or_nothing(int scancode, Key? key)
     {
-        Assert.Equal(key, SdlEventWatch.KeyOf(scancode));
+        Assert.Equal(key, KeyTable.OfScancode(scancode));
     }
 }

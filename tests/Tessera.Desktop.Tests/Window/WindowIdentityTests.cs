@@ -9,8 +9,6 @@ namespace Tessera.Desktop.Tests;
 /// </summary>
 public sealed class WindowIdentityTests(OwnDisplay own) : OnOwnDisplay(own)
 {
-    private const int SigTerm = 15;
-
     [SkippableFact]
     public void The_window_is_titled_Tessera_has_the_class_Tessera_and_carries_the_games_icon()
     {
@@ -39,21 +37,19 @@ public sealed class WindowIdentityTests(OwnDisplay own) : OnOwnDisplay(own)
         }
         finally
         {
-            DesktopProgram.Signal(program, SigTerm);
-            var run = DesktopProgram.Finish(program, TimeSpan.FromSeconds(20));
-            Assert.True(run.ExitCode == 0, run.ToString());
+            DesktopProgram.AssertQuits(program, TimeSpan.FromSeconds(20));
         }
     }
 
     /// <summary>The first picture of the window's _NET_WM_ICON: width, height, then ARGB pixels.</summary>
     private (int Width, int Height, uint[] Argb) Icon(ulong window)
     {
-        IntPtr display = XOpenDisplay(Display.Name);
+        IntPtr display = Xlib.XOpenDisplay(Display.Name);
         Assert.True(display != IntPtr.Zero, "cannot open the display");
         try
         {
-            ulong atom = XInternAtom(display, "_NET_WM_ICON", false);
-            int status = XGetWindowProperty(display, window, atom, 0, 1 << 20, false, 0,
+            ulong atom = Xlib.XInternAtom(display, "_NET_WM_ICON", false);
+            int status = Xlib.XGetWindowProperty(display, window, atom, 0, 1 << 20, false, 0,
                 out _, out int format, out ulong items, out _, out IntPtr data);
             Assert.True(status == 0 && data != IntPtr.Zero && format == 32 && items >= 2, "the window has no icon");
             try
@@ -75,29 +71,12 @@ public sealed class WindowIdentityTests(OwnDisplay own) : OnOwnDisplay(own)
             }
             finally
             {
-                _ = XFree(data);
+                _ = Xlib.XFree(data);
             }
         }
         finally
         {
-            _ = XCloseDisplay(display);
+            _ = Xlib.XCloseDisplay(display);
         }
     }
-
-    [DllImport("libX11.so.6")]
-    private static extern IntPtr XOpenDisplay([MarshalAs(UnmanagedType.LPStr)] string? name);
-
-    [DllImport("libX11.so.6")]
-    private static extern int XCloseDisplay(IntPtr display);
-
-    [DllImport("libX11.so.6")]
-    private static extern ulong XInternAtom(IntPtr display, [MarshalAs(UnmanagedType.LPStr)] string name, [MarshalAs(UnmanagedType.Bool)] bool onlyIfExists);
-
-    [DllImport("libX11.so.6")]
-    private static extern int XGetWindowProperty(IntPtr display, ulong window, ulong property, long offset, long length,
-        [MarshalAs(UnmanagedType.Bool)] bool delete, ulong type, out ulong actualType, out int actualFormat,
-        out ulong items, out ulong bytesAfter, out IntPtr data);
-
-    [DllImport("libX11.so.6")]
-    private static extern int XFree(IntPtr data);
 }

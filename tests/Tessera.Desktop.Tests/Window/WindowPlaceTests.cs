@@ -9,7 +9,6 @@ namespace Tessera.Desktop.Tests;
 /// </summary>
 public abstract class WindowPlaceCases
 {
-    private const int SigTerm = 15;
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
 
     /// <summary>The display the game and the tools go to; null is the session's.</summary>
@@ -150,7 +149,7 @@ public abstract class WindowPlaceCases
         }
         finally
         {
-            Quit(game);
+            DesktopProgram.AssertQuits(game, TimeSpan.FromSeconds(20));
         }
     }
 
@@ -222,35 +221,16 @@ public abstract class WindowPlaceCases
     /// </summary>
     private ((int X, int Y, int W, int H) Left, (int X, int Y, int W, int H) Opened) Relaunch(string data, Action<string> act)
     {
-        (int X, int Y, int W, int H) left;
-        using (var first = DesktopProgram.Start(Display, null, "--data-dir", data, "--skip-tutorial"))
+        (int X, int Y, int W, int H) left = default, opened = default;
+        Launch(data, [], null, window =>
         {
-            string window = XTool.WaitForWindow(Display, first, Patience);
-            Settle(window);
             act(window);
             // The game has taken the new place in once the window stands still again.
             Settle(window);
             left = Geometry(window);
-            Quit(first);
-        }
-        using var second = DesktopProgram.Start(Display, null, "--data-dir", data, "--skip-tutorial");
-        try
-        {
-            string window = XTool.WaitForWindow(Display, second, Patience);
-            Settle(window);
-            return (left, Geometry(window));
-        }
-        finally
-        {
-            Quit(second);
-        }
-    }
-
-    private static void Quit(System.Diagnostics.Process process)
-    {
-        DesktopProgram.Signal(process, SigTerm);
-        var run = DesktopProgram.Finish(process, TimeSpan.FromSeconds(20));
-        Assert.True(run.ExitCode == 0, run.ToString());
+        });
+        Launch(data, [], null, window => opened = Geometry(window));
+        return (left, opened);
     }
 
     private void X(params string[] args) => XTool.Run(Display, TimeSpan.FromSeconds(5), args);

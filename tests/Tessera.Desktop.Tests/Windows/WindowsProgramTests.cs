@@ -122,7 +122,7 @@ public sealed class WindowsProgramTests(ITestOutputHelper output)
         string window = XTool.WaitForWindow(process, Patience);
         // The game started: its pieces in the tray, as in the Linux build's frame of the seed.
         var start = WindowPicture.From(fresh);
-        var before = WindowPicture.WaitForStill(window, "the new game", until: now => NearShare(start, now, Tolerance) >= SameShare);
+        var before = WindowPicture.WaitForStill(window, "the new game", until: now => NearShare(start, now) >= SameShare);
         // The piece has left its tray slot once it is held, and stays away once dropped.
         var (slotX, slotY) = PlayLayout.ToPixel(TraySlot.X, TraySlot.Y, Width, Height);
         bool SlotEmptied(WindowPicture now)
@@ -206,15 +206,7 @@ public sealed class WindowsProgramTests(ITestOutputHelper output)
     private static double Share(PngImage expected, PngImage actual)
     {
         Assert.Equal((expected.Width, expected.Height), (actual.Width, actual.Height));
-        int same = 0;
-        for (int y = 0; y < expected.Height; y++)
-            for (int x = 0; x < expected.Width; x++)
-            {
-                var (r, g, b) = expected[x, y];
-                var (r2, g2, b2) = actual[x, y];
-                if (Math.Max(Math.Abs(r - r2), Math.Max(Math.Abs(g - g2), Math.Abs(b - b2))) <= Tolerance) same++;
-            }
-        return (double)same / (expected.Width * expected.Height);
+        return NearShare(WindowPicture.From(expected), WindowPicture.From(actual));
     }
 
     /// <summary>Keeps the test's pictures and data beside the failure, to look at.</summary>
@@ -230,17 +222,14 @@ public sealed class WindowsProgramTests(ITestOutputHelper output)
         return "; its pictures and data are kept in " + keep;
     }
 
-    private static double NearShare(WindowPicture expected, WindowPicture actual, int tolerance)
+    /// <summary>As <see cref="Share"/>, and none where the sizes differ.</summary>
+    private static double NearShare(WindowPicture expected, WindowPicture actual)
     {
         if ((expected.Width, expected.Height) != (actual.Width, actual.Height)) return 0;
         int near = 0;
         for (int y = 0; y < actual.Height; y++)
             for (int x = 0; x < actual.Width; x++)
-            {
-                var (r, g, b) = expected[x, y];
-                var (r2, g2, b2) = actual[x, y];
-                if (Math.Max(Math.Abs(r - r2), Math.Max(Math.Abs(g - g2), Math.Abs(b - b2))) <= tolerance) near++;
-            }
+                if (Distance(expected[x, y], actual[x, y]) <= Tolerance) near++;
         return (double)near / (actual.Width * actual.Height);
     }
 

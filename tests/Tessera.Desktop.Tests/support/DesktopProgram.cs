@@ -99,11 +99,21 @@ public static class DesktopProgram
         return new ProgramRun(ended ? process.ExitCode : -1, output.Result, errors.Result, !ended);
     }
 
+    /// <summary>Asks the program to quit as a desktop session does (SIGTERM, unless it has ended) and asserts it ended cleanly.</summary>
+    public static void AssertQuits(Process process, TimeSpan timeout)
+    {
+        if (!process.HasExited) Signal(process, SigTerm);
+        var run = Finish(process, timeout);
+        Assert.True(run.ExitCode == 0, run.ToString());
+    }
+
     /// <summary>Sends a POSIX signal, as a desktop session or a terminal does.</summary>
     public static void Signal(Process process, int signal)
     {
         if (kill(process.Id, signal) != 0) throw new InvalidOperationException($"kill({process.Id}, {signal}) failed.");
     }
+
+    private const int SigTerm = 15;
 
     [DllImport("libc", SetLastError = true)]
     private static extern int kill(int pid, int sig);

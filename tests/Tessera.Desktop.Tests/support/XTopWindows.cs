@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Tessera.Desktop.Tests;
 
 /// <summary>
@@ -12,43 +10,24 @@ public static unsafe class XTopWindows
 
     public static IReadOnlyList<ulong> Shown(XDisplay on)
     {
-        IntPtr display = XOpenDisplay(on.Name);
-        if (display == IntPtr.Zero) throw new InvalidOperationException($"cannot open the X display {on}");
+        IntPtr display = Xlib.Open(on);
         try
         {
-            nuint root = XDefaultRootWindow(display), parent;
+            nuint root = Xlib.XDefaultRootWindow(display), parent;
             nuint* children;
-            if (XQueryTree(display, root, &root, &parent, &children, out uint count) == 0) return [];
+            if (Xlib.XQueryTree(display, root, &root, &parent, &children, out uint count) == 0) return [];
             var shown = new List<ulong>();
             var attributes = stackalloc byte[256];
             for (uint i = 0; i < count; i++)
                 // XWindowAttributes on 64 bits: map_state is the int at byte 92.
-                if (XGetWindowAttributes(display, children[i], attributes) != 0 && *(int*)(attributes + 92) == IsViewable)
+                if (Xlib.XGetWindowAttributes(display, children[i], attributes) != 0 && *(int*)(attributes + 92) == IsViewable)
                     shown.Add(children[i]);
-            if (children != null) _ = XFree(children);
+            if (children != null) _ = Xlib.XFree((IntPtr)children);
             return shown;
         }
         finally
         {
-            _ = XCloseDisplay(display);
+            _ = Xlib.XCloseDisplay(display);
         }
     }
-
-    [DllImport("libX11.so.6")]
-    private static extern IntPtr XOpenDisplay([MarshalAs(UnmanagedType.LPUTF8Str)] string? name);
-
-    [DllImport("libX11.so.6")]
-    private static extern int XCloseDisplay(IntPtr display);
-
-    [DllImport("libX11.so.6")]
-    private static extern nuint XDefaultRootWindow(IntPtr display);
-
-    [DllImport("libX11.so.6")]
-    private static extern int XQueryTree(IntPtr display, nuint window, nuint* root, nuint* parent, nuint** children, out uint count);
-
-    [DllImport("libX11.so.6")]
-    private static extern int XGetWindowAttributes(IntPtr display, nuint window, byte* attributes);
-
-    [DllImport("libX11.so.6")]
-    private static extern int XFree(void* data);
 }

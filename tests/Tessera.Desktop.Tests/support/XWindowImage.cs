@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Tessera.Desktop.Tests;
 
 /// <summary>
@@ -13,15 +11,14 @@ public static unsafe class XWindowImage
     /// <summary>The window's pixels as 0xRRGGBB, row by row from the top.</summary>
     public static (int Width, int Height, uint[] Pixels) Capture(ulong window, XDisplay? on = null)
     {
-        IntPtr display = XOpenDisplay(on?.Name);
-        if (display == IntPtr.Zero) throw new InvalidOperationException($"cannot open the X display {on ?? XDisplay.Session}");
+        IntPtr display = Xlib.Open(on);
         try
         {
             var attributes = stackalloc byte[256];
-            if (XGetWindowAttributes(display, (nuint)window, attributes) == 0) throw new InvalidOperationException($"no window {window}");
+            if (Xlib.XGetWindowAttributes(display, (nuint)window, attributes) == 0) throw new InvalidOperationException($"no window {window}");
             // XWindowAttributes begins: x, y, width, height (ints).
             int width = ((int*)attributes)[2], height = ((int*)attributes)[3];
-            byte* image = XGetImage(display, (nuint)window, 0, 0, (uint)width, (uint)height, ~(nuint)0, ZPixmap);
+            byte* image = Xlib.XGetImage(display, (nuint)window, 0, 0, (uint)width, (uint)height, ~(nuint)0, ZPixmap);
             if (image == null) throw new InvalidOperationException($"XGetImage failed on window {window}");
             try
             {
@@ -38,27 +35,12 @@ public static unsafe class XWindowImage
             }
             finally
             {
-                _ = XDestroyImage(image);
+                _ = Xlib.XDestroyImage(image);
             }
         }
         finally
         {
-            _ = XCloseDisplay(display);
+            _ = Xlib.XCloseDisplay(display);
         }
     }
-
-    [DllImport("libX11.so.6")]
-    private static extern IntPtr XOpenDisplay([MarshalAs(UnmanagedType.LPUTF8Str)] string? name);
-
-    [DllImport("libX11.so.6")]
-    private static extern int XCloseDisplay(IntPtr display);
-
-    [DllImport("libX11.so.6")]
-    private static extern int XGetWindowAttributes(IntPtr display, nuint window, byte* attributes);
-
-    [DllImport("libX11.so.6")]
-    private static extern byte* XGetImage(IntPtr display, nuint window, int x, int y, uint width, uint height, nuint planes, int format);
-
-    [DllImport("libX11.so.6")]
-    private static extern int XDestroyImage(byte* image);
 }
